@@ -1,0 +1,36 @@
+using Vornak.Foundation;
+using Vornak.Tools;
+
+Command[] commands =
+[
+];
+
+// Standard output holds a command's results and nothing else.
+Log.MessageLogged += entry =>
+{
+    if (entry.IsError)
+    {
+        Console.Error.WriteLine(entry.Message);
+    }
+};
+
+if (commands.FirstOrDefault(command => command.Name == args.FirstOrDefault()) is not { } chosen)
+{
+    Console.Error.WriteLine("Commands:");
+    foreach (var command in commands)
+    {
+        Console.Error.WriteLine($"  {command.Name} {command.Arguments}\n      {command.Summary}");
+    }
+
+    return 2;
+}
+
+try
+{
+    return chosen.Run(args[1..]);
+}
+catch (Exception error) when (error is ArgumentException or FormatException)
+{
+    Console.Error.WriteLine($"{error.Message}\nUsage: {chosen.Name} {chosen.Arguments}");
+    return 2;
+}
