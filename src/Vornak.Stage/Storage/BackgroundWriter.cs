@@ -1,0 +1,73 @@
+namespace Vornak.Storage;
+
+/// <summary>Writes and deletes files off the caller's thread, one at a time and in the order asked.</summary>
+internal sealed class BackgroundWriter(Action<Exception> onFailure)
+{
+    // Touched only from the chain of tasks. A null text is a deletion.
+    private readonly OrderedDictionary<string, string?> unwritten = [];
+    private readonly HashSet<string> unread = [];
+
+    private Task last = Task.CompletedTask;
+
+    /// <summary>Writes the text to the file, or deletes the file when the text is null.</summary>
+    public void Enqueue(string path, string? text) => Then(() =>
+    {
+        unwritten.Remove(path);
+        unwritten.Add(path, text);
+        WriteUnwritten();
+    });
+
+    /// <summary>Marks a file that could not be read, so that it is moved aside instead of being replaced.</summary>
+    public void Protect(string path) => Then(() => unread.Add(path));
+
+    public void Flush()
+    {
+        Then(WriteUnwritten);
+        last.Wait();
+    }
+
+    // A thread of its own, because a search can keep every thread of the pool busy for seconds.
+    private void Then(Action action) => last = last.ContinueWith(
+        _ => action(), CancellationToken.None, TaskContinuationOptions.LongRunning, TaskScheduler.Default);
+
+    private void WriteUnwritten()
+    {
+        Exception? failure = null;
+        foreach (var (path, text) in unwritten.ToList())
+        {
+            try
+            {
+                Write(path, text);
+                unwritten.Remove(path);
+            }
+            catch (Exception exception) when (AtomicFile.IsFileError(exception))
+            {
+                failure = exception;
+            }
+        }
+
+        if (failure is not null)
+        {
+            onFailure(failure);
+        }
+    }
+
+    private void Write(string path, string? text)
+    {
+        if (unread.Contains(path) && File.Exists(path))
+        {
+            File.Move(path, path + ".unreadable", overwrite: true);
+        }
+
+        unread.Remove(path);
+        if (text is not null)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            AtomicFile.WriteAllText(path, text);
+        }
+        else if (File.Exists(path))
+        {
+            File.Delete(path);
+        }
+    }
+}

@@ -1,0 +1,87 @@
+using System.Globalization;
+using Vornak.Hosting;
+
+namespace Vornak.Storage;
+
+/// <summary>Strings and integers that outlive the process, one file to a key, for use from one thread.</summary>
+/// <remarks>A change is visible at once and reaches the disk in the background, in the order it was made.</remarks>
+public sealed class KeyValueStore : IDisposable
+{
+    private readonly string folder;
+    private readonly BackgroundWriter writer;
+
+    // By file name, so that a key can be forgotten without being known; null is a key with no value.
+    private readonly Dictionary<string, string?> values = [];
+
+    public KeyValueStore(string folder)
+    {
+        this.folder = folder;
+        writer = new(exception => WriteFailed?.Invoke(exception));
+    }
+
+    /// <summary>Raised on a background thread. The file keeps its old value; the next change tries it again.</summary>
+    public event Action<Exception>? WriteFailed;
+
+    public bool HasKey(string key) => Find(key) is not null;
+
+    public string GetString(string key, string fallback = "") => Find(key) ?? fallback;
+
+    public int GetInt(string key, int fallback = 0) =>
+        int.TryParse(Find(key), CultureInfo.InvariantCulture, out var value) ? value : fallback;
+
+    public void SetString(string key, string value) => Change(KeyFileName.Of(key), value);
+
+    public void SetInt(string key, int value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
+
+    public void DeleteKey(string key) => Change(KeyFileName.Of(key), null);
+
+    public void DeleteAll()
+    {
+        var stored = Directory.Exists(folder) ? Directory.GetFiles(folder, "*" + KeyFileName.Extension) : [];
+        foreach (var name in stored.Select(path => Path.GetFileName(path)).Union(values.Keys).ToList())
+        {
+            Change(name, null);
+        }
+    }
+
+    /// <summary>Waits until every change so far is on the disk or has failed.</summary>
+    public void Flush() => writer.Flush();
+
+    public void Dispose() => Flush();
+
+    private string? Find(string key)
+    {
+        var name = KeyFileName.Of(key);
+        if (!values.TryGetValue(name, out var value))
+        {
+            values[name] = value = Read(Path.Combine(folder, name));
+        }
+
+        return value;
+    }
+
+    private string? Read(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? File.ReadAllText(path) : null;
+        }
+        catch (Exception exception) when (AtomicFile.IsFileError(exception))
+        {
+            StageLog.Exception(exception);
+            writer.Protect(path);
+            return null;
+        }
+    }
+
+    private void Change(string name, string? value)
+    {
+        if (values.TryGetValue(name, out var old) && old == value)
+        {
+            return;
+        }
+
+        values[name] = value;
+        writer.Enqueue(Path.Combine(folder, name), value);
+    }
+}

@@ -1,0 +1,109 @@
+using Vornak.Storage;
+
+namespace Vornak.Tests.Storage;
+
+public sealed class StorageTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("vornak-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void Keys_that_look_alike_as_file_names_keep_their_own_values_across_a_restart()
+    {
+        string[] keys = ["a b", "a  b", "a-b", "A b", "../a b", "", "con", "門", "扉", new('k', 400), new('k', 401)];
+        using (var store = new KeyValueStore(folder))
+        {
+            foreach (var (index, key) in keys.Index())
+            {
+                store.SetString(key, $"{key}\r\n♞{index}");
+            }
+        }
+
+        using var reopened = new KeyValueStore(folder);
+        Assert.All(keys, (key, index) => Assert.Equal($"{key}\r\n♞{index}", reopened.GetString(key)));
+        Assert.Equal(keys.Length, Directory.GetFiles(folder).Length);
+    }
+
+    [Fact]
+    public void The_last_change_wins_and_deleting_all_takes_unread_keys_too()
+    {
+        using (var store = new KeyValueStore(folder))
+        {
+            store.SetInt("gone", 1);
+            for (var i = 0; i <= 20; i++)
+            {
+                store.DeleteKey("count");
+                store.SetInt("count", -i);
+            }
+
+            store.DeleteKey("gone");
+        }
+
+        using (var store = new KeyValueStore(folder))
+        {
+            Assert.Equal(7, store.GetInt("gone", 7));
+            Assert.Equal(-20, new KeyValueStore(folder).GetInt("count"));
+            store.SetString("new", "text");
+            store.DeleteAll();
+            Assert.False(store.HasKey("count") || store.HasKey("new"));
+        }
+
+        Assert.Empty(Directory.GetFiles(folder));
+    }
+
+    [Fact]
+    public void A_failed_write_is_reported_keeps_the_old_file_and_is_made_up_for_later()
+    {
+        using var store = new KeyValueStore(folder);
+        var failures = 0;
+        store.WriteFailed += _ => failures++;
+        store.SetString("bag", "old");
+        store.Flush();
+        var file = Directory.GetFiles(folder).Single();
+        var obstacle = Directory.CreateDirectory(file + AtomicFile.TemporaryExtension);
+
+        store.SetString("bag", "new");
+        store.SetString("other", "fine");
+        store.Flush();
+        Assert.NotEqual(0, failures);
+        Assert.Equal(("old", "new"), (File.ReadAllText(file), store.GetString("bag")));
+        Assert.Equal("fine", new KeyValueStore(folder).GetString("other"));
+
+        obstacle.Delete();
+        store.Flush();
+        Assert.Equal("new", File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void A_file_that_could_not_be_read_is_moved_aside_before_it_is_replaced()
+    {
+        using (var first = new KeyValueStore(folder))
+        {
+            first.SetString("bag", "precious");
+        }
+
+        using var store = new KeyValueStore(folder);
+        using (File.Open(Directory.GetFiles(folder).Single(), FileMode.Open, FileAccess.Read, FileShare.None))
+        {
+            Assert.False(store.HasKey("bag"));
+        }
+
+        store.SetString("bag", "fresh");
+        store.Flush();
+        Assert.Equal(["fresh", "precious"], Directory.GetFiles(folder).Select(File.ReadAllText).Order());
+    }
+
+    [Fact]
+    public void A_folder_has_one_holder_at_a_time()
+    {
+        using (var first = FolderLock.TryAcquire(folder))
+        {
+            Assert.NotNull(first);
+            Assert.Null(FolderLock.TryAcquire(folder));
+        }
+
+        using var next = FolderLock.TryAcquire(folder);
+        Assert.NotNull(next);
+    }
+}
