@@ -1,12 +1,12 @@
-using System.Collections;
-
 namespace Vornak.Scene;
 
 /// <summary>An object of the scene: a rectangle with children. A plain node lays its children over one another.</summary>
-public partial class Node : ComponentWithSetup, IEnumerable<Node>
+public partial class Node : ComponentWithSetup
 {
     // Replaced rather than changed, so that handlers may add and remove nodes while the tree is being walked.
     private Node[] children = [];
+
+    public Node(params IEnumerable<Node> children) => Add(children);
 
     /// <summary>Names the node in log lines and for tests; players never see it.</summary>
     public string Name { get; set; } = "";
@@ -59,7 +59,7 @@ public partial class Node : ComponentWithSetup, IEnumerable<Node>
         child.SetShown(IsShown && child.IsActive);
     }
 
-    public void Add(IEnumerable<Node> added)
+    public void Add(params IEnumerable<Node> added)
     {
         foreach (var child in added)
         {
@@ -98,10 +98,6 @@ public partial class Node : ComponentWithSetup, IEnumerable<Node>
         string.Join(" > ", SelfAndAncestors.Take(ancestorDepth + 1).Reverse());
 
     public override string ToString() => Name.Length > 0 ? Name : GetType().Name;
-
-    IEnumerator<Node> IEnumerable<Node>.GetEnumerator() => Children.GetEnumerator();
-
-    IEnumerator IEnumerable.GetEnumerator() => children.GetEnumerator();
 
     internal void BecomeRoot() => IsShown = true;
 

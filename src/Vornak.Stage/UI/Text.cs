@@ -1,0 +1,125 @@
+using Vornak.Drawing;
+using Vornak.Scene;
+
+namespace Vornak.UI;
+
+/// <summary>
+/// A text in the inherited foreground colour, centred on its height. It wraps, then shrinks to fit its place, and
+/// only then is cut short.
+/// </summary>
+public class Text(string value, TextStyle style) : Node
+{
+    /// <summary>No text shrinks below this size, nor below <see cref="SmallestShare"/> of its own.</summary>
+    public const float SmallestSize = 11;
+
+    private const float SmallestShare = 0.7f;
+
+    private TextLayout? unbounded;
+    private TextLayout? capped;
+    private (SKSize Room, TextLayout Layout)? fitted;
+
+    public string Value { get; set => SetText(ref field, value); } = value;
+
+    public TextStyle Style { get; set => SetText(ref field, value); } = style;
+
+    public int MaxLines { get; set => SetText(ref field, value); } = int.MaxValue;
+
+    public Align TextAlign { get; set => Set(ref field, value); } = Align.Start;
+
+    /// <summary>Draws the text no larger than this, without changing its layout; it lets a group share one size.</summary>
+    public float MaxSize
+    {
+        get;
+        set
+        {
+            if (Set(ref field, value))
+            {
+                capped = null;
+            }
+        }
+    } = float.PositiveInfinity;
+
+    /// <summary>The size that best fit chose in the last layout, before <see cref="MaxSize"/>.</summary>
+    public float FittedSize => Fit(Room).FontSize;
+
+    /// <summary>Whether a part of the text is missing, overflows, or has a word split across lines.</summary>
+    public bool IsCutOff => Fit(Room) is var layout && (layout.IsTruncated || !Fits(layout, Room));
+
+    private SKSize Room => Padding.Deflate(Bounds.Size);
+
+    public override string ToString() => Name.Length > 0 ? Name : $"Text '{Value}'";
+
+    protected override SKSize MeasureContent(SKSize available) => Fit(available).Size;
+
+    protected override void Draw(SKCanvas canvas)
+    {
+        var area = Padding.Deflate(LocalBounds);
+        var layout = Fit(area.Size);
+        if (layout.FontSize > MaxSize)
+        {
+            layout = capped ??= new TextLayout(Value, Style with { Size = MaxSize }, area.Width);
+        }
+
+        var origin = new SKPoint(
+            area.Left + TextAlign.Place(layout.Size.Width, area.Width),
+            MathF.Round(area.MidY - layout.Size.Height / 2));
+        layout.Draw(canvas, origin, InheritedForeground, TextAlign.Place(0, 1));
+    }
+
+    protected override void ArrangeContent(SKRect area) => capped = null;
+
+    private bool Fits(TextLayout layout, SKSize room) =>
+        layout.Size.Width <= room.Width + 1
+        && layout.Size.Height <= room.Height + 1
+        && layout.LineCount <= MaxLines
+        && (layout.LineCount == 1 || !layout.SplitsWord);
+
+    private TextLayout Fit(SKSize room)
+    {
+        unbounded ??= new TextLayout(Value, Style);
+        if (Fits(unbounded, room))
+        {
+            return unbounded;
+        }
+
+        // A text is usually given exactly the size that it asked for, and must then keep the layout that it measured.
+        if (fitted is var (lastRoom, last) && (lastRoom == room || IsBetween(last.Size, room, lastRoom)))
+        {
+            return last;
+        }
+
+        fitted = (room, Shrink(room));
+        return fitted.Value.Layout;
+    }
+
+    private static bool IsBetween(SKSize low, SKSize size, SKSize high) =>
+        low.Width <= size.Width && size.Width <= high.Width && low.Height <= size.Height && size.Height <= high.Height;
+
+    private TextLayout Shrink(SKSize room)
+    {
+        var smallest = Math.Min(Style.Size, Math.Max(SmallestSize, MathF.Round(Style.Size * SmallestShare)));
+        for (var size = Style.Size; ; size = Math.Max(smallest, size - 1))
+        {
+            var layout = new TextLayout(Value, Style with { Size = size }, room.Width + 1);
+            if (Fits(layout, room))
+            {
+                return layout;
+            }
+
+            if (size == smallest)
+            {
+                var lines = Math.Min(MaxLines, (room.Height + 1) * layout.LineCount / layout.Size.Height);
+                return new TextLayout(Value, Style with { Size = size }, room.Width + 1, Math.Max(1, (int)lines));
+            }
+        }
+    }
+
+    private void SetText<T>(ref T storage, T value)
+    {
+        if (Set(ref storage, value))
+        {
+            (unbounded, fitted, capped) = (null, null, null);
+            InvalidateLayout();
+        }
+    }
+}
