@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Vornak.Drawing;
 using Vornak.Hosting;
+using Vornak.Shell;
 
 namespace Vornak.Desktop;
 
@@ -62,6 +63,10 @@ internal sealed unsafe class DesktopHost : IHost, IDisposable
         var quit = new SDL_Event { type = (uint)SDL_EventType.SDL_EVENT_QUIT };
         SDL_PushEvent(&quit);
     }
+
+    /// <summary>Shows a message box, which needs no window, and waits until it is closed.</summary>
+    public static void ShowMessage(string title, string message) =>
+        SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_WARNING, title, message, null);
 
     public static List<string> PreferredLocales()
     {

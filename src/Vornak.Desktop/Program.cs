@@ -1,1 +1,86 @@
-return 0;
+using System.Runtime.InteropServices;
+using Vornak.Art;
+using Vornak.Foundation;
+using Vornak.Languages;
+using Vornak.Shell;
+using Vornak.Storage;
+
+namespace Vornak.Desktop;
+
+/// <summary>Starts the game in a window.</summary>
+internal static class Program
+{
+    private const int Success = 0;
+    private const int Failure = 1;
+    private const int Misuse = 2;
+
+    [STAThread]
+    private static int Main(string[] arguments)
+    {
+        Terminal.Attach();
+        CommandLine options;
+        try
+        {
+            options = CommandLine.Parse(arguments);
+        }
+        catch (FormatException exception)
+        {
+            Console.Error.WriteLine($"{exception.Message}\n\n{CommandLine.Usage}");
+            return Misuse;
+        }
+
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return Success;
+        }
+
+        var settings = AppSettings.Load(options);
+        using var folderLock = FolderLock.TryAcquire(settings.DataFolder);
+        if (folderLock is null)
+        {
+            TranslationManager.Instance.Settings = new() { DeviceLocales = DesktopHost.PreferredLocales() };
+            return Refuse(Translate.AlreadyRunning);
+        }
+
+        try
+        {
+            Play(settings);
+            return Success;
+        }
+        catch (SdlException exception)
+        {
+            return Refuse($"{Translate.CannotOpenWindow}\n{exception.Message}");
+        }
+    }
+
+    private static void Play(AppSettings settings)
+    {
+        Log.MessageLogged += Terminal.ShowIfError;
+        AppDomain.CurrentDomain.UnhandledException += (_, crash) => Log.Exception((Exception)crash.ExceptionObject);
+
+        using var host = new DesktopHost(App.Name, settings.Renderer);
+        using var app = new App(host, settings);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Close);
+        Log.Info($"Drawing with {host.RendererName}.");
+        host.SetIcon(Sprites.WindowIcon);
+        app.Stage.Run();
+    }
+
+    private static void Close(PosixSignalContext signal)
+    {
+        signal.Cancel = true;
+        DesktopHost.RequestClose();
+    }
+
+    /// <summary>Says why the game will not start, and leaves even if nobody is there to close the message.</summary>
+    private static int Refuse(string reason)
+    {
+        Console.Error.WriteLine(reason);
+        using var deadline = new Timer(
+            _ => Environment.Exit(Failure), null, TimeSpan.FromSeconds(4), Timeout.InfiniteTimeSpan);
+        DesktopHost.ShowMessage(App.Name, reason);
+        return Failure;
+    }
+}

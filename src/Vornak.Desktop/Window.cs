@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Vornak.Drawing;
+using Vornak.Shell;
 
 namespace Vornak.Desktop;
 

@@ -1,0 +1,89 @@
+using Vornak.Foundation;
+using Vornak.Hosting;
+using Vornak.Languages;
+using Vornak.Scene;
+using Vornak.Services;
+using Vornak.Storage;
+
+namespace Vornak.Shell;
+
+/// <summary>The whole game on one host. Managers are process-wide, so one app runs at a time.</summary>
+public sealed class App : IDisposable
+{
+    public const string Name = "Vornak";
+
+    private static App? current;
+
+    private readonly LogFile logFile;
+
+    public App(IHost host, AppSettings settings)
+    {
+        Stage = new(host);
+        Settings = settings;
+        current = this;
+
+        logFile = new(DataFolder);
+        StageLog.Warned += Log.Warning;
+        StageLog.Failed += Log.Exception;
+        Store = new(Path.Combine(DataFolder, "store"));
+        Store.WriteFailed += OnWriteFailed;
+        TranslationManager.Instance.Settings = new()
+        {
+            DeviceLocales = host.Device.Locales,
+            TextOverrides = settings.Texts,
+        };
+
+        Stage.AddManagers(CreateManagers());
+
+        // Ahead of the rest, so that a problem report holds the log from its first line.
+        DebugManager.Instance.SetupIfSetupHasNotRun();
+        Log.Info($"{Name} {VersionManager.Version} on {host.Device.Platform}.");
+        if (settings.FileError is { } error)
+        {
+            Log.Error(error);
+        }
+    }
+
+    /// <summary>Raised on the main thread when the store could not be written. What it held before is intact.</summary>
+    public event Action? SaveFailed;
+
+    public static App Current => current ?? throw new InvalidOperationException("No app is running.");
+
+    public IHost Host => Stage.Host;
+
+    public AppSettings Settings { get; }
+
+    public KeyValueStore Store { get; }
+
+    public Stage Stage { get; }
+
+    public string DataFolder => Settings.DataFolder;
+
+    /// <summary>Finishes every write and leaves the process as the app found it.</summary>
+    public void Dispose()
+    {
+        if (current != this)
+        {
+            return;
+        }
+
+        Stage.Dispose();
+        Store.Dispose();
+        TranslationManager.Instance.Settings = new();
+        StageLog.Warned -= Log.Warning;
+        StageLog.Failed -= Log.Exception;
+        logFile.Dispose();
+        current = null;
+    }
+
+    private static ComponentWithSetup[] CreateManagers() =>
+    [
+        new DebugManager(),
+    ];
+
+    private void OnWriteFailed(Exception exception)
+    {
+        Log.Error($"Could not save to '{DataFolder}'. {exception.Message}");
+        Stage.Post(() => SaveFailed?.Invoke());
+    }
+}

@@ -1,0 +1,74 @@
+using System.Text;
+using Vornak.Foundation;
+using Vornak.Storage;
+
+namespace Vornak.Shell;
+
+/// <summary>Copies the log into the data folder. A full file replaces the one before it, so two are kept.</summary>
+internal sealed class LogFile : IDisposable
+{
+    public const string FileName = "log.txt";
+    public const int MaxBytes = 1 << 20;
+
+    private const string OlderFileName = "log.old.txt";
+    private const int MaxEntryLength = 1 << 14;
+
+    private readonly Lock gate = new();
+    private readonly string folder;
+
+    private FileStream? file;
+
+    public LogFile(string folder)
+    {
+        this.folder = folder;
+        Log.MessageLogged += Write;
+    }
+
+    public void Dispose()
+    {
+        Log.MessageLogged -= Write;
+        lock (gate)
+        {
+            file?.Dispose();
+        }
+    }
+
+    private void Write(LogEntry entry)
+    {
+        var text = $"{entry.Message}\n{entry.StackTrace}".TrimEnd();
+        var shown = text.Length > MaxEntryLength ? text[..MaxEntryLength] + "..." : text;
+        var line = $"{DateTime.UtcNow:u} {entry.Type.ToString().ToUpperInvariant()} {shown}\n";
+        lock (gate)
+        {
+            try
+            {
+                Append(Encoding.UTF8.GetBytes(line));
+            }
+            catch (Exception exception) when (AtomicFile.IsFileError(exception) || exception is ObjectDisposedException)
+            {
+                // There is nowhere left to report this, and the game is playable without its log.
+            }
+        }
+    }
+
+    private void Append(byte[] bytes)
+    {
+        file ??= Open();
+        if (file.Position + bytes.Length > MaxBytes)
+        {
+            file.Dispose();
+            file = null;
+            File.Move(Path.Combine(folder, FileName), Path.Combine(folder, OlderFileName), overwrite: true);
+            file = Open();
+        }
+
+        file.Write(bytes);
+    }
+
+    // Unbuffered, so that the last lines before a crash are in the file.
+    private FileStream Open()
+    {
+        Directory.CreateDirectory(folder);
+        return new(Path.Combine(folder, FileName), FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+    }
+}

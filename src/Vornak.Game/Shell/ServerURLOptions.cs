@@ -1,0 +1,8 @@
+namespace Vornak.Shell;
+
+/// <summary>The servers that a tester can choose between.</summary>
+public enum ServerURLOptions
+{
+    localServer = 1,
+    vornak = 2,
+}
