@@ -8,8 +8,8 @@ public static partial class GrammarExtensionMethods
     [GeneratedRegex(@"\{[0-9]\}")]
     private static partial Regex Placeholder { get; }
 
-    public static string ToCommaGrammar(this IEnumerable<string>? strings, string twoItemExample, string threeItemExample) =>
-        strings?.ToArray() switch
+    public static string ToCommaGrammar(
+        this IEnumerable<string>? strings, string twoItemExample, string threeItemExample) => strings?.ToArray() switch
         {
             null or [] => "",
             [var only] => only,

@@ -14,7 +14,7 @@ public sealed record LanguageSettings
     /// <summary>Wins over the player's choice. Set only while debugging is on.</summary>
     public Language DebugLanguageOverride { get; init; }
 
-    /// <summary>Shows every text backwards, so that untranslated ones stand out. Set only while debugging is on.</summary>
+    /// <summary>Shows texts backwards, so that untranslated ones stand out. Set only while debugging is on.</summary>
     public bool DebugReverseText { get; init; }
 
     /// <summary>Texts by key that replace the table's in every language, such as a publisher's addresses.</summary>

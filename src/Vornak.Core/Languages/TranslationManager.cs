@@ -53,7 +53,7 @@ public sealed class TranslationManager
         return defaultText;
     }
 
-    /// <summary>A new dictionary of all the texts of a language; <see cref="Language.Unknown"/> is the current one.</summary>
+    /// <summary>A copy of all the texts of a language; <see cref="Language.Unknown"/> is the current one.</summary>
     public Dictionary<string, string> GetTranslationDictionary(Language language)
     {
         var texts = new Dictionary<string, string>();
@@ -86,10 +86,10 @@ public sealed class TranslationManager
     /// <summary>Logs an error naming the languages that the table lacks, if any.</summary>
     public void VerifyRequiredLanguages()
     {
-        var missing = LanguageUtilities.All.Except(Table.Languages).Select(language => $"\"{language.GetIso()}\"");
-        if (string.Join(", ", missing) is { Length: > 0 } codes)
+        var missing = LanguageUtilities.All.Except(Table.Languages).Select(language => language.GetIso()).ToList();
+        if (missing.Count > 0)
         {
-            Log.Error($"Required languages were not found in the CSV: [{codes}]");
+            Log.Error($"Required languages were not found in the CSV: {missing.ToStringWithValues()}");
         }
     }
 
@@ -120,11 +120,6 @@ public sealed class TranslationManager
     }
 
     // The braces are turned back so that placeholders still work.
-    private static string Reverse(string text) => string.Concat(
-        text.EnumerateRunes().Reverse().Select(rune => rune.Value switch
-        {
-            '{' => "}",
-            '}' => "{",
-            _ => rune.ToString(),
-        }));
+    private static string Reverse(string text) =>
+        string.Concat(text.Reverse().Select(character => character switch { '{' => '}', '}' => '{', _ => character }));
 }
