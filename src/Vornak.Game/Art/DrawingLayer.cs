@@ -3,7 +3,7 @@ namespace Vornak.Art;
 /// <summary>One line of a sprite sheet: settings, a bar, and the shape or part that they apply to.</summary>
 internal sealed class DrawingLayer
 {
-    private const float SilhouetteSide = 100;
+    private const float BorrowedShapeSide = 100;
 
     private readonly Dictionary<string, string> settings;
     private readonly IReadOnlyDictionary<string, string> inks;
@@ -34,7 +34,7 @@ internal sealed class DrawingLayer
             MoveTo(canvas, place);
             if (path is null)
             {
-                Drawings.Paint(canvas, shape["use ".Length..], GetInksForPart());
+                Drawings.Paint(canvas, Resolve(shape["use ".Length..]), GetInksForPart());
             }
             else
             {
@@ -48,6 +48,27 @@ internal sealed class DrawingLayer
 
     private static float[] ReadNumbers(string text) =>
         [.. text.Split([',', ' '], StringSplitOptions.RemoveEmptyEntries).Select(float.Parse)];
+
+    private static SKPath Borrow(SKPath source, float boxSize)
+    {
+        var copy = new SKPath(source);
+        copy.Transform(SKMatrix.CreateScale(BorrowedShapeSide / boxSize, BorrowedShapeSide / boxSize));
+        return copy;
+    }
+
+    // Opaque where the noise is high and clear where it is low.
+    private static SKShader CreateGrain(SKColor color, float frequencyX, float frequencyY)
+    {
+        using var noise = SKShader.CreatePerlinNoiseFractalNoise(frequencyX, frequencyY, numOctaves: 3, seed: 4);
+        using var filter = SKColorFilter.CreateColorMatrix(
+        [
+            0, 0, 0, 0, color.Red / 255f,
+            0, 0, 0, 0, color.Green / 255f,
+            0, 0, 0, 0, color.Blue / 255f,
+            0, 0, 0, 2, -0.65f,
+        ]);
+        return noise.WithColorFilter(filter);
+    }
 
     private float[] GetNumbers(string key) => ReadNumbers(settings.GetValueOrDefault(key, ""));
 
@@ -82,10 +103,13 @@ internal sealed class DrawingLayer
     {
         if (shape.StartsWith("gi:", StringComparison.Ordinal))
         {
-            var silhouette = new SKPath(Silhouettes.GetPath(shape));
-            var scale = SilhouetteSide / Silhouettes.BoxSize;
-            silhouette.Transform(SKMatrix.CreateScale(scale, scale));
-            return silhouette;
+            return Borrow(Silhouettes.GetPath(shape), Silhouettes.BoxSize);
+        }
+
+        if (shape.Split(' ') is ["icon", var name])
+        {
+            using var glyph = Icons.CreatePath(name);
+            return Borrow(glyph, Icons.BoxSize);
         }
 
         var data = shape.Split(' ', 2) switch
@@ -119,6 +143,12 @@ internal sealed class DrawingLayer
         if (GetNumbers("dash") is [_, _] dashes)
         {
             paint.PathEffect = SKPathEffect.CreateDash(dashes, 0);
+        }
+
+        if (GetNumbers("noise") is [var frequencyX, var frequencyY, var strength])
+        {
+            paint.Shader = CreateGrain(paint.Color, frequencyX, frequencyY);
+            paint.ColorF = paint.ColorF.WithAlpha(strength);
         }
 
         if (GetNumbers("blur") is [var sigma])

@@ -6,8 +6,7 @@ namespace Vornak.Art;
 /// <summary>The layered pictures of the sheets in <c>art/sprites</c>, whose README describes the notation.</summary>
 public static class Drawings
 {
-    private const float DefaultSide = 100;
-
+    private static readonly SKSize defaultSize = new(100, 100);
     private static readonly Dictionary<string, string> palette = [];
     private static readonly Dictionary<string, List<string>> layers = [];
     private static readonly Dictionary<string, Sprite> sprites = [];
@@ -24,6 +23,18 @@ public static class Drawings
     public static IEnumerable<Sprite> All => sprites.Values;
 
     public static Sprite Get(string name) => sprites[name];
+
+    /// <summary>A picture of a drawing or a part in which some inks are replaced.</summary>
+    public static Sprite Recolor(string name, string drawing, params (string Name, string Value)[] replacements)
+    {
+        var inks = new Dictionary<string, string>(palette);
+        foreach (var (ink, value) in replacements)
+        {
+            inks[ink] = value;
+        }
+
+        return Record(name, drawing, sprites.GetValueOrDefault(drawing)?.Size ?? defaultSize, inks);
+    }
 
     internal static void Paint(SKCanvas canvas, string name, IReadOnlyDictionary<string, string> inks)
     {
@@ -53,7 +64,7 @@ public static class Drawings
                     break;
                 case ["sprite", var name, .. var sides]:
                     layers.Add(name, current = []);
-                    sprites.Add(name, new Sprite(name, ReadSize(sides), Record(name, ReadSize(sides))));
+                    sprites.Add(name, Record(name, name, ReadSize(sides), palette));
                     break;
                 default:
                     current.Add(line);
@@ -64,17 +75,17 @@ public static class Drawings
 
     private static SKSize ReadSize(string[] sides) => sides is [var width, var height]
         ? new SKSize(float.Parse(width), float.Parse(height))
-        : new SKSize(DefaultSide, DefaultSide);
+        : defaultSize;
 
     // The layers are read once, when the picture is first shown; every size is then a replay.
-    private static Action<SKCanvas> Record(string name, SKSize size)
+    private static Sprite Record(string name, string drawing, SKSize size, Dictionary<string, string> inks)
     {
         var picture = new Lazy<SKPicture>(() =>
         {
             using var recorder = new SKPictureRecorder();
-            Paint(recorder.BeginRecording(SKRect.Create(size)), name, palette);
+            Paint(recorder.BeginRecording(SKRect.Create(size)), drawing, inks);
             return recorder.EndRecording();
         });
-        return canvas => canvas.DrawPicture(picture.Value);
+        return new Sprite(name, size, canvas => canvas.DrawPicture(picture.Value));
     }
 }

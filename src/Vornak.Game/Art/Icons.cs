@@ -7,15 +7,17 @@ namespace Vornak.Art;
 /// <summary>The white, tintable glyphs of the interface, each the row of its name in <c>art/icons.tsv</c>.</summary>
 public static class Icons
 {
-    private const float BoxSize = 24;
+    internal const float BoxSize = 24;
+
     private const float StrokeWidth = 2;
 
-    private static readonly Dictionary<string, Sprite> byName = Assets.ReadText("art/icons.tsv")
+    private static readonly Dictionary<string, (string Stroked, string Filled)> rows = Assets.ReadText("art/icons.tsv")
         .Split('\n', StringSplitOptions.RemoveEmptyEntries)
         .Skip(1)
         .Select(line => line.Split('\t'))
-        .Select(cells => Create(cells[0], cells[1], cells.ElementAtOrDefault(2) ?? ""))
-        .ToDictionary(icon => icon.Name);
+        .ToDictionary(cells => cells[0], cells => (cells[1], cells.ElementAtOrDefault(2) ?? ""));
+
+    private static readonly Dictionary<string, Sprite> byName = rows.Keys.ToDictionary(name => name, CreateSprite);
 
     public static IEnumerable<Sprite> All => byName.Values;
 
@@ -81,23 +83,28 @@ public static class Icons
     public static Sprite Play => Get();
     public static Sprite Spinner => Get();
 
+    /// <summary>The glyph's strokes and fills as one outline.</summary>
+    internal static SKPath CreatePath(string name)
+    {
+        using var pen = new SKPaint
+        {
+            IsStroke = true,
+            StrokeWidth = StrokeWidth,
+            StrokeCap = SKStrokeCap.Round,
+            StrokeJoin = SKStrokeJoin.Round,
+        };
+        using var body = SKPath.ParseSvgPathData(rows[name].Filled);
+        using var lines = SKPath.ParseSvgPathData(rows[name].Stroked);
+        using var strokes = pen.GetFillPath(lines, resScale: 8);
+        return body.Op(strokes, SKPathOp.Union);
+    }
+
     private static Sprite Get([CallerMemberName] string name = "") => byName[name];
 
-    private static Sprite Create(string name, string stroked, string filled) =>
-        new(name, new SKSize(BoxSize, BoxSize), canvas =>
-        {
-            using var paint = new SKPaint
-            {
-                Color = SKColors.White,
-                IsAntialias = true,
-                StrokeWidth = StrokeWidth,
-                StrokeCap = SKStrokeCap.Round,
-                StrokeJoin = SKStrokeJoin.Round,
-            };
-            using var body = SKPath.ParseSvgPathData(filled);
-            using var lines = SKPath.ParseSvgPathData(stroked);
-            canvas.DrawPath(body, paint);
-            paint.IsStroke = true;
-            canvas.DrawPath(lines, paint);
-        });
+    private static Sprite CreateSprite(string name) => new(name, new SKSize(BoxSize, BoxSize), canvas =>
+    {
+        using var path = CreatePath(name);
+        using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
+        canvas.DrawPath(path, paint);
+    });
 }
