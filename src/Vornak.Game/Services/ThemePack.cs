@@ -16,14 +16,14 @@ public sealed class ThemePack
     private ThemePack(string[] cells)
     {
         Name = cells[0];
-        var (texture, vein) = (cells[1], cells[4]);
-        BackgroundSolidColor = SKColor.Parse(cells[5]);
-        BackgroundMapImage = SKColor.Parse(cells[6]);
+        BackgroundSolidColor = SKColor.Parse(cells[6]);
+        BackgroundMapImage = SKColor.Parse(cells[7]);
 
-        light = CreateTile("wa", "Square", SKColor.Parse(cells[2]));
-        dark = CreateTile("ba", "Square", SKColor.Parse(cells[3]));
-        lightInactive = CreateTile("wi", "MissingSquare", GetBackgroundShade(0.42f));
-        darkInactive = CreateTile("bi", "MissingSquare", GetBackgroundShade(0.26f));
+        // The light squares are veined with the colour of the dark ones, which keeps their texture quiet.
+        light = CreateTile("wa", SKColor.Parse(cells[1]), texture: cells[4], vein: cells[2]);
+        dark = CreateTile("ba", SKColor.Parse(cells[2]), texture: cells[5], vein: cells[3]);
+        lightInactive = CreateTile("wi", GetBackgroundShade(0.42f), "Hatching");
+        darkInactive = CreateTile("bi", GetBackgroundShade(0.26f), "Hatching");
         ThemePreview = new Sprite($"{Name}-preview", new SKSize(100, 100), PaintPreview);
         Backdrop = Drawings.Recolor(
             $"{Name}-backdrop",
@@ -32,10 +32,6 @@ public sealed class ThemePack
             ("mapLand", ToInk(GetBackgroundShade(0.24f))),
             ("mapFaint", ToInk(GetBackgroundShade(0.6f))),
             ("mapLine", ToInk(BackgroundMapImage)));
-
-        (SKColor, Sprite) CreateTile(string kind, string part, SKColor color) => (
-            color,
-            Drawings.Recolor($"{Name}-{kind}", part, ("ground", ToInk(color)), ("texture", texture), ("vein", vein)));
     }
 
     /// <summary>Every pack in the order of the selector; the first is the default.</summary>
@@ -69,6 +65,10 @@ public sealed class ThemePack
     public override string ToString() => $"<ThemePack Name='{Name}'>";
 
     private static string ToInk(SKColor color) => $"#{color.Red:x2}{color.Green:x2}{color.Blue:x2}";
+
+    private (SKColor, Sprite) CreateTile(string kind, SKColor color, string texture, string vein = "") => (
+        color,
+        Drawings.Recolor($"{Name}-{kind}", "Square", ("ground", ToInk(color)), ("texture", texture), ("vein", vein)));
 
     private (SKColor Color, Sprite Sprite) GetTile(bool isWhite, bool isActive) => isActive
         ? (isWhite ? light : dark)
