@@ -1,0 +1,66 @@
+using Vornak.Art;
+using Vornak.Drawing;
+using Vornak.Foundation;
+using Vornak.Workshop;
+
+namespace Vornak.Services;
+
+// The pictures that depend on a value. Those that do not are the properties of Sprites.
+public sealed partial class ResourceManager
+{
+    public Sprite GetBoardEditToolSprite(WrenfoldingTools tool) => tool switch
+    {
+        WrenfoldingTools.Disable => Sprites.ToolDisable,
+        WrenfoldingTools.FallowField => Sprites.ToolFallowField,
+        WrenfoldingTools.ForestOfEntanglement => Sprites.ToolForest,
+        WrenfoldingTools.Identify => Sprites.ToolIdentify,
+        WrenfoldingTools.Piece => Sprites.ToolPiece,
+        WrenfoldingTools.Portcullis => Sprites.ToolPortcullis,
+        WrenfoldingTools.Promotion => Sprites.ToolPromotion,
+        WrenfoldingTools.MovePiece => Sprites.ToolMovePiece,
+        WrenfoldingTools.RemovePiece => Sprites.ToolRemovePiece,
+        WrenfoldingTools.RemovePieces => Sprites.ToolRemovePieces,
+        WrenfoldingTools.Sanctuary => Sprites.ToolSanctuary,
+        WrenfoldingTools.WitchWindow => Sprites.ToolWitchWindow,
+        _ => Sprites.ToolEmpty,
+    };
+
+    public Sprite GetBoardEditToolSizeSprite(WrenfoldingSizes size) => size switch
+    {
+        WrenfoldingSizes.Small => Sprites.BrushSmall,
+        WrenfoldingSizes.Medium => Sprites.BrushMedium,
+        WrenfoldingSizes.Large => Sprites.BrushLarge,
+        _ => FallBack(Sprites.BrushSmall, "ResourceManager failed."),
+    };
+
+    public Sprite GetGateSprite(bool isOpen, bool isHorizontal, bool isBlack, bool isWhite)
+    {
+        var colors = isBlack ? (isWhite ? "WhiteBlack" : "Black") : "White";
+        return Drawings.Get($"Gate{(isHorizontal ? "Horizontal" : "Vertical")}{colors}{(isOpen ? "Open" : "Closed")}");
+    }
+
+    public Sprite GetGemSummarySprite(bool isWhite, int chipCount)
+    {
+        var chips = isWhite ? Sprites.WhiteChips : Sprites.BlackChips;
+        return chips[Math.Clamp(chipCount, 0, chips.Count - 1)];
+    }
+
+    public Sprite GetBeaconSprite(int clearDifficulty) => Sprites.Beacons.ElementAtOrDefault(clearDifficulty)
+        ?? FallBack(
+            Sprites.Beacons[0], $"ResourceManager returning node sprite 0, bad clearDifficulty = {clearDifficulty}");
+
+    public Sprite GetComplexityIcon(int index) => Sprites.ComplexityIcons.ElementAtOrDefault(index)
+        ?? FallBack(Sprites.ComplexityIcons[0], "Bad complexityIndex. Returning first icon.");
+
+    public Sprite GetProjectile(bool isWhite) => isWhite ? Sprites.ProjectileWhite : Sprites.ProjectileBlack;
+
+    public Sprite GetShareIcon(bool isUpload) => isUpload ? Sprites.Uploaded : Sprites.Downloaded;
+
+    public Sprite GetButtonSprite(bool isActive) => isActive ? Sprites.ActiveButton : Sprites.InactiveButton;
+
+    private static T FallBack<T>(T neutral, string error)
+    {
+        Log.Error(error);
+        return neutral;
+    }
+}
