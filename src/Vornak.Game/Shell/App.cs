@@ -79,6 +79,7 @@ public sealed class App : IDisposable
     private static ComponentWithSetup[] CreateManagers() =>
     [
         new DebugManager(),
+        new SoundManager(),
     ];
 
     private void OnWriteFailed(Exception exception)
