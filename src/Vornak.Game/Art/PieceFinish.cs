@@ -23,7 +23,7 @@ internal sealed record PieceFinish(
         slanted, Shade: 0x40304866, Ink: 0xff1a2533, Seam: 0xff1a2533, Edge: 0xff1a2533);
 
     private static readonly PieceFinish gunmetal = new(
-        [0xff5f7d9c, 0xff2f4359, 0xff16212e, 0xff6a8aab, 0xff141e2a, 0xff46607c, 0xff111922, 0xff2f4359],
+        [0xff6f90b2, 0xff3d5772, 0xff16212e, 0xff8fb0d1, 0xff141e2a, 0xff5d7d9f, 0xff111922, 0xff3d5772],
         slanted, Shade: 0x50020812, Ink: 0xffcfe3f5, Seam: 0xff8fb2d2, Edge: 0xff080d14);
 
     public static PieceFinish Of(bool isWhite, PieceMaterials material) => material == PieceMaterials.Iron
