@@ -14,9 +14,9 @@ public sealed partial class ResourceManager : Singleton<ResourceManager>
     private static readonly SKColor[] difficultyColors = [0xffa9b0bd, 0xff6cbf5e, 0xff4fa8e0, 0xfff0973a, 0xffe2544a];
 
     /// <summary>The emoji by their code points in hexadecimal, such as "1F44D".</summary>
-    public IReadOnlyDictionary<string, Sprite> Emojis => EmojiArt.All;
+    public IReadOnlyDictionary<string, Sprite> Emojis { get; } = EmojiArt.All.ToDictionary(emoji => emoji.Name);
 
-    public IReadOnlyList<string> SortedEmojiUnicodes => EmojiArt.All.Keys;
+    public IReadOnlyList<string> SortedEmojiUnicodes { get; } = [.. EmojiArt.All.Select(emoji => emoji.Name)];
 
     public Sprite? GetEmoji(string? name) => name is null ? null : Emojis.GetValueOrDefault(name);
 
