@@ -42,6 +42,9 @@ public sealed class App : IDisposable
         {
             Log.Error(error);
         }
+
+        // The options name the language, which must be known before any manager fetches a text.
+        ProfileManager.Instance.SetupIfSetupHasNotRun();
     }
 
     /// <summary>Raised on the main thread when the store could not be written. What it held before is intact.</summary>
@@ -79,6 +82,7 @@ public sealed class App : IDisposable
     private static ComponentWithSetup[] CreateManagers() =>
     [
         new DebugManager(),
+        new ProfileManager(),
         new SoundManager(),
     ];
 

@@ -1,0 +1,9 @@
+namespace Vornak.Play;
+
+/// <summary>How the pieces are turned on the screen.</summary>
+public enum PlayView
+{
+    Normal = 0,
+    BlackRotated = 1,
+    TurnRotated = 2,
+}
