@@ -1,8 +1,10 @@
 using Vornak.Foundation;
 using Vornak.Tools;
+using Vornak.Tools.Pages;
 
 Command[] commands =
 [
+    PagesCommand.Command,
 ];
 
 // Standard output holds a command's results and nothing else.

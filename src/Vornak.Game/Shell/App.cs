@@ -83,6 +83,10 @@ public sealed class App : IDisposable
     [
         new DebugManager(),
         new ProfileManager(),
+        new ResourceManager(),
+        new DateManager(),
+        new NavigationManager(),
+        new PopupManager(),
         new SoundManager(),
     ];
 

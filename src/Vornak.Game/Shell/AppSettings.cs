@@ -24,6 +24,9 @@ public sealed record AppSettings
     /// <summary>Typed on the options page, offers to turn debugging on.</summary>
     public string DebugUnlockCode { get; init; } = "show hidden tester panels";
 
+    /// <summary>The page that opens when there is no game to resume.</summary>
+    public PageTypes StartPage { get; init; } = PageTypes.MainMenu;
+
     public Renderers Renderer { get; init; }
 
     /// <summary>Texts by translation key that replace the shipped ones, such as the publisher's addresses.</summary>

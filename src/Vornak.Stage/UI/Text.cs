@@ -26,6 +26,9 @@ public class Text(string value, TextStyle style) : Node
 
     public Align TextAlign { get; set => Set(ref field, value); } = Align.Start;
 
+    /// <summary>The alpha of the colour: cheaper than <see cref="Node.Opacity"/>, which needs a layer.</summary>
+    public float Alpha { get; set => Set(ref field, value); } = 1;
+
     /// <summary>Draws the text no larger than this, without changing its layout; it lets a group share one size.</summary>
     public float MaxSize
     {
@@ -63,7 +66,7 @@ public class Text(string value, TextStyle style) : Node
         var origin = new SKPoint(
             area.Left + TextAlign.Place(layout.Size.Width, area.Width),
             MathF.Round(area.MidY - layout.Size.Height / 2));
-        layout.Draw(canvas, origin, InheritedForeground, TextAlign.Place(0, 1));
+        layout.Draw(canvas, origin, InheritedForeground.Fade(Alpha), TextAlign.Place(0, 1));
     }
 
     protected override void ArrangeContent(SKRect area) => capped = null;

@@ -1,0 +1,10 @@
+global using Vornak.Art;
+global using Vornak.Drawing;
+global using Vornak.Foundation;
+global using Vornak.Languages;
+global using Vornak.Popups;
+global using Vornak.Scene;
+global using Vornak.Services;
+global using Vornak.Shell;
+global using Vornak.UI;
+global using Vornak.Widgets;

@@ -1,0 +1,34 @@
+namespace Vornak.Popups;
+
+/// <summary>A sheet of parchment in the middle of the dimmed page. Tall content belongs in a growing scroll view.</summary>
+public class Popup : Panel
+{
+    private readonly Text titleText = new("", Style.Title) { Grow = 1, MaxLines = 2 };
+    private readonly Row header;
+
+    public Popup()
+    {
+        var close = new IconButton(Icons.Close, Translate.Close, () => PopupManager.Instance.HideAllPopups())
+        {
+            Kind = ButtonKinds.Quiet,
+            Side = 40,
+        };
+        Add(header = new Row(titleText, close) { IsActive = false });
+        IsInteractive = true;
+        AlignY = Align.Center;
+        MaxWidth = 480;
+        Margin = Style.WideGap;
+        Padding = 20;
+        Spacing = Style.WideGap;
+    }
+
+    /// <summary>A popup with a title has a close button beside it.</summary>
+    public string Title
+    {
+        get => titleText.Value;
+        set => (titleText.Value, header.IsActive) = (value, value.Length > 0);
+    }
+
+    /// <summary>Whether a click beside the popup, or Escape, closes it.</summary>
+    public bool IsDismissible { get; init; } = true;
+}

@@ -1,0 +1,54 @@
+namespace Vornak.Popups;
+
+/// <summary>The dimmed background in front of the pages, on which one popup fades in.</summary>
+public sealed class PopupLayer : Node
+{
+    private const float FadeSeconds = 0.14f;
+
+    private readonly Action onClickBackground;
+    private float age;
+    private long hiddenInFrame = -1;
+
+    public PopupLayer(Action onClickBackground)
+    {
+        this.onClickBackground = onClickBackground;
+        IsInteractive = true;
+        IsActive = false;
+    }
+
+    public void Show(Node content)
+    {
+        // One popup that follows another keeps the page dimmed in between.
+        if (!IsActive && hiddenInFrame < Stage.FrameCount)
+        {
+            age = 0;
+        }
+
+        SetChildren(content);
+        IsActive = true;
+        Fade();
+    }
+
+    public void Hide()
+    {
+        hiddenInFrame = IsActive ? Stage.FrameCount : hiddenInFrame;
+        IsActive = false;
+        Clear();
+    }
+
+    protected override void Update()
+    {
+        age += Stage.DeltaTime;
+        Fade();
+    }
+
+    protected override void OnClick(SKPoint position) => onClickBackground();
+
+    protected override void Draw(SKCanvas canvas) => canvas.DrawColor(Style.Dim.Fade(Children[0].Opacity), SKBlendMode.SrcOver);
+
+    private void Fade()
+    {
+        var progress = Easing.SmoothStep(age / FadeSeconds);
+        (Children[0].Opacity, Children[0].Offset) = (progress, new SKPoint(0, MathF.Round((1 - progress) * Style.Gap)));
+    }
+}

@@ -1,0 +1,106 @@
+using Vornak.Hosting;
+
+namespace Vornak.Shell;
+
+public sealed partial class NavigationManager
+{
+    private const int GemsForRandomBoards = 100;
+
+    private static PopupManager Popups => PopupManager.Instance;
+
+    public void ClickBack() => SetPage(CurrentPageType switch
+    {
+        PageTypes.LootBag => PageTypes.AdventureMap,
+        PageTypes.OnlineJoinRoom => PageTypes.OnlineMenu,
+        _ => PageTypes.MainMenu,
+    });
+
+    public void ClickNext()
+    {
+        switch (CurrentPageType)
+        {
+            case >= PageTypes.BoardEditBoard and < PageTypes.BoardEditSave:
+            case >= PageTypes.PieceEditMovement and < PageTypes.PieceEditSave:
+                SetPage(CurrentPageType + 1);
+                break;
+            default:
+                Log.Error($"{nameof(NavigationManager)} failed. No next transition for: {CurrentPageType}'");
+                break;
+        }
+    }
+
+    /// <summary>The Escape key. With a popup open it acts on the popup alone.</summary>
+    public void ClickMobileDeviceBack()
+    {
+        if (Popups.IsShowingPopup)
+        {
+            Popups.ClickPopupBackground();
+            return;
+        }
+
+        switch (CurrentPageType)
+        {
+            case PageTypes.MainMenu:
+                ClickExit();
+                break;
+            case PageTypes.About or PageTypes.PlaySettings or PageTypes.WrenfoldingHub or PageTypes.AdventureMap:
+            case PageTypes.OnlineShareDesign or PageTypes.OnlineImportDesign:
+            case PageTypes.TestMenu or PageTypes.TestSendFeedback:
+                SetPage(PageTypes.MainMenu);
+                break;
+            case PageTypes.Options:
+                ClickBack();
+                break;
+        }
+    }
+
+    public void ClickMenuIcon()
+    {
+        switch (CurrentPageType)
+        {
+            default:
+                Popups.ShowMenuPopup(new PopupButton(Translate.ReturnToMenu, () => SetPage(PageTypes.MainMenu), Icons.Home));
+                break;
+        }
+    }
+
+    public void ClickExit() => Popups.ShowTwoButtonPopup(Translate.ReallyExit, Translate.Yes, Translate.No, Quit);
+
+    public void ClickMainMenuPlay() => SetPage(PageTypes.PlaySettings);
+
+    public void ClickMainMenuAdventure() => SetPage(PageTypes.AdventureMap);
+
+    public void ClickMainMenuRandom()
+    {
+        var (white, black) = (0, 0);
+        var gems = Math.Max(white, black);
+        if (gems >= GemsForRandomBoards || DebugManager.Instance.IsDebuggingEnabled)
+        {
+            SetPage(PageTypes.RandomBoardSettings);
+        }
+        else
+        {
+            Popups.ShowOneButtonPopup(string.Format(Translate.DaubrelRequiresGems, GemsForRandomBoards, gems));
+        }
+    }
+
+    public void ClickPrivacyPolicy() => AskToOpen(Translate.BrowserPrivacyPolicy, Translate.UrlPrivacyPolicy);
+
+    public void ClickTermsOfUse() => AskToOpen(Translate.BrowserTermsOfUse, Translate.UrlTermsOfUse);
+
+    public void ClickNewsletterSignup() => AskToOpen(Translate.BrowserNewsletter, Translate.UrlNewsletter);
+
+    /// <summary>Asks the question, and on Yes opens the address in the player's browser.</summary>
+    public static void AskToOpen(string question, string url) =>
+        Popups.ShowTwoButtonPopup(question, Translate.Yes, Translate.No, () => App.Current.Host.OpenUrl(url));
+
+    private static void Quit() => Stage.Current.Quit();
+
+    private void OnKeyPressed(Keys key)
+    {
+        if (key == Keys.Escape)
+        {
+            ClickMobileDeviceBack();
+        }
+    }
+}

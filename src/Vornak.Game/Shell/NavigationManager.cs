@@ -1,0 +1,65 @@
+namespace Vornak.Shell;
+
+/// <summary>Keeps the one current page, and answers the controls that all pages share.</summary>
+public sealed partial class NavigationManager : Singleton<NavigationManager>
+{
+    private const int ActivityLines = 50;
+
+    private readonly Dictionary<PageTypes, Lazy<Node>> pages = [];
+    private readonly Image backdrop = new() { Fit = ImageFits.Cover };
+    private readonly Node pageLayer = new();
+
+    /// <summary>Raised after every switch, once the new page is shown.</summary>
+    public event Action? OnPageTypeChange;
+
+    public PageTypes CurrentPageType { get; private set; }
+
+    /// <summary>Called by a page's manager at its set-up. The page is built when it is first shown, and then kept.</summary>
+    public void AddPage(PageTypes pageType, Func<Node> build) => pages.Add(pageType, new(build));
+
+    public void SetPage(PageTypes pageType)
+    {
+        if (pageType.IsDebug() && !DebugManager.Instance.IsDebuggingEnabled)
+        {
+            Log.Error("SetPage tried to go to a debug page, but debugger is not enabled. Doing nothing.");
+            return;
+        }
+
+        if (!pages.TryGetValue(pageType, out var page))
+        {
+            Log.Error($"{nameof(NavigationManager)} has no PageTransition for pageType: {pageType}");
+            return;
+        }
+
+        DebugManager.Instance.AddMessageToReportBugHistory(
+            $"SetPage pageType={pageType} currentPageType = {CurrentPageType}", ActivityLines);
+        CurrentPageType = pageType;
+        pageLayer.SetChildren(page.Value);
+        OnPageTypeChange?.Invoke();
+
+        // A subscriber may have switched again.
+        var resources = ResourceManager.Instance;
+        var theme = CurrentPageType == PageTypes.Play ? resources.GetThemePackFromProfile() : resources.DefaultThemePack;
+        backdrop.Sprite = theme.Backdrop;
+    }
+
+    protected override void Setup()
+    {
+        var stage = Stage.Current;
+        stage.Root.Foreground = Style.Parchment;
+        stage.Root.Add(backdrop, pageLayer, PopupManager.Instance.Layer, new TooltipLayer());
+        stage.CloseRequested += Quit;
+        stage.KeyPressed += OnKeyPressed;
+        App.Current.SaveFailed += OnSaveFailed;
+        AddPage(PageTypes.MainMenu, () => MainMenuPage.Build(this));
+    }
+
+    protected override void Start() => SetPage(App.Current.Settings.StartPage);
+
+    /// <summary>Says so once: a full disk fails every later save too, and each move saves.</summary>
+    private void OnSaveFailed()
+    {
+        App.Current.SaveFailed -= OnSaveFailed;
+        PopupManager.Instance.ShowOneButtonPopup(Translate.SaveFailed);
+    }
+}

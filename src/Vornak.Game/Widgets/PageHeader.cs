@@ -1,0 +1,29 @@
+namespace Vornak.Widgets;
+
+/// <summary>The top line of a page: the way back, the title and the page's own buttons.</summary>
+public sealed class PageHeader : Row
+{
+    /// <summary>A header as wide as this has room for the small wordmark.</summary>
+    private const float BannerWidth = 560;
+
+    private readonly Image banner = new(Sprites.Wordmark) { Width = 112, IsActive = false };
+
+    /// <param name="back">What the back button does, if not what it does on most pages.</param>
+    public PageHeader(string title, Action? back = null, params IEnumerable<Node> buttons)
+    {
+        Title = new Text(title, Style.Title) { Grow = 1, MaxLines = 2, Margin = new Insets(Style.Gap, 0) };
+        Height = Style.ControlHeight;
+        Add([new IconButton(Icons.Back, Translate.Back, back ?? NavigationManager.Instance.ClickBack), Title, banner, .. buttons]);
+    }
+
+    public Text Title { get; }
+
+    /// <summary>The button that opens the current page's menu.</summary>
+    public static IconButton MenuIcon() => new(Icons.Menu, Translate.Menu, NavigationManager.Instance.ClickMenuIcon);
+
+    protected override void ArrangeContent(SKRect area)
+    {
+        banner.IsActive = area.Width >= BannerWidth;
+        base.ArrangeContent(area);
+    }
+}

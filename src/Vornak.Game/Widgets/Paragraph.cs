@@ -1,0 +1,4 @@
+namespace Vornak.Widgets;
+
+/// <summary>Running text.</summary>
+public sealed class Paragraph(string value = "") : Text(value, Widgets.Style.Body);

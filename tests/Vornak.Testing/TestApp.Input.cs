@@ -1,0 +1,118 @@
+using SkiaSharp;
+using Vornak.Hosting;
+using Vornak.Popups;
+using Vornak.Scene;
+using Vornak.UI;
+
+namespace Vornak.Testing;
+
+// Everything here goes through the host's input and real hit-testing, so a covered or unbound control fails a test.
+public sealed partial class TestApp
+{
+    /// <summary>The nodes that a player can attend to: those of the open popup, or else those of the page.</summary>
+    public IEnumerable<Node> Nodes => (Popup ?? Stage.Root).Descendants.Where(node => node.IsShown);
+
+    public IEnumerable<string> Texts => Nodes.OfType<Text>().Select(text => text.Value).Where(value => value.Length > 0);
+
+    public Popup? Popup => PopupManager.Instance.OpenPopup;
+
+    public T Find<T>(Func<T, bool>? matches = null)
+        where T : Node => Nodes.OfType<T>().FirstOrDefault(matches ?? (_ => true)) ?? throw Failure($"No such {typeof(T).Name}.");
+
+    public bool Shows(string text) => Texts.Any(shown => shown.Contains(text));
+
+    /// <summary>Clicks the controls with these texts, tooltips or names, one after the other.</summary>
+    public void Click(params IEnumerable<string> labels)
+    {
+        foreach (var label in labels)
+        {
+            Click(FindControl(label) ?? throw Failure($"There is no control '{label}'."));
+        }
+    }
+
+    /// <summary>Scrolls the node into sight and clicks its middle.</summary>
+    public void Click(Node node)
+    {
+        foreach (var view in node.SelfAndAncestors.Skip(1).OfType<ScrollView>())
+        {
+            view.Reveal(node);
+        }
+
+        var middle = new SKPoint(node.WindowBounds.MidX, node.WindowBounds.MidY);
+        var hit = Stage.HitTest(middle);
+        if (hit is null || !(hit.SelfAndAncestors.Contains(node) || node.SelfAndAncestors.Contains(hit)))
+        {
+            throw Failure($"A click on {node.GetAncestorObjectName(2)} lands on {hit?.GetAncestorObjectName(2) ?? "nothing"}.");
+        }
+
+        ClickAt(middle);
+    }
+
+    public void ClickAt(SKPoint position) => Send(new InputEvent.PointerDown(position), new InputEvent.PointerUp(position));
+
+    public void Drag(SKPoint from, SKPoint to)
+    {
+        const int Steps = 4;
+        Send(new InputEvent.PointerDown(from));
+        for (var step = 1f; step <= Steps; step++)
+        {
+            Send(new InputEvent.PointerMove(new(float.Lerp(from.X, to.X, step / Steps), float.Lerp(from.Y, to.Y, step / Steps))));
+        }
+
+        Send(new InputEvent.PointerUp(to));
+    }
+
+    public void TurnWheel(SKPoint position, float notches) => Send(new InputEvent.Wheel(position, new SKPoint(0, notches)));
+
+    public void Press(Keys key) => Send(new InputEvent.KeyDown(key));
+
+    /// <summary>Clicks the field with this placeholder or name, and types over what it holds.</summary>
+    public void Type(string field, string text)
+    {
+        Click(Find<TextField>(found => found.Placeholder == field || found.Name == field));
+        Send(new InputEvent.KeyDown(Keys.SelectAll), new InputEvent.TextTyped(text));
+    }
+
+    /// <summary>Sends input and runs the frame that handles it.</summary>
+    public void Send(params IEnumerable<InputEvent> inputs)
+    {
+        foreach (var input in inputs)
+        {
+            Host.Send(input);
+        }
+
+        Step();
+    }
+
+    public void WaitForPopup(string text) => WaitUntil(() => Popup is not null && Shows(text), what: $"a popup with '{text}'");
+
+    /// <summary>Clicks away every popup that has only one button, such as the tips.</summary>
+    public void DismissNotices()
+    {
+        while (Popup is TextPopup { Data.Buttons: [var only] })
+        {
+            Click(only.Label);
+        }
+    }
+
+    /// <summary>A control by its text, tooltip or name. A list that builds only what is in sight is paged through.</summary>
+    public Node? FindControl(string label)
+    {
+        var found = FindBuiltControl(label);
+        foreach (var list in Nodes.OfType<VirtualGrid>().ToList())
+        {
+            for (var position = 0f; found is null && position < list.MaxPosition + list.Bounds.Height; position += list.Bounds.Height)
+            {
+                list.ScrollTo(position);
+                found = FindBuiltControl(label);
+            }
+        }
+
+        return found;
+    }
+
+    private Node? FindBuiltControl(string label) => Nodes
+        .Where(node => node.Tooltip == label || node.Name == label || (node is Text text && text.Value == label))
+        .Select(node => node.SelfAndAncestors.FirstOrDefault(control => control.Cursor != CursorShapes.Arrow || control is Button))
+        .FirstOrDefault(control => control is not null);
+}

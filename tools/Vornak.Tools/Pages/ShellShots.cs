@@ -1,0 +1,19 @@
+using Vornak.Art;
+using Vornak.Languages;
+using Vornak.Popups;
+using Vornak.Shell;
+
+namespace Vornak.Tools.Pages;
+
+/// <summary>The main menu and the popups that every area uses.</summary>
+internal static class ShellShots
+{
+    public static Shot[] All =>
+    [
+        new(PageTypes.MainMenu, _ => { }),
+        new("popup-question", app => app.Click(Translate.Exit)),
+        new("popup-language", app => app.Click(Translate.Language)),
+        new("popup-white-black", _ => PopupManager.Instance.ShowSelectWhiteBlack(
+            PieceArt.Get("knight", isWhite: true), PieceArt.Get("knight", isWhite: false), () => { }, () => { })),
+    ];
+}
