@@ -1,6 +1,8 @@
+using Vornak.Adventure;
 using Vornak.Art;
 using Vornak.Drawing;
 using Vornak.Foundation;
+using Vornak.Play;
 using Vornak.Workshop;
 
 namespace Vornak.Services;
@@ -33,6 +35,31 @@ public sealed partial class ResourceManager
         _ => FallBack(Sprites.BrushSmall, "ResourceManager failed."),
     };
 
+    public Sprite GetSpriteForPlayMode(PlayMode mode) => mode switch
+    {
+        PlayMode.HumanVersusComputer => Sprites.HumanComputer,
+        PlayMode.HumanVersusHumanLocal => Sprites.HumanHuman,
+        PlayMode.ComputerVersusComputer => Sprites.ComputerComputer,
+        PlayMode.HumanVersusHumanOnline => Sprites.HumanHumanOnline,
+        _ => FallBack(Sprites.Empty, $"GetSpriteForPlayMode failed for playMode {mode}"),
+    };
+
+    public Sprite GetTumblerSpriteForBadge(BadgeTypes badgeType) => badgeType switch
+    {
+        BadgeTypes.LightningTurns => Sprites.BadgeLightningTurns,
+        BadgeTypes.LightningGame => Sprites.BadgeLightningGame,
+        _ => FallBack(DefaultPieceIcon, $"GetTumblerSprite got unknown badgeType '{badgeType}'"),
+    };
+
+    public Sprite GetTumblerSpriteForScroll(ScrollAppearances scrollType) => scrollType switch
+    {
+        ScrollAppearances.norseHammer => Sprites.ScrollNorseHammer,
+        ScrollAppearances.norseTree => Sprites.ScrollNorseTree,
+        ScrollAppearances.norseWyrd => Sprites.ScrollNorseWyrd,
+        ScrollAppearances.elephant => Sprites.ScrollElephant,
+        _ => FallBack(DefaultPieceIcon, $"GetTumblerSprite got unknown scrollType '{scrollType}'"),
+    };
+
     public Sprite GetGateSprite(bool isOpen, bool isHorizontal, bool isBlack, bool isWhite)
     {
         var colors = isBlack ? (isWhite ? "WhiteBlack" : "Black") : "White";
@@ -58,7 +85,7 @@ public sealed partial class ResourceManager
 
     public Sprite GetButtonSprite(bool isActive) => isActive ? Sprites.ActiveButton : Sprites.InactiveButton;
 
-    private static T FallBack<T>(T neutral, string error)
+    private static Sprite FallBack(Sprite neutral, string error)
     {
         Log.Error(error);
         return neutral;

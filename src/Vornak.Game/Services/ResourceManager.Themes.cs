@@ -26,7 +26,7 @@ public sealed partial class ResourceManager
         return pack;
     }
 
-    public ThemePack GetThemePackFromProfile() => DefaultThemePack;
+    public ThemePack GetThemePackFromProfile() => ThemePacks[ProfileManager.Instance.GetThemePackIndex()];
 
     /// <summary>A square of the given theme, or of the player's when none is given.</summary>
     public Sprite GetSpriteForTile(bool isWhite, bool isActive, ThemePack? themePack = null) =>

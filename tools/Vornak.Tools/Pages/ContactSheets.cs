@@ -23,6 +23,9 @@ internal static class ContactSheets
         WriteSheet(folder, "pieces", GetPieces(PieceMaterials.Plain));
         WriteSheet(folder, "pieces-iron", GetPieces(PieceMaterials.Iron));
         WriteSheet(folder, "emoji", [.. EmojiArt.All.Select(emoji => (emoji.Name, new[] { emoji }))]);
+        WriteSheet(folder, "icons", [.. Icons.All.Select(icon => (icon.Name, new[] { InDarkInk(icon) }))]);
+        WriteSheet(folder, "sprites", [.. Drawings.All.Select(sprite => (sprite.Name, new[] { sprite }))]);
+        ThemeSheet.Write(folder);
     }
 
     private static (string, Sprite[])[] GetPieces(PieceMaterials material) =>
@@ -30,6 +33,16 @@ internal static class ContactSheets
         .. PieceArt.Labels.Select(label =>
             (label, new[] { PieceArt.Get(label, true, material), PieceArt.Get(label, false, material) })),
     ];
+
+    public static void Save(SKSurface surface, string folder, string name)
+    {
+        using var image = surface.Snapshot();
+        using var png = image.Encode();
+        File.WriteAllBytes(Path.Combine(folder, $"sheet-{name}.png"), png.ToArray());
+    }
+
+    private static Sprite InDarkInk(Sprite icon) =>
+        Sprite.FromImage(icon.Name, icon.Rasterize(new SKSizeI(Large, Large), new SKColor(0xff2a2119)));
 
     /// <summary>Writes a grid of captioned cells, each with its sprites large and then small on both shades.</summary>
     private static void WriteSheet(string folder, string name, (string Caption, Sprite[] Sprites)[] cells)
@@ -47,9 +60,7 @@ internal static class ContactSheets
             DrawCell(surface.Canvas, caption, sprites, isLightFirst: index % 2 == 0);
         }
 
-        using var image = surface.Snapshot();
-        using var png = image.Encode();
-        File.WriteAllBytes(Path.Combine(folder, $"sheet-{name}.png"), png.ToArray());
+        Save(surface, folder, name);
     }
 
     private static void DrawCell(SKCanvas canvas, string caption, Sprite[] sprites, bool isLightFirst)
