@@ -1,10 +1,12 @@
 using Vornak.Foundation;
 using Vornak.Tools;
+using Vornak.Tools.Load;
 using Vornak.Tools.Pages;
 
 Command[] commands =
 [
     PagesCommand.Command,
+    LoadRun.Command,
 ];
 
 // Standard output holds a command's results and nothing else.

@@ -5,7 +5,7 @@ namespace Vornak.Protocol;
 /// <summary>The escaping of a design's text inside a download.</summary>
 public static partial class DataString
 {
-    /// <summary>Backslashes are written by number, because a backslash before a quote is left alone on reading.</summary>
+    /// <summary>Backslashes are written by number, because one before a quote is left alone on reading.</summary>
     public static string Escape(string text) => text.Replace(@"\", @"\u005C").Replace("\n", @"\n");
 
     /// <exception cref="ArgumentException">An escape sequence means nothing.</exception>

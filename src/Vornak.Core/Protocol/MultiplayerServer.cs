@@ -1,3 +1,5 @@
+using Vornak.Foundation;
+
 namespace Vornak.Protocol;
 
 /// <summary>One room server. The codes of its rooms begin with its one-character prefix.</summary>
@@ -14,4 +16,6 @@ public sealed class MultiplayerServer
         && (address.Scheme == Uri.UriSchemeHttps
             || (address.Scheme == Uri.UriSchemeHttp
                 && baseAddress.StartsWith("http://", StringComparison.OrdinalIgnoreCase)));
+
+    public override string ToString() => JSON.ToTaggedString(this);
 }

@@ -1,10 +1,11 @@
 using System.Collections.Frozen;
 using System.Text.Json;
+using Vornak.Foundation;
 
 namespace Vornak.Protocol;
 
 /// <summary>One message between the two players of a room; a player parcel is also what a player card shows.</summary>
-public sealed partial record Parcel
+public sealed partial record Parcel : IJsonKeyFilter
 {
     /// <summary>No text of a well-formed parcel is longer.</summary>
     public const int MaxTextLength = 128;
@@ -41,7 +42,7 @@ public sealed partial record Parcel
 
     public bool HasAvatar => avatar.Length > 0;
 
-    /// <summary>Every value is within bounds. Whether the sender may say this now is for the receiver to judge.</summary>
+    /// <summary>Every value is within bounds. The receiver judges whether the sender may say this now.</summary>
     public bool IsWellFormed => HasShortTexts && ParcelType switch
     {
         ParcelTypes.Emoji => !string.IsNullOrEmpty(emoji_unicode),
@@ -54,6 +55,8 @@ public sealed partial record Parcel
         _ => true,
     };
 
+    private string[]? Whitelist => JsonSchemaRequiredKeys.parcelTypeToWhitelist.GetValueOrDefault(parcel_type);
+
     private bool HasShortTexts => Array.TrueForAll(
         [parcel_type, sender_genuine_id, emoji_unicode ?? "", avatar, display_name, client_version, player1_color],
         text => text.Length <= MaxTextLength);
@@ -64,9 +67,37 @@ public sealed partial record Parcel
     public static ParcelTypes GetParcelTypeFromUnderscore(string wireName) =>
         TypesByWireName.GetValueOrDefault(wireName);
 
-    /// <summary>Whether a parcel of this type carries the field.</summary>
-    public bool HasKey(string key) =>
-        key == nameof(parcel_type)
-        || !JsonSchemaRequiredKeys.parcelTypeToWhitelist.TryGetValue(parcel_type, out var keys)
-        || keys.Contains(key);
+    /// <summary>Null unless the text is a well-formed parcel of a known type, with exactly that type's keys.</summary>
+    public static Parcel? Read(string text)
+    {
+        try
+        {
+            var reader = new JSONReader(text);
+            var parcel = new Parcel { parcel_type = reader.GetString(nameof(parcel_type)) };
+            if (parcel.ParcelType == ParcelTypes.Unknown
+                || !reader.GetKeys().ToHashSet().SetEquals([nameof(parcel_type), .. parcel.Whitelist!]))
+            {
+                return null;
+            }
+
+            if (parcel.ParcelType == ParcelTypes.Move)
+            {
+                parcel.move = new();
+                if (JsonSchemaRequiredKeys.multiplayer_move.Except(reader.GetReader(nameof(move)).GetKeys()).Any())
+                {
+                    return null;
+                }
+            }
+
+            return JSON.SetObjectWithJson(parcel, text).IsWellFormed ? parcel : null;
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    public bool ShouldIgnoreKey(string key) => key != nameof(parcel_type) && Whitelist?.Contains(key) == false;
+
+    public override string ToString() => JSON.ToTaggedString(this);
 }

@@ -14,9 +14,6 @@ public static class WebJson
         TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { KeepWireFields } },
     };
 
-    public static string Write(WebResponse response) =>
-        JsonSerializer.Serialize(response, response.GetType(), Options);
-
     /// <summary>Null when the text is not a well-formed reply of that kind.</summary>
     public static T? Read<T>(string text)
         where T : WebResponse
@@ -41,7 +38,7 @@ public static class WebJson
             }
             else if (type.Type == typeof(Parcel) && member.Name != nameof(Parcel.parcel_index))
             {
-                member.ShouldSerialize = (parcel, _) => ((Parcel)parcel).HasKey(member.Name);
+                member.ShouldSerialize = (parcel, _) => !((Parcel)parcel).ShouldIgnoreKey(member.Name);
             }
         }
     }

@@ -1,3 +1,5 @@
+using Vornak.Foundation;
+
 namespace Vornak.Protocol;
 
 /// <summary>What every reply of the web service holds.</summary>
@@ -7,8 +9,8 @@ public abstract class WebResponse
     public string error_message = "";
     public List<Parcel> parcels = [];
 
-    /// <summary>False for a reply that must not be acted on; <see cref="WebJson.Read"/> never returns its contents.</summary>
+    /// <summary>False for a reply that must not be acted on, which <see cref="WebJson.Read"/> withholds.</summary>
     public virtual bool IsWellFormed => parcels.TrueForAll(parcel => parcel is { IsWellFormed: true });
 
-    public override string ToString() => $"<{GetType().Name}>\n{WebJson.Write(this)}\n</{GetType().Name}>";
+    public override string ToString() => JSON.ToTaggedString(this);
 }

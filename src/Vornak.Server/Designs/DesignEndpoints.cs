@@ -1,0 +1,83 @@
+using Vornak.Server.Web;
+
+namespace Vornak.Server.Designs;
+
+/// <summary>Uploading, downloading, viewing and reporting designs.</summary>
+internal sealed class DesignEndpoints(DesignStore store, ServerOptions options)
+{
+    /// <summary>Room for a board and the 26 kinds of piece that it can hold.</summary>
+    public const int MaxDesigns = 32;
+
+    private const int MaxUploadBytes = 1024 * 1024;
+    private const int MaxReportBytes = 1024;
+
+    public void Map(IEndpointRouteBuilder routes)
+    {
+        var limited = routes.MapGroup("").RequireRateLimiting(RateLimits.Designs);
+        limited.MapPost(Endpoints.UploadDesigns, Replies.ToPost(MaxUploadBytes, Upload));
+        limited.MapGet(Endpoints.DownloadDesign, Replies.ToGet(Download));
+        limited.MapPost(Endpoints.ReportDesign, Replies.ToPost(MaxReportBytes, Report));
+        limited.MapGet(Endpoints.DesignPage, ShowPage);
+    }
+
+    private UploadDesignResponse Upload(PostedForm form)
+    {
+        form.RequireVersion(options);
+        List<UploadedDesign> designs =
+        [
+            .. form.Series(FormFields.Board).Select(text => UploadedDesign.Read(DesignKinds.Board, text)),
+            .. form.Series(FormFields.Piece).Select(text => UploadedDesign.Read(DesignKinds.Piece, text)),
+        ];
+        if (designs.Count > MaxDesigns)
+        {
+            throw Refusal.TooLarge("There are too many designs.");
+        }
+
+        var posted = form.Names.Count(name => name.StartsWith("board") || name.StartsWith("piece"));
+        if (designs.Count == 0 || designs.Count != posted)
+        {
+            throw Refusal.Malformed("Designs are numbered from 'board0' and 'piece0', without gaps.");
+        }
+
+        var shareIds = store.Add(form.Player, designs);
+        return new() { client_ids = [.. shareIds.Keys], share_ids = [.. shareIds.Values] };
+    }
+
+    private DownloadDesignResponse Download(HttpRequest request)
+    {
+        PostedForm.RequireVersion(request.Query[FormFields.ClientVersion], options);
+        var design = Get(PostedForm.Code(request.Query[FormFields.Id], FormFields.Id));
+        if (design.Kind == DesignKinds.Piece)
+        {
+            return new() { pieces = [design.ToItem()] };
+        }
+
+        var pieces = new BoardNotation(design.Text).PieceIds.Where(ShareIds.IsIssued).Select(Get);
+        return new() { boards = [design.ToItem()], pieces = [.. pieces.Select(piece => piece.ToItem())] };
+    }
+
+    private StatusResponse Report(PostedForm form)
+    {
+        form.RequireVersion(options);
+        store.Report(Get(form.Code(FormFields.ShareId)), form.Player);
+        return new();
+    }
+
+    private Task ShowPage(HttpContext context)
+    {
+        string? id = context.Request.Query[FormFields.Id];
+        var (status, html) = id switch
+        {
+            _ when !ShareIds.IsSafe(id) => (StatusCodes.Status400BadRequest, DesignPage.Missing),
+            _ when store.Find(Codes.Normalise(id!)) is { } design => (StatusCodes.Status200OK, DesignPage.Of(design)),
+            _ => (StatusCodes.Status404NotFound, DesignPage.Missing),
+        };
+        context.Response.StatusCode = status;
+        context.Response.ContentType = "text/html; charset=utf-8";
+        context.Response.Headers.ContentSecurityPolicy = "default-src 'none'; style-src 'unsafe-inline'";
+        return context.Response.WriteAsync(html);
+    }
+
+    private SharedDesign Get(string shareId) =>
+        store.Find(shareId) ?? throw Refusal.NotFound("No design has that share id.");
+}

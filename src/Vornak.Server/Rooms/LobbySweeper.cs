@@ -1,0 +1,14 @@
+namespace Vornak.Server.Rooms;
+
+/// <summary>Clears silent players out of the lobby every few seconds.</summary>
+internal sealed class LobbySweeper(Lobby lobby, TimeProvider time) : BackgroundService
+{
+    protected override async Task ExecuteAsync(CancellationToken stoppingToken)
+    {
+        using var timer = new PeriodicTimer(TimeSpan.FromSeconds(5), time);
+        while (await timer.WaitForNextTickAsync(stoppingToken))
+        {
+            lobby.DropSilent();
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using Vornak.Server.Web;
+
+namespace Vornak.Server.Rooms;
+
+/// <summary>The multiplayer requests. The server relays parcels and knows nothing of chess.</summary>
+internal sealed class RoomEndpoints(Lobby lobby, ServerOptions options)
+{
+    private const int MaxBytes = 8 * 1024;
+
+    public void Map(IEndpointRouteBuilder routes)
+    {
+        routes.MapGet(Endpoints.FindServers, Replies.ToGet(FindServers));
+        routes.MapPost(Endpoints.CreateRoom, Replies.ToPost(MaxBytes, Create)).RequireRateLimiting(RateLimits.Rooms);
+        routes.MapPost(Endpoints.JoinRoom, Replies.ToPost(MaxBytes, Join)).RequireRateLimiting(RateLimits.Rooms);
+        routes.MapPost(Endpoints.Heartbeat, Replies.ToPost(MaxBytes, Heartbeat));
+        routes.MapPost(Endpoints.SendParcel, Replies.ToPost(MaxBytes, SendParcel));
+    }
+
+    private static Caller CallerOf(PostedForm form) => new(form.Player, form.Stamp);
+
+    private static Parcel PlayerOf(PostedForm form) =>
+        form.Parcel(FormFields.Player) is { ParcelType: ParcelTypes.Player } player
+            ? player
+            : throw Refusal.Malformed($"'{FormFields.Player}' must be a player parcel.");
+
+    private FindServersResponse FindServers(HttpRequest request) => new()
+    {
+        minimum_client_version = options.MinimumClientVersion,
+        servers = options.RoomServers.Count > 0
+            ? options.RoomServers.ConvertAll(server => server.ToRecord())
+            : [new() { host = $"{request.Scheme}://{request.Host}", room_prefix = options.RoomPrefix }],
+    };
+
+    private CreateRoomResponse Create(PostedForm form)
+    {
+        form.RequireVersion(options);
+        return form.Text(FormFields.RoomPrefix) == options.RoomPrefix
+            ? lobby.Create(CallerOf(form), PlayerOf(form))
+            : throw Refusal.Malformed("That is not this server's room prefix.");
+    }
+
+    private JoinRoomResponse Join(PostedForm form)
+    {
+        form.RequireVersion(options);
+        return lobby.Join(CallerOf(form), PlayerOf(form), form.Code(FormFields.RoomId));
+    }
+
+    private HeartbeatResponse Heartbeat(PostedForm form) => lobby.Heartbeat(CallerOf(form), form.LatestParcelIndex);
+
+    private StatusResponse SendParcel(PostedForm form)
+    {
+        var parcel = form.Parcel(FormFields.Parcel);
+        if (parcel.ParcelType is ParcelTypes.Player or ParcelTypes.AnnounceDraw)
+        {
+            throw Refusal.Malformed("Players do not send parcels of that type.");
+        }
+
+        lobby.Send(CallerOf(form), parcel);
+        return new();
+    }
+}

@@ -1,0 +1,28 @@
+namespace Vornak.Server.Rooms;
+
+/// <summary>A player's place in a room.</summary>
+internal sealed class Seat(Room room, int playerIndex, Caller caller, Parcel player, long now)
+{
+    public Room Room => room;
+
+    /// <summary>1 for the host, 2 for the guest.</summary>
+    public int PlayerIndex => playerIndex;
+
+    public bool IsHost => playerIndex == 1;
+
+    public Seat? Opponent => IsHost ? room.Guest : room.Host;
+
+    public Parcel Player => player;
+
+    /// <summary>Who took the seat, and with which request.</summary>
+    public Caller Entry { get; } = caller;
+
+    /// <summary>The latest request that changed the room. Parcels come singly, so an older one is a repeat.</summary>
+    public RequestStamp LatestChange { get; set; } = caller.Stamp;
+
+    public long LastHeard { get; set; } = now;
+
+    public Mailbox Mailbox { get; } = new();
+
+    public bool HasSeen(RequestStamp stamp) => stamp.Repeats(LatestChange) || stamp.IsBefore(LatestChange);
+}

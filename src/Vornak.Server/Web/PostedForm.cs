@@ -1,0 +1,70 @@
+using System.Net;
+using Microsoft.AspNetCore.Http.Features;
+
+namespace Vornak.Server.Web;
+
+/// <summary>The values of a form post. Asking for one that is missing or malformed refuses the request.</summary>
+internal sealed class PostedForm(IFormCollection form, string? stamp)
+{
+    public PlayerKey Player => PlayerKey.Of(Text(FormFields.GenuineId));
+
+    public RequestStamp Stamp => stamp is null
+        ? default
+        : RequestStamp.Parse(stamp) ?? throw Malformed(RequestStamp.Header);
+
+    public int LatestParcelIndex => int.TryParse(Text(FormFields.LatestParcelIndex), out var index) && index >= -1
+        ? index
+        : throw Malformed(FormFields.LatestParcelIndex);
+
+    public IEnumerable<string> Names => form.Keys;
+
+    public static async Task<PostedForm> Read(HttpContext context, int maxBytes)
+    {
+        var request = context.Request;
+        if (request.ContentType?.StartsWith("application/x-www-form-urlencoded") != true)
+        {
+            throw Refusal.Malformed("The body must be a URL-encoded form.");
+        }
+
+        context.Features.GetRequiredFeature<IHttpMaxRequestBodySizeFeature>().MaxRequestBodySize = maxBytes;
+        try
+        {
+            return new(await request.ReadFormAsync(context.RequestAborted), request.Headers[RequestStamp.Header]);
+        }
+        catch (BadHttpRequestException error) when (error.StatusCode == StatusCodes.Status413PayloadTooLarge)
+        {
+            throw Refusal.TooLarge("The request is too large.");
+        }
+        catch (Exception error)
+            when (error is IOException or InvalidDataException or InvalidOperationException or NotSupportedException)
+        {
+            throw Refusal.Malformed("The form cannot be read.");
+        }
+    }
+
+    public static void RequireVersion(string? version, ServerOptions options)
+    {
+        var parsed = ClientVersions.Parse(version) ?? throw Malformed(FormFields.ClientVersion);
+        if (parsed < ClientVersions.Parse(options.MinimumClientVersion))
+        {
+            throw new Refusal(HttpStatusCode.UpgradeRequired, "This version of the game is too old.");
+        }
+    }
+
+    public static string Code(string? text, string name) =>
+        ShareIds.IsSafe(text) ? Codes.Normalise(text!) : throw Malformed(name);
+
+    public void RequireVersion(ServerOptions options) => RequireVersion(Text(FormFields.ClientVersion), options);
+
+    public string Code(string name) => Code(Text(name), name);
+
+    public string Text(string name) => form[name] is [{ Length: > 0 } text] ? text : throw Malformed(name);
+
+    /// <summary>The fields numbered from 0, as far as they run without a gap.</summary>
+    public List<string> Series(Func<int, string> name) =>
+        [.. Enumerable.Range(0, form.Count).Select(name).TakeWhile(form.ContainsKey).Select(Text)];
+
+    public Parcel Parcel(string name) => Protocol.Parcel.Read(Text(name)) ?? throw Malformed(name);
+
+    private static Refusal Malformed(string name) => Refusal.Malformed($"'{name}' is missing or malformed.");
+}

@@ -1,0 +1,17 @@
+using System.Net;
+
+namespace Vornak.Server.Web;
+
+/// <summary>Ends a request with an error status. The message, for the caller, never quotes the request.</summary>
+internal sealed class Refusal(HttpStatusCode status, string message) : Exception(message)
+{
+    public HttpStatusCode Status => status;
+
+    public static Refusal Malformed(string message) => new(HttpStatusCode.BadRequest, message);
+
+    public static Refusal NotFound(string message) => new(HttpStatusCode.NotFound, message);
+
+    public static Refusal TooLarge(string message) => new(HttpStatusCode.RequestEntityTooLarge, message);
+
+    public static Refusal TooMany(string message) => new(HttpStatusCode.TooManyRequests, message);
+}

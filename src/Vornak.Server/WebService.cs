@@ -1,0 +1,68 @@
+using Microsoft.AspNetCore.HttpOverrides;
+using Microsoft.Extensions.Options;
+using Vornak.Server.Designs;
+using Vornak.Server.Rooms;
+using Vornak.Server.Web;
+
+namespace Vornak.Server;
+
+/// <summary>Puts the web service together.</summary>
+internal static class WebService
+{
+    public static WebApplication Build(string[] args, TimeProvider time)
+    {
+        var builder = WebApplication.CreateEmptyBuilder(new() { Args = args });
+        var options = ReadOptions(builder.Configuration, args);
+
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel => kestrel.AddServerHeader = false);
+        builder.Logging
+            .AddSimpleConsole(console => console.SingleLine = true)
+            .AddFilter("Microsoft.AspNetCore", LogLevel.Warning)
+            .AddConfiguration(builder.Configuration.GetSection("Logging"));
+        builder.Services
+            .AddRoutingCore()
+            .AddSingleton(time)
+            .AddSingleton(options)
+            .AddSingleton<Lobby>()
+            .AddSingleton<DesignStore>()
+            .AddHostedService<LobbySweeper>()
+            .AddRateLimiter(limiter => RateLimits.Configure(limiter, options));
+
+        var app = builder.Build();
+
+        // Only a proxy on this machine is believed about the caller's address and scheme.
+        app.UseForwardedHeaders(
+            new() { ForwardedHeaders = ForwardedHeaders.XForwardedFor | ForwardedHeaders.XForwardedProto });
+        app.Use(Replies.AnswerRefusals);
+        app.UseRouting();
+        app.UseRateLimiter();
+
+        new RoomEndpoints(app.Services.GetRequiredService<Lobby>(), options).Map(app);
+        new DesignEndpoints(app.Services.GetRequiredService<DesignStore>(), options).Map(app);
+        app.Logger.LogInformation("Designs are kept in {Folder}", options.Data);
+        return app;
+    }
+
+    private static ServerOptions ReadOptions(ConfigurationManager configuration, string[] args)
+    {
+        var options = new ServerOptions();
+        var folder = Directory.CreateDirectory(configuration[nameof(options.Data)] ?? options.Data).FullName;
+        List<string> mistakes;
+        try
+        {
+            configuration.AddJsonFile(Path.Combine(folder, ServerOptions.FileName), optional: true);
+            configuration.AddCommandLine(args);
+            configuration.Bind(options);
+            mistakes = [.. options.FindMistakes()];
+        }
+        catch (Exception error) when (error is InvalidDataException or InvalidOperationException)
+        {
+            mistakes = [error.Message];
+        }
+
+        options.Data = folder;
+        return mistakes.Count == 0
+            ? options
+            : throw new OptionsValidationException(Options.DefaultName, typeof(ServerOptions), mistakes);
+    }
+}

@@ -1,0 +1,70 @@
+using CsCheck;
+using Vornak.Foundation;
+using Vornak.Protocol;
+
+namespace Vornak.Tests.Protocol;
+
+public class ProtocolTests
+{
+    [Fact]
+    public void A_parcel_is_written_with_the_keys_of_its_type_alone_and_reads_back()
+    {
+        (Parcel Parcel, string Keys)[] cases =
+        [
+            (Parcel.NewAnnounceTimeout(1), ""),
+            (Parcel.NewAnnounceLeaveRoom(2), "sender_player_index"),
+            (Parcel.NewOfferDraw(2, 7), "sender_player_index move_index"),
+            (Parcel.NewEmoji("1F44D", 2), "emoji_unicode sender_player_index"),
+            (Parcel.NewMove(new() { x2 = 15, move_type = 1 }, 3, -0.2f), "move clock_seconds move_index"),
+            (Parcel.NewStartGame(true, 4), "player1_is_white settings_id"),
+            (Parcel.NewSettingsVote(false, 4), "is_approved settings_id"),
+            (Parcel.NewPlayer("rook", false, new('名', 500)), "avatar avatar_is_white display_name client_version"),
+        ];
+
+        Assert.All(cases, each =>
+        {
+            var text = JSON.ToString(each.Parcel);
+            Assert.Equal($"parcel_type {each.Keys}".Trim(), string.Join(' ', new JSONReader(text).GetKeys()));
+            Assert.Equal(each.Parcel, Parcel.Read(text));
+        });
+    }
+
+    [Fact]
+    public void Any_text_survives_a_download() => Gen.String[Gen.Char["\\\"\nnux05C龍 "], 0, 12]
+        .Sample(text => DataString.Unescape(DataString.Escape(text)) == text);
+
+    [Fact]
+    public void Unescaping_leaves_a_record_its_own_escaped_quotes() =>
+        Assert.Equal("a\n\t\\é\\\"", DataString.Unescape("""a\n\t\\\u00e9\" """.Trim()));
+
+    [Fact]
+    public void A_reply_may_lack_keys_and_hold_others()
+    {
+        var reply = WebJson.Read<HeartbeatResponse>("""{"later": 1, "parcels": [{"parcel_type": "wave"}]}""")!;
+
+        Assert.Equal(ParcelTypes.Unknown, Assert.Single(reply.parcels).ParcelType);
+        Assert.True(WebJson.Read<FindServersResponse>("{}") is { servers: [], parcels: [] });
+    }
+
+    [Theory]
+    [InlineData("<html>")]
+    [InlineData("null")]
+    [InlineData("""{"parcels": null}""")]
+    [InlineData("""{"parcels": [null]}""")]
+    [InlineData("""{"parcels": [{"display_name": null}]}""")]
+    [InlineData("""{"parcels": [{"parcel_type": "move"}]}""")]
+    [InlineData("""{"parcels": [{"parcel_type": "settings_proposal", "share_id": "../x"}]}""")]
+    [InlineData("""{"room_result": "joined"}""")]
+    [InlineData("""{"client_ids": [], "share_ids": ["K7Q2"]}""")]
+    [InlineData("""{"client_ids": ["a"], "share_ids": ["pawn"]}""")]
+    [InlineData("""{"pieces": [{"share_id": "../K7Q2"}]}""")]
+    [InlineData("""{"boards": [null]}""")]
+    public void A_hostile_reply_is_not_read(string text) => Assert.Contains(
+        null,
+        new WebResponse?[]
+        {
+            WebJson.Read<JoinRoomResponse>(text),
+            WebJson.Read<UploadDesignResponse>(text),
+            WebJson.Read<DownloadDesignResponse>(text),
+        });
+}

@@ -1,0 +1,71 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+
+namespace Vornak.Testing.Online;
+
+/// <summary>The real server in a process of its own, on a free loopback port, killed outright when disposed.</summary>
+public sealed class ServerProcess : IDisposable
+{
+    private const string Listening = "Now listening on: ";
+
+    private readonly Process process;
+    private readonly ConcurrentQueue<string> output = [];
+    private readonly TaskCompletionSource<string> address = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    /// <summary>Returns once the server is listening.</summary>
+    public ServerProcess(string dataFolder, params string[] options)
+    {
+        var start = new ProcessStartInfo(
+            "dotnet", [ServerPath, "--urls", "http://127.0.0.1:0", "--data", dataFolder, .. options]);
+        start.RedirectStandardOutput = start.RedirectStandardError = true;
+        process = Process.Start(start)!;
+        process.OutputDataReceived += (_, line) => Note(line.Data);
+        process.ErrorDataReceived += (_, line) => Note(line.Data);
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (Task.WaitAny([address.Task, process.WaitForExitAsync()], TimeSpan.FromSeconds(60)) != 0)
+        {
+            Dispose();
+            throw new InvalidOperationException($"The server did not start.\n{Output}");
+        }
+    }
+
+    public string Url => address.Task.Result;
+
+    public string Output => string.Join('\n', output);
+
+    public long PeakMemoryBytes
+    {
+        get
+        {
+            process.Refresh();
+            return Math.Max(process.PeakWorkingSet64, process.WorkingSet64);
+        }
+    }
+
+    // Every project is built into artifacts/bin/PROJECT/CONFIGURATION.
+    private static string ServerPath => Path.Combine(
+        AppContext.BaseDirectory, "../../Vornak.Server", new DirectoryInfo(AppContext.BaseDirectory).Name,
+        "Vornak.Server.dll");
+
+    public void Dispose()
+    {
+        process.Kill();
+        process.WaitForExit();
+        process.Dispose();
+    }
+
+    private void Note(string? line)
+    {
+        if (line is null)
+        {
+            return;
+        }
+
+        output.Enqueue(line);
+        if (line.Split(Listening) is [_, var url])
+        {
+            address.TrySetResult(url);
+        }
+    }
+}

@@ -1,0 +1,74 @@
+using System.Diagnostics;
+using Vornak.Protocol;
+using Vornak.Testing.Online;
+
+namespace Vornak.Tools.Load;
+
+/// <summary>One player of a load run: a heartbeat every two seconds, and a move about every ten.</summary>
+internal sealed class LoadPlayer(WirePlayer wire)
+{
+    public static readonly TimeSpan HeartbeatInterval = TimeSpan.FromSeconds(2);
+
+    private const int HeartbeatsToAMove = 5;
+
+    public List<double> Milliseconds { get; } = [];
+
+    public int Failures { get; private set; }
+
+    public int MovesSent { get; private set; }
+
+    public int MovesReceived { get; private set; }
+
+    public int Strays { get; private set; }
+
+    /// <summary>Keeps to its timetable, so that a slow server is not spared any requests.</summary>
+    public async Task Play(TimeSpan firstHeartbeat, TimeSpan duration)
+    {
+        var clock = Stopwatch.StartNew();
+        for (var due = firstHeartbeat; due < duration; due += HeartbeatInterval)
+        {
+            await Task.Delay(TimeSpan.FromTicks(Math.Max(0, (due - clock.Elapsed).Ticks)));
+            await Measure(Receive);
+            if (Random.Shared.Next(HeartbeatsToAMove) == 0)
+            {
+                await Measure(() => wire.Send(Parcel.NewMove(new() { y2 = 1, move_type = 1 }, MovesSent++, 60)));
+            }
+        }
+    }
+
+    /// <summary>Collects the moves that were sent after this player's last heartbeat.</summary>
+    public async Task Finish()
+    {
+        await Receive();
+        wire.Dispose();
+    }
+
+    private async Task Receive()
+    {
+        foreach (var parcel in await wire.Receive())
+        {
+            if (parcel.ParcelType == ParcelTypes.Move && parcel.move_index == MovesReceived)
+            {
+                MovesReceived++;
+            }
+            else
+            {
+                Strays++;
+            }
+        }
+    }
+
+    private async Task Measure(Func<Task> exchange)
+    {
+        var start = Stopwatch.GetTimestamp();
+        try
+        {
+            await exchange();
+            Milliseconds.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        catch (Exception error) when (error is HttpRequestException or TaskCanceledException)
+        {
+            Failures++;
+        }
+    }
+}
