@@ -1,6 +1,7 @@
 using Vornak.Foundation;
 using Vornak.Hosting;
 using Vornak.Languages;
+using Vornak.Online;
 using Vornak.Scene;
 using Vornak.Services;
 using Vornak.Storage;
@@ -88,6 +89,7 @@ public sealed class App : IDisposable
         new NavigationManager(),
         new PopupManager(),
         new SoundManager(),
+        new NetworkManager(),
     ];
 
     private void OnWriteFailed(Exception exception)

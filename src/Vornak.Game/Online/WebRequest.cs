@@ -1,0 +1,138 @@
+using Vornak.Foundation;
+using Vornak.Languages;
+using Vornak.Protocol;
+using Vornak.Services;
+using Vornak.Shell;
+
+namespace Vornak.Online;
+
+/// <summary>One exchange with the web service. Of its outcome actions one runs, once, after any retries.</summary>
+public abstract class WebRequest(MultiplayerServer server, string pathAndQuery)
+{
+    private const int MaxLoggedLength = 2000;
+
+    public readonly string uri = server.host + pathAndQuery;
+    public readonly MultiplayerServer server = server;
+    public float timeStarted = -1;
+    public int retryCount;
+    public int retryCountMaximum;
+    public float backoffSeconds = 0.5f;
+
+    private Callbacks callbacks = new(null, null, null, null);
+    private WebForm? webForm;
+    private WebAttempt? latestAttempt;
+
+    public bool HasStarted => timeStarted >= 0;
+
+    public bool ShouldRetry => retryCount < retryCountMaximum;
+
+    public bool IsHeartbeat => this is HeartbeatRequest;
+
+    public string JsonResponseText => latestAttempt?.Body ?? "";
+
+    /// <summary>The HTTP status of the latest attempt; 0 when no server answered it.</summary>
+    public int StatusCode => latestAttempt?.StatusCode ?? 0;
+
+    /// <summary>Given when the request is first started.</summary>
+    internal RequestStamp Stamp { get; set; }
+
+    internal bool IsLogged => !IsHeartbeat || DebugManager.Switches.ShowHeartbeatLogs;
+
+    /// <summary>The server of the designs and the server list.</summary>
+    protected static MultiplayerServer BaseServer => new() { host = NetworkManager.Instance.ServerURL };
+
+    public void SetRetry(int retryCountMaximum = 3, float backoffSeconds = 0.5f) =>
+        (this.retryCountMaximum, this.backoffSeconds, retryCount) = (retryCountMaximum, backoffSeconds, 0);
+
+    public void SetCallbacks(Action? success, Action? noInternet, Action? networkError, Action? httpError) =>
+        callbacks = new(success, noInternet, networkError, httpError);
+
+    public override string ToString() =>
+        JSON.ToTaggedString(this) + (webForm is null ? "" : $"\nPOST data=\n{webForm}");
+
+    /// <summary>Whether this request has to wait until the other has ended.</summary>
+    internal virtual bool Follows(WebRequest other) => false;
+
+    internal HttpRequestMessage NewPlatformRequest()
+    {
+        if (webForm is null)
+        {
+            return new(HttpMethod.Get, uri);
+        }
+
+        if (!webForm.HasField(FormFields.GenuineId))
+        {
+            AddClientFields(webForm);
+        }
+
+        return new(HttpMethod.Post, uri)
+        {
+            Content = webForm.ToContent(),
+            Headers = { { RequestStamp.Header, $"{Stamp}" } },
+        };
+    }
+
+    internal void Notify(WebAttempt attempt)
+    {
+        latestAttempt = attempt;
+        switch (attempt.Outcome)
+        {
+            case WebOutcomes.Success:
+                NotifySuccess();
+                break;
+            case var _ when ShouldRetry:
+                WaitAndRetry();
+                break;
+            case WebOutcomes.NoInternet:
+                callbacks.NoInternet?.Invoke();
+                break;
+            case WebOutcomes.NetworkError:
+                callbacks.NetworkError?.Invoke();
+                Log.Info($"isNetworkError: '{uri}' isTimeout = {attempt.IsTimeout}");
+                break;
+            case WebOutcomes.HttpError:
+                callbacks.HttpError?.Invoke();
+                Log.Info($"isHttpError '{uri}' status={StatusCode}");
+                break;
+        }
+    }
+
+    /// <summary>Makes the request a POST, and gives its empty form.</summary>
+    protected WebForm SetPOST() => webForm = new();
+
+    protected abstract void ReadResponse();
+
+    private void AddClientFields(WebForm form)
+    {
+        if (!IsHeartbeat)
+        {
+            form.AddField(FormFields.ClientVersion, VersionManager.Version);
+            form.AddField(
+                FormFields.ClientLanguage,
+                LanguageUtilities.GetIsoLanguage(TranslationManager.Instance.CurrentLanguage));
+        }
+
+        form.AddField(FormFields.GenuineId, NetworkManager.Instance.InstallId);
+    }
+
+    private void NotifySuccess()
+    {
+        ReadResponse();
+        callbacks.Success?.Invoke();
+        if (IsLogged)
+        {
+            var text = JsonResponseText;
+            Log.Info($"Success: '{uri}' response =\n{text[..Math.Min(text.Length, MaxLoggedLength)]}");
+        }
+    }
+
+    private void WaitAndRetry()
+    {
+        var waitSeconds = backoffSeconds * ++retryCount;
+        Log.Info(
+            $"Retrying failed web request to '{uri}'. retryCount = {retryCount} waitSeconds = {waitSeconds}\n{this}");
+        NetworkManager.Instance.StartRequest(this, waitSeconds);
+    }
+
+    private sealed record Callbacks(Action? Success, Action? NoInternet, Action? NetworkError, Action? HttpError);
+}

@@ -1,0 +1,52 @@
+using System.Net.NetworkInformation;
+using System.Text;
+
+namespace Vornak.Online;
+
+/// <summary>Carries single attempts to a server and back, off the main thread.</summary>
+/// <param name="handler">What does the carrying; a test's own can lose, hold back, repeat or answer requests.</param>
+public sealed class WebTransport(HttpMessageHandler handler) : IDisposable
+{
+    /// <summary>More than the largest download, and all that a hostile server can make the game hold.</summary>
+    public const int MaxReplyBytes = 8 * 1024 * 1024;
+
+    private readonly HttpClient client = new(handler) { MaxResponseContentBufferSize = MaxReplyBytes };
+
+    /// <summary>In real time, whatever the stage's clock does.</summary>
+    public TimeSpan Timeout { get; init; } = TimeSpan.FromSeconds(NetworkManager.DefaultTimeout);
+
+    public Func<bool> HasNetwork { get; init; } = NetworkInterface.GetIsNetworkAvailable;
+
+    /// <summary>The real network. A redirect is not followed: it could hand the credential to anyone.</summary>
+    public static HttpMessageHandler NewHandler() => new SocketsHttpHandler
+    {
+        AllowAutoRedirect = false,
+        UseCookies = false,
+        PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+    };
+
+    public void Dispose() => client.Dispose();
+
+    internal async Task<WebAttempt> Send(HttpRequestMessage message, CancellationToken cancellation)
+    {
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
+        deadline.CancelAfter(Timeout);
+        try
+        {
+            using var reply = await client.SendAsync(message, deadline.Token);
+            var status = (int)reply.StatusCode;
+
+            // JSON is UTF-8, whichever character set the server claims.
+            return status < 400
+                ? new(WebOutcomes.Success, status, Encoding.UTF8.GetString(await reply.Content.ReadAsByteArrayAsync()))
+                : new(WebOutcomes.HttpError, status);
+        }
+        catch (Exception error) when (error is HttpRequestException or IOException or OperationCanceledException)
+        {
+            // Asked only after a failure: the machine's own idea of being offline is not always right.
+            return message.RequestUri!.IsLoopback || HasNetwork()
+                ? new(WebOutcomes.NetworkError, IsTimeout: error is OperationCanceledException)
+                : new(WebOutcomes.NoInternet);
+        }
+    }
+}

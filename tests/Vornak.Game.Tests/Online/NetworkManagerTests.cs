@@ -1,0 +1,209 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Vornak.Online;
+using Vornak.Protocol;
+using Vornak.Services;
+using Vornak.Shell;
+using Vornak.Testing;
+using Vornak.Testing.Online;
+
+namespace Vornak.Tests.Online;
+
+public sealed class NetworkManagerTests : IDisposable
+{
+    private static readonly MultiplayerServer Rooms = new() { host = "https://a.example", room_prefix = "A" };
+
+    private readonly TestApp app = TestApp.Start(new() { Settings = new() { ServerUrl = "https://base.example" } });
+    private readonly ScriptedServer server = new();
+    private readonly List<string> outcomes = [];
+
+    public NetworkManagerTests() => Network.Transport = new(server) { HasNetwork = () => true };
+
+    private static NetworkManager Network => NetworkManager.Instance;
+
+    public void Dispose() => app.Dispose();
+
+    [Fact]
+    public void Each_request_has_its_address_and_its_fields()
+    {
+        const string client = "client_version client_language client_genuine_id";
+        (WebRequest Request, string Url, string Fields)[] cases =
+        [
+            (new FindServersRequest(), "base.example/multiplayer/find_servers", ""),
+            (new CreateRoomRequest(Rooms, "rook", true, "Ada"), "a.example/multiplayer/create_room",
+                $"player room_prefix {client}"),
+            (new JoinRoomRequest(Rooms, "rook", true, "Bo", "A1"), "a.example/multiplayer/join_room",
+                $"player room_id {client}"),
+            (new HeartbeatRequest(Rooms, -1), "a.example/multiplayer/heartbeat",
+                "latest_parcel_index client_genuine_id"),
+            (NewEmoji(0, Rooms), "a.example/multiplayer/send_parcel", $"parcel latest_parcel_index {client}"),
+            (new ReportSpamRequest("K7Q2"), "base.example/api/user_report_design", $"share_id {client}"),
+            (new DownloadDesignRequest("classic-chess"),
+                $"base.example/api/design?id=classic-chess&client_version={VersionManager.Version}", ""),
+            (new DownloadDesignRequest("../x&admin=1#"),
+                $"base.example/api/design?id=&client_version={VersionManager.Version}", ""),
+        ];
+
+        Assert.All(cases, each =>
+        {
+            Run(each.Request);
+            var sent = server.Requests[^1];
+            Assert.Equal(($"https://{each.Url}", each.Fields), (sent.Url, string.Join(' ', sent.Fields.Keys)));
+        });
+    }
+
+    [Fact]
+    public void Retries_back_off_and_only_the_last_failure_reaches_the_caller()
+    {
+        server.Answer = _ => server.Requests.Count < 4 ? throw new HttpRequestException() : Task.FromResult((429, ""));
+        var request = Start(NewEmoji(0, Rooms));
+
+        foreach (var wait in new[] { 0.5f, 1f, 1.5f })
+        {
+            var (retries, started) = (request.retryCount, request.timeStarted);
+            StepUntil(() => request.retryCount > retries, frameSeconds: 0);
+            StepUntil(() => request.timeStarted > started);
+            Assert.Equal(wait, request.timeStarted - started, tolerance: 0.11);
+            Assert.True(Network.IsBusy);
+        }
+
+        StepUntil(() => !Network.IsBusy);
+        Assert.Equal(["http 429"], outcomes);
+        Assert.Equal(4, server.Requests.Count);
+        Assert.Equal(server.Requests[0].Fields, server.Requests[3].Fields);
+    }
+
+    [Fact]
+    public void Each_kind_of_failure_has_its_own_outcome()
+    {
+        server.AnswerWith(200, new(' ', WebTransport.MaxReplyBytes + 1));
+        Run(new FindServersRequest());
+        Network.Transport = new(new ScriptedServer { Answer = _ => new TaskCompletionSource<(int, string)>().Task })
+        {
+            HasNetwork = () => true,
+            Timeout = TimeSpan.FromMilliseconds(20),
+        };
+        Run(new FindServersRequest());
+        Network.Transport = new(new ScriptedServer { Answer = _ => throw new HttpRequestException() })
+        {
+            HasNetwork = () => false,
+        };
+        Run(new FindServersRequest());
+        Run(new HeartbeatRequest(new() { host = AppSettings.LocalServerUrl }, -1));
+
+        Assert.Equal(["network", "network", "offline", "network"], outcomes);
+        Assert.Single(app.LogLines, line => line.EndsWith("isTimeout = True"));
+    }
+
+    [Fact]
+    public void A_cancelled_request_is_never_sent_and_one_in_flight_has_no_outcome()
+    {
+        var reply = new TaskCompletionSource<(int, string)>();
+        server.Answer = _ => reply.Task;
+        Start(NewEmoji(0, Rooms));
+        Start(NewEmoji(1, Rooms));
+        Start(new ReportSpamRequest("K7Q2"), waitSeconds: 1);
+        StepUntil(() => server.Requests.Count == 1, frameSeconds: 0);
+
+        Network.IsProcessingShare = true;
+        Network.CancelNetworkConnections();
+        Assert.True(Network.IsBusy);
+        Network.IsProcessingShare = false;
+        reply.SetResult((200, "{}"));
+        Network.CancelNetworkConnections();
+        Assert.False(Network.IsBusy);
+        Start(new FindServersRequest(), waitSeconds: 5);
+        StepUntil(() => !Network.IsBusy);
+
+        Assert.Equal(["success"], outcomes);
+        Assert.Equal(2, server.Requests.Count);
+    }
+
+    [Fact]
+    public void The_install_identifier_is_kept_and_never_reaches_the_log()
+    {
+        server.Answer = request =>
+            Task.FromResult((server.Requests.Count == 1 ? 500 : 200, request.Fields[FormFields.GenuineId]));
+        var request = Run(NewEmoji(0, Rooms));
+        Start(request, waitSeconds: 1);
+        Network.CancelNetworkConnections();
+
+        var id = server.Requests[0].Fields[FormFields.GenuineId];
+        Assert.Matches("^[0-9a-f]{32}$", id);
+        Assert.Equal(id, InstallIdentifier.Load(app.DataFolder));
+        Assert.Equal(2, app.LogLines.Count(line => line.Contains($"client_genuine_id = {InstallIdentifier.Mask}")));
+        Assert.DoesNotContain(app.LogLines, line => line.Contains(id));
+
+        File.WriteAllText(Path.Combine(app.DataFolder, InstallIdentifier.FileName), "cut sh");
+        Assert.Equal(InstallIdentifier.Load(app.DataFolder), InstallIdentifier.Load(app.DataFolder));
+    }
+
+    [Fact]
+    public void Room_servers_must_be_as_secure_as_the_base_address()
+    {
+        string[] hosts = ["https://a.example", "http://b.example", "file:///etc", "/c", "https://d.example/?", ""];
+        server.AnswerWith(200, JsonSerializer.Serialize(new { servers = hosts.Select(host => new { host }) }));
+        Assert.Equal(["https://a.example"], Run(new FindServersRequest()).Response.servers.Select(each => each.host));
+
+        server.AnswerWith(200, "<html>");
+        Assert.Empty(Run(new FindServersRequest()).Response.servers);
+    }
+
+    [Fact]
+    public async Task Over_an_unreliable_network_the_real_server_delivers_each_parcel_once_and_in_order()
+    {
+        using var process = new ServerProcess(Path.Combine(app.DataFolder, "server"));
+        using var guest = new WirePlayer(process.Url);
+        var rooms = new MultiplayerServer { host = process.Url, room_prefix = "A" };
+        Network.Transport = new(new UnreliableNetwork(seed: 1));
+        var create = new CreateRoomRequest(rooms, "rook", true, "Ada");
+        create.SetRetry();
+        await guest.Join(Run(create).Response.room_id);
+
+        var numbers = Enumerable.Range(0, 40).ToList();
+        numbers.ForEach(number => Start(NewEmoji(number, rooms)));
+        StepUntil(() => !Network.IsBusy);
+
+        Assert.Equal(numbers, (await guest.Receive()).Select(parcel => int.Parse(parcel.emoji_unicode!)));
+        Assert.Equal(["success"], outcomes.Distinct());
+    }
+
+    private static SendParcelRequest NewEmoji(int number, MultiplayerServer rooms)
+    {
+        var request = new SendParcelRequest(rooms, Parcel.NewEmoji($"{number}", 1), -1);
+        request.SetRetry();
+        return request;
+    }
+
+    private T Start<T>(T request, float waitSeconds = 0)
+        where T : WebRequest
+    {
+        request.SetCallbacks(
+            () => outcomes.Add("success"),
+            () => outcomes.Add("offline"),
+            () => outcomes.Add("network"),
+            () => outcomes.Add($"http {request.StatusCode}"));
+        Network.StartRequest(request, waitSeconds);
+        return request;
+    }
+
+    private T Run<T>(T request)
+        where T : WebRequest
+    {
+        Start(request);
+        StepUntil(() => !Network.IsBusy);
+        return request;
+    }
+
+    private void StepUntil(Func<bool> isDone, double frameSeconds = 0.1)
+    {
+        var patience = Stopwatch.StartNew();
+        while (!isDone())
+        {
+            Assert.True(patience.Elapsed < TimeSpan.FromSeconds(60), "The requests never came to that.");
+            app.Host.Advance(TimeSpan.FromSeconds(frameSeconds));
+            app.Stage.Step();
+            Thread.Sleep(1);
+        }
+    }
+}
