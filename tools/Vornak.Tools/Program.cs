@@ -1,5 +1,6 @@
 using Vornak.Foundation;
 using Vornak.Tools;
+using Vornak.Tools.Bench;
 using Vornak.Tools.Load;
 using Vornak.Tools.Pages;
 
@@ -7,6 +8,7 @@ Command[] commands =
 [
     PagesCommand.Command,
     LoadRun.Command,
+    BenchCommand.Command,
 ];
 
 // Standard output holds a command's results and nothing else.
