@@ -8,12 +8,8 @@ internal static class PieceShapes
     private static readonly SKMatrix mirror = SKMatrix.CreateScale(-1, 1, Centre, Centre);
     private static readonly SKRect silhouetteArea = new(11, 11, 89, 89);
 
-    /// <summary>The union of the shapes between plus signs, less those after a minus sign.</summary>
-    public static SKPath Read(string text)
-    {
-        var terms = text.Split(" - ").Select(term => term.Split(" + ").Select(ReadShape).Aggregate(Unite));
-        return terms.Aggregate((shape, hole) => shape.Op(hole, SKPathOp.Difference));
-    }
+    /// <summary>The union of the shapes between plus signs.</summary>
+    public static SKPath Read(string text) => text.Split(" + ").Select(ReadShape).Aggregate(Unite);
 
     public static SKMatrix ReadPlacement(string text) => SplitWord(text) switch
     {
