@@ -30,6 +30,11 @@ public sealed class DateManager(IReadOnlyList<SpriteOverrideRule> rules) : Singl
     /// <summary>The picture that replaces the label's own today, if any.</summary>
     public Sprite? GetOverrideSprite(string pieceLabel, bool isWhite, PieceMaterials material = PieceMaterials.Plain)
     {
+        if (!ProfileManager.Instance.MenuSettings.showHolidaySprites)
+        {
+            return null;
+        }
+
         var pair = rules.Where(rule => rule.AppliesToday)
             .SelectMany(rule => rule.SpritePairs)
             .FirstOrDefault(pair => pair.PieceLabel == pieceLabel);
