@@ -25,13 +25,6 @@ internal sealed unsafe class DesktopHost : IHost, IDisposable
         SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
         SDL_SetHint(SDL_HINT_VIDEO_X11_NET_WM_BYPASS_COMPOSITOR, "0");
         SdlException.ThrowUnless(SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO));
-
-        // With no display SDL falls back on a driver that draws into memory, where the game would run unseen.
-        if (SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" && SDL_GetHint(SDL_HINT_VIDEO_DRIVER) is null)
-        {
-            throw new SdlException("There is no display.");
-        }
-
         window = Window.Open(title, renderer);
         input = new(window);
     }
