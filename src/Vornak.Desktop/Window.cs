@@ -23,6 +23,7 @@ internal sealed unsafe class Window : IDisposable
     private readonly SDL_Window* handle;
     private readonly IRenderer renderer;
 
+    private bool hasAppeared;
     private long lastFrame;
 
     private Window(SDL_Window* handle, IRenderer renderer)
@@ -77,17 +78,16 @@ internal sealed unsafe class Window : IDisposable
 
     public void Present(Action<SKCanvas> draw)
     {
-        if (SDL_GetWindowFlags(handle).HasFlag(SDL_WindowFlags.SDL_WINDOW_HIDDEN))
-        {
-            SDL_ShowWindow(handle);
-        }
-
         if (!SDL_GetWindowFlags(handle).HasFlag(SDL_WindowFlags.SDL_WINDOW_MINIMIZED))
         {
             renderer.Present(canvas =>
             {
                 canvas.Scale(PixelDensity);
                 draw(canvas);
+                if (!hasAppeared)
+                {
+                    hasAppeared = SDL_ShowWindow(handle);
+                }
             });
         }
 
