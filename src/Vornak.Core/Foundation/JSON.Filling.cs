@@ -6,11 +6,12 @@ namespace Vornak.Foundation;
 public static partial class JSON
 {
     /// <summary>Sets the fields that the text names; the others keep their values, so older data still reads.</summary>
+    /// <remarks>With a type override, only the fields of that base can be set.</remarks>
     /// <exception cref="ArgumentException">The text is malformed. Fields before the fault are already set.</exception>
-    public static T SetObjectWithJson<T>(T record, string text)
+    public static T SetObjectWithJson<T>(T record, string text, Type? typeOverride = null)
         where T : class
     {
-        Fill(record, new JSONReader(text));
+        Fill(record, new JSONReader(text), typeOverride);
         return record;
     }
 
@@ -18,9 +19,9 @@ public static partial class JSON
     public static T[] ClobberArrays<T>(T[]? current, T[] read) =>
         current is null || read.Length >= current.Length ? read : [.. read, .. current.AsSpan(read.Length)];
 
-    private static void Fill(object record, JSONReader reader)
+    private static void Fill(object record, JSONReader reader, Type? typeOverride = null)
     {
-        var fields = GetFields(record.GetType());
+        var fields = GetFields(typeOverride ?? record.GetType());
         var unmatched = new List<string>();
         foreach (var key in reader.GetKeys())
         {

@@ -1,0 +1,63 @@
+using System.Text;
+using Vornak.Rules;
+
+namespace Vornak.Notation;
+
+/// <summary>Draws a board as plain text for the log.</summary>
+public static class BoardText
+{
+    public static string ToString(Board? board, bool describeGameState)
+    {
+        if (board is null)
+        {
+            return "<Board is null>";
+        }
+
+        var text = $"\nBoard:{GetBoardLayoutString(board)}";
+        return board.IsPlayReady && describeGameState ? $"{text}\n{DescribeBoardGameState(board)}" : text;
+    }
+
+    public static string DescribeBoardGameState(Board board)
+    {
+        var (mover, opponent) = board.WhiteToPlay ? ("White", "Black") : ("Black", "White");
+        return board switch
+        {
+            { IsPlayReady: false } => $"{mover} to play.",
+            { IsCheckmate: true } => $"Checkmate. {opponent} wins!",
+            _ when board.IsCheck(PlayerSides.Us) => "Check!",
+            { IsInsufficientMaterial: true } => "Insufficient material draw.",
+            { IsRepetitionDraw: true } => "Repetition draw.",
+            { IsStalemate: true } => "Stalemate.",
+            _ => $"{mover} to play.",
+        };
+    }
+
+    public static string GetBoardLayoutString(Board board)
+    {
+        var letters = new PieceLetters(board.GetPossiblePieceIDs(false));
+        var bounds = board.GetBoundingRect();
+        var text = new StringBuilder();
+        for (var y = bounds.yMax - 1; y >= bounds.yMin; y--)
+        {
+            text.Append("\n   ");
+            for (var x = bounds.xMin; x < bounds.xMax; x++)
+            {
+                text.Append(' ').Append(GetSymbol(board, letters, x, y));
+            }
+        }
+
+        return text.ToString();
+    }
+
+    private static char GetSymbol(Board board, PieceLetters letters, int x, int y) => board.GetTile(x, y) switch
+    {
+        { HasPiece: true, pieceSlot: var slot } => letters.GetCharForPieceID(slot.ID, slot.isWhite),
+        _ when board.IsUnwalkablePortcullis(x, y) => '#',
+        _ when board.IsUnwalkableFallowField(x, y) => '$',
+        _ when board.HasPortcullis(x, y) => '^',
+        { HasForest: true } => '%',
+        { HasTileRule: true } => '+',
+        { isWalkable: true } => '-',
+        _ => 'x',
+    };
+}

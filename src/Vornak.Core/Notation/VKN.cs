@@ -1,0 +1,47 @@
+using Vornak.Foundation;
+using Vornak.Rules;
+
+namespace Vornak.Notation;
+
+/// <summary>The text notation of a whole board, in which boards are stored, autosaved and exchanged.</summary>
+/// <remarks>
+/// A text is a sequence of stubs separated by white space, each known by its shape alone. Lines that start with '#' are
+/// comments. After a line "JSON" comes the board's <see cref="Design"/> record.
+/// </remarks>
+public static class VKN
+{
+    internal const string JsonDelimiter = "JSON";
+    internal const string DeclarePiecePrefix = "piece.";
+    internal const string DeclareRulePrefix = "rules.";
+    internal const string HistoryPrefix = "history.";
+
+    internal static readonly IReadOnlyDictionary<TileRuleTypes, string> TileRuleFieldNames =
+        new Dictionary<TileRuleTypes, string>
+        {
+            [TileRuleTypes.WitchWindow] = "witchWindow",
+            [TileRuleTypes.ForestOfEntanglement] = "entangle",
+            [TileRuleTypes.Sanctuary] = "sanctuary",
+            [TileRuleTypes.FallowField] = "fallow",
+            [TileRuleTypes.Portcullis] = "portcullis",
+        };
+
+    /// <summary>Also makes the board ready for play, so no other thread may be using it.</summary>
+    public static string ToVKN(Board board, bool includeJsonMetadata = true)
+    {
+        board.MakePlayReadyKeepingHistory();
+        var position = new VKNWriter(board).Write();
+        return includeJsonMetadata ? $"{position}\n\n{JsonDelimiter}\n{JSON.ToString(board, typeof(Design))}" : position;
+    }
+
+    /// <summary>A board that is ready for play; null, with a line in the log, when a stub has no known shape.</summary>
+    /// <exception cref="ArgumentException">A stub of a known shape, or the design record, is malformed.</exception>
+    public static Board? GetBoard(string text) => new VKNReader(text).Read();
+
+    /// <summary>Like <see cref="GetBoard"/>, but every text that cannot be read is an argument error.</summary>
+    public static Board ParseBoard(string text) =>
+        GetBoard(text) ?? throw new ArgumentException("The text is not a board in VKN.");
+
+    /// <summary>Pieces have no notation of their own: the text is the piece's record in the JSON dialect.</summary>
+    /// <exception cref="ArgumentException">The text is malformed.</exception>
+    public static Piece GetPieceFromVKN(string text) => JSON.SetObjectWithJson(new Piece(), text);
+}

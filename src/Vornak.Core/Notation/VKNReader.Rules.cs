@@ -1,0 +1,110 @@
+using Vornak.Foundation;
+using Vornak.Rules;
+
+namespace Vornak.Notation;
+
+internal sealed partial class VKNReader
+{
+    private static readonly Dictionary<string, TileRuleTypes> TileRuleTypesByName = VKN.TileRuleFieldNames.Reversed();
+
+    /// <summary>A null coordinate was written '?', and stands for every column or every row.</summary>
+    private static (int? X, int? Y) ReadCoordinates(string point)
+    {
+        return point.Split(',') is [var x, var y] ? (Read(x), Read(y)) : throw BadPoint();
+
+        int? Read(string coordinate) => coordinate switch
+        {
+            "?" => null,
+            [>= '0' and <= '9'] or [>= '0' and <= '9', >= '0' and <= '9'] => ParseInteger(coordinate),
+            _ => throw BadPoint(),
+        };
+
+        ArgumentException BadPoint() => new($"Bad XY rule: '{point}'");
+    }
+
+    private static IEnumerable<int> Cover(int? coordinate, int shift) =>
+        coordinate is { } single ? [single + shift] : Enumerable.Range(0, Board.MaxBoardDimension);
+
+    private void ReadPromotion(string stub)
+    {
+        hasReadPromotion = true;
+        var (before, after) = Stubs.GetArrow(stub);
+        var options = after.Select(letters.GetPieceIDForChar).Distinct().ToArray();
+        var rules = before.ToLowerInvariant().Distinct().Select(letter => TileRule.NewPromotionRule(
+            letters.GetPieceIDForChar(letter),
+            options,
+            appliesToWhite: before.Contains(char.ToUpperInvariant(letter)),
+            appliesToBlack: before.Contains(letter))).ToList();
+        var squares =
+            from point in stub.Split('/').Skip(1).Select(ReadCoordinates)
+            from x in Cover(point.X, offset.x)
+            from y in Cover(point.Y, offset.y)
+            where Board.IsInsideBoardArray(x, y) && board.GetTile(x, y).isWalkable
+            select (x, y);
+        foreach (var (x, y) in squares.Distinct())
+        {
+            rules.ForEach(rule => board.AddTileRule(x, y, rule, true));
+        }
+    }
+
+    private void ReadRule(string name, string value)
+    {
+        if (TileRuleTypesByName.TryGetValue(name, out var type))
+        {
+            foreach (var entry in value.Split('/'))
+            {
+                ReadTileRule(type, entry);
+            }
+        }
+        else if (name == nameof(BoardRules.playAs))
+        {
+            var playAs = value == "-1" ? PlayAs.choice : value.ToEnum<PlayAs>();
+            board.boardRules.playAs = Enum.IsDefined(playAs) ? playAs : throw BadValue();
+        }
+        else if (typeof(BoardRules).GetField(name) is { IsStatic: false } field)
+        {
+            field.SetValue(board.boardRules, (ParseInteger(value) ?? throw BadValue()) != 0);
+        }
+        else
+        {
+            Log.Error(
+                $"SetFieldInObject failed, null value for fieldInfo. obj = '{nameof(BoardRules)}' "
+                + $"fieldName = '{name}' fieldValue = '{value}'");
+        }
+
+        ArgumentException BadValue() => new($"'{value}' is not a value of the rule {name}.");
+    }
+
+    /// <summary>Unlike pieces, tiles and promotions, these rules are not shifted by the offset.</summary>
+    private void ReadTileRule(TileRuleTypes type, string entry)
+    {
+        var (white, black, value) = entry switch
+        {
+            ['w', ',', .. var rest] => (true, false, rest),
+            ['b', ',', .. var rest] => (false, true, rest),
+            _ => (true, true, entry),
+        };
+        var numbers = Array.ConvertAll(value.Split(','), ParseInteger);
+        var rule = (type, numbers) switch
+        {
+            (TileRuleTypes.Sanctuary, [_, _]) => TileRule.NewSanctuary(white, black),
+            (TileRuleTypes.FallowField, [_, _, { } count]) => TileRule.NewFallowField(count, white, black),
+            (_, [_, _, { } x2, { } y2]) when Board.IsInsideBoardArray(x2, y2) => type switch
+            {
+                TileRuleTypes.WitchWindow => TileRule.NewWitchWindow(x2, y2, white, black),
+                TileRuleTypes.ForestOfEntanglement => TileRule.NewForestOfEntanglement(x2, y2, white, black),
+                TileRuleTypes.Portcullis => TileRule.NewPortcullis(x2, y2, white, black),
+                _ => null,
+            },
+            _ => null,
+        };
+        if (rule is not null && numbers is [{ } x, { } y, ..] && Board.IsInsideBoardArray(x, y))
+        {
+            board.AddTileRule(x, y, rule, true);
+        }
+        else
+        {
+            Log.Error($"Skipping bad tile rule. fieldName = '{VKN.TileRuleFieldNames[type]}' value = '{value}'");
+        }
+    }
+}

@@ -1,0 +1,227 @@
+using System.Globalization;
+using Vornak.Foundation;
+using Vornak.Rules;
+
+namespace Vornak.Notation;
+
+/// <summary>Reads one VKN text, as the writer made it or in the shorter forms that are written by hand.</summary>
+internal sealed partial class VKNReader(string text)
+{
+    private const string DefaultTiles = "--------/--------/--------/--------/--------/--------/--------/--------";
+    private const string DefaultPromotion = "pP->q/?,0/?,7";
+    private const string OffsetPrefix = "offset=";
+    private const int LongestQuotedText = 300;
+
+    private readonly Board board = new("", Constants.RandomID, initializeTiles: true, calculateBoardGraph: false);
+    private readonly PieceLetters letters = new(ClassicChess.ClassicPieceIDs);
+    private Point2Int offset;
+    private bool hasReadPromotion;
+
+    public Board? Read()
+    {
+        var (stubs, json) = Stubs.Split(text);
+        DeclareLettersInUse(stubs);
+        ReadOffsets(stubs);
+        ApplyDefaults(stubs);
+        if (stubs.Find(stub => !TryReadStub(stub)) is { } unreadable)
+        {
+            var quoted = text.Length > LongestQuotedText ? text[..LongestQuotedText] + "..." : text;
+            Log.Error($"Could not parse stub '{unreadable}' in VKN: '{quoted.Replace("\n", "\\n")}'");
+            return null;
+        }
+
+        if (board.GetPossiblePieceIDs(true).Count > Constants.MaxPieceTypes)
+        {
+            throw new ArgumentException("The board declares more kinds of piece than there are letters.");
+        }
+
+        if (json is not null)
+        {
+            JSON.SetObjectWithJson(board, json, typeof(Design));
+        }
+
+        board.MakePlayReady(clobberVknValues: false, alwaysSetPlyZero: true);
+        return board;
+    }
+
+    private static int? ParseInteger(string value) =>
+        int.TryParse(value, CultureInfo.InvariantCulture, out var number) ? number : null;
+
+    /// <summary>A declaration may follow the stubs that use its letter, so these are read ahead of the rest.</summary>
+    private void DeclareLettersInUse(List<string> stubs)
+    {
+        var inUse = stubs
+            .Where(stub => Stubs.IsPlacement(stub) || Stubs.IsPromotion(stub))
+            .SelectMany(stub => stub.ToLowerInvariant().Where(char.IsAsciiLetter))
+            .ToHashSet();
+        foreach (var stub in stubs.Where(stub => stub.StartsWith(VKN.DeclarePiecePrefix, StringComparison.Ordinal)))
+        {
+            if (stub.Split(['.', '='], StringSplitOptions.RemoveEmptyEntries) is not [_, [var letter, ..], var id])
+            {
+                Log.Error($"Encountered invalid stub '{stub}'. board.id = {board.id}\nvkn = \n{text}");
+            }
+            else if (inUse.Contains(char.ToLowerInvariant(letter)))
+            {
+                Declare(char.ToLowerInvariant(letter), id);
+            }
+        }
+    }
+
+    private void Declare(char letter, string idOrShareId)
+    {
+        var id = DesignDatabase.GetPiece(idOrShareId)?.id ?? idOrShareId;
+        letters.SetCharForPieceID(id, letter);
+        board.SetPieceEnabled(id, true);
+    }
+
+    private void ReadOffsets(List<string> stubs)
+    {
+        foreach (var stub in stubs.Where(stub => stub.StartsWith(OffsetPrefix, StringComparison.Ordinal)))
+        {
+            if (Array.ConvertAll(stub[OffsetPrefix.Length..].Split(','), ParseInteger) is [{ } x, { } y, ..])
+            {
+                offset = new Point2Int(x, y);
+            }
+            else
+            {
+                Log.Error($"Bad offset stub. Using (0,0). stub = '{stub}'");
+                offset = default;
+            }
+        }
+    }
+
+    private void ApplyDefaults(List<string> stubs)
+    {
+        if (stubs.Exists(Stubs.IsTileGrid))
+        {
+            return;
+        }
+
+        ReadTiles(DefaultTiles);
+        if (!stubs.Exists(Stubs.IsPromotion))
+        {
+            ReadPromotion(DefaultPromotion);
+        }
+    }
+
+    private bool TryReadStub(string stub)
+    {
+        switch (stub)
+        {
+            case ['#', ..]:
+                break;
+            case VKN.JsonDelimiter:
+                throw new ArgumentException("The JSON marker must stand alone on its line, with the record after it.");
+            case "w" or "b":
+                board.WhiteToPlay = stub == "w";
+                break;
+            case var _ when Stubs.IsPlacement(stub):
+                ReadPlacement(stub);
+                break;
+            case var _ when Stubs.IsPromotion(stub):
+                ReadPromotion(stub);
+                break;
+            case var _ when Stubs.IsTileGrid(stub):
+                ReadTiles(stub);
+                break;
+            case var _ when stub.StartsWith(VKN.HistoryPrefix, StringComparison.Ordinal):
+                ReadHistory(stub);
+                break;
+            case var _ when Stubs.IsIgnored(stub) || stub.StartsWith(OffsetPrefix, StringComparison.Ordinal):
+                break;
+            case var _ when stub.Split('=', StringSplitOptions.TrimEntries) is [var name, var value]:
+                ReadAssignment(stub, name, value);
+                break;
+            default:
+                return false;
+        }
+
+        return true;
+    }
+
+    private void ReadPlacement(string stub)
+    {
+        foreach (var (letter, x, y) in GridText.ReadSymbols(stub))
+        {
+            board.SetPieceAt(offset.x + x, offset.y + y, letters.GetPieceIDForChar(letter), char.IsUpper(letter));
+        }
+    }
+
+    private void ReadTiles(string stub)
+    {
+        if (hasReadPromotion)
+        {
+            Log.Info(
+                $"Using a tile stub after a promotion stub in a VKN may result in wiping the promotions. VKN = {text}");
+        }
+
+        var isWalkable = GridText.ReadFlags(stub);
+        foreach (var cell in Constants.AllBoardPoints)
+        {
+            if (Board.IsInsideBoardArray(offset.x + cell.x, offset.y + cell.y))
+            {
+                board.SetTileWalkable(offset.x + cell.x, offset.y + cell.y, isWalkable[cell.x, cell.y]);
+            }
+        }
+    }
+
+    private void ReadHistory(string stub)
+    {
+        var name = stub.Split('.')[1];
+        var value = stub.Split('=').ElementAtOrDefault(1) ?? "";
+        if (name == "AllHaveMoved")
+        {
+            MarkMoved(_ => true);
+            board.SetMoveCount(0);
+        }
+        else if (name.StartsWith("hasMovedArray", StringComparison.Ordinal))
+        {
+            var hasMoved = GridText.ReadFlags(value);
+            MarkMoved(square => hasMoved[square.x, square.y]);
+        }
+        else if (name.StartsWith("doubleAdvancePosition", StringComparison.Ordinal))
+        {
+            board.FirstAdvanceEndPosition = ReadCoordinates(value) switch
+            {
+                (null, null) => Board.EmptyFirstAdvancePosition,
+                ({ } x, { } y) when Board.IsInsideBoardArray(x, y) => new Point2Int(x, y),
+                _ => throw new ArgumentException($"Bad XY rule: '{value}'"),
+            };
+        }
+        else
+        {
+            throw new ArgumentException($"UseMoveHistoryStub stub = {stub}");
+        }
+    }
+
+    private void MarkMoved(Func<Point2Int, bool> hasMoved)
+    {
+        foreach (var square in Constants.AllBoardPoints.Where(board.HasPieceAt))
+        {
+            board.GetPieceAt(square).hasMoved = hasMoved(square);
+        }
+    }
+
+    private void ReadAssignment(string stub, string name, string value)
+    {
+        switch (name.Split('.'))
+        {
+            case ["rules", var field, ..]:
+                ReadRule(field, value);
+                break;
+            case ["piece", [var letter, ..], ..] when value.Length > 0:
+                Declare(letter, value);
+                break;
+            case ["moveCount"] when ParseInteger(value) is >= 0 and var count:
+                board.SetMoveCount(count);
+                break;
+            case ["moveCount"]:
+                Log.Error($"Skipping bad moveCount in VKN. '{stub}'");
+                break;
+            case ["id"] or ["piece", _, ..]:
+                break;
+            default:
+                throw new ArgumentException($"Failed to parse assignment stub: '{stub}'");
+        }
+    }
+}
