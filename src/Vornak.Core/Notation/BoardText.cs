@@ -23,11 +23,11 @@ public static class BoardText
         return board switch
         {
             { IsPlayReady: false } => $"{mover} to play.",
-            { IsCheckmate: true } => $"Checkmate. {opponent} wins!",
+            _ when board.IsCheckmate() => $"Checkmate. {opponent} wins!",
             _ when board.IsCheck(PlayerSides.Us) => "Check!",
-            { IsInsufficientMaterial: true } => "Insufficient material draw.",
-            { IsRepetitionDraw: true } => "Repetition draw.",
-            { IsStalemate: true } => "Stalemate.",
+            _ when board.IsInsufficientMaterialDraw() => "Insufficient material draw.",
+            _ when board.IsRepetitionDraw() => "Repetition draw.",
+            _ when board.IsStalemate() => "Stalemate.",
             _ => $"{mover} to play.",
         };
     }
@@ -37,10 +37,10 @@ public static class BoardText
         var letters = new PieceLetters(board.GetPossiblePieceIDs(false));
         var bounds = board.GetBoundingRect();
         var text = new StringBuilder();
-        for (var y = bounds.yMax - 1; y >= bounds.yMin; y--)
+        for (var y = bounds.YMax - 1; y >= bounds.Y; y--)
         {
             text.Append("\n   ");
-            for (var x = bounds.xMin; x < bounds.xMax; x++)
+            for (var x = bounds.X; x < bounds.XMax; x++)
             {
                 text.Append(' ').Append(GetSymbol(board, letters, x, y));
             }

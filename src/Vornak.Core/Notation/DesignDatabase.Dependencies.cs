@@ -51,6 +51,15 @@ public static partial class DesignDatabase
 
     public static int CountDeletableBoards() => GetAll<Board>().Count(CanBeDeleted);
 
+    private static void NotePieceChange(Design changed)
+    {
+        if (changed is Piece)
+        {
+            promotionIntToPieceID = null;
+            BoardsByPieceID.GetValueOrDefault(changed.id)?.ForEach(board => board.RefreshDesignReferences());
+        }
+    }
+
     private static void RecordRequirements(Design design)
     {
         if (design is not Board board)

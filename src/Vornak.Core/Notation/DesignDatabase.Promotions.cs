@@ -1,5 +1,3 @@
-using Vornak.Rules;
-
 namespace Vornak.Notation;
 
 public static partial class DesignDatabase
@@ -28,14 +26,6 @@ public static partial class DesignDatabase
         using (Enter())
         {
             return promotionIntToPieceID ??= [.. GetPieceIDs().Order(StringComparer.Ordinal)];
-        }
-    }
-
-    private static void DropNumberingFor(Design changed)
-    {
-        if (changed is Piece)
-        {
-            promotionIntToPieceID = null;
         }
     }
 }

@@ -14,7 +14,8 @@ public static partial class DesignDatabase
     /// <summary>Keeps the text of the file that a board came from, for <see cref="RepairBoard"/>.</summary>
     public static void SetVknUsedToGenerateBoard(Board board, string vkn) => BoardToVKN.AddOrUpdate(board, vkn);
 
-    public static string GetVknUsedToGenerateBoard(Board board) => BoardToVKN.TryGetValue(board, out var vkn) ? vkn : "";
+    public static string GetVknUsedToGenerateBoard(Board board) =>
+        BoardToVKN.TryGetValue(board, out var vkn) ? vkn : "";
 
     /// <summary>Flags an old board whose promotions may have been written wrongly. True when it has just done so.</summary>
     public static bool RepairBoard(Board board)
@@ -28,7 +29,8 @@ public static partial class DesignDatabase
         var label = $"board '{board.id}' shareID '{board.shareId}'";
         if (GetVknUsedToGenerateBoard(board) is not { Length: > 0 } vkn)
         {
-            Log.Error($"Strangely, it appears the old {label} was not generated from a VKN on this device. Aborting repair.");
+            Log.Error(
+                $"Strangely, it appears the old {label} was not generated from a VKN on this device. Aborting repair.");
             return false;
         }
 
@@ -44,6 +46,20 @@ public static partial class DesignDatabase
         return true;
     }
 
-    private static bool IsBeyondRepair(Board board) =>
-        !board.GetPossiblePieceIDs(false).TrueForAll(HasPiece) && RepairBoard(board) && !SaveDesignMessenger.CanSave(board);
+    /// <summary>False, with a line in the log, for an old board that is beyond repair.</summary>
+    public static bool CanCache(Design design)
+    {
+        if (design is not Board board
+            || board.FindMissingPieceIDs().Count == 0
+            || !RepairBoard(board)
+            || SaveDesignMessenger.CanSave(board))
+        {
+            return true;
+        }
+
+        Log.Error(
+            "CacheDesign repaired a board, but it now has severe errors, for example: a player with no pieces. "
+            + "Aborting CacheDesign.");
+        return false;
+    }
 }

@@ -41,11 +41,8 @@ public static partial class DesignDatabase
 
     public static bool CacheDesign(Design design, bool logWarningForDuplicates = true, bool allowReplace = false)
     {
-        if (design is Board board && IsBeyondRepair(board))
+        if (!CanCache(design))
         {
-            Log.Error(
-                "CacheDesign repaired a board, but it now has severe errors, for example: a player with no pieces. "
-                + "Aborting CacheDesign.");
             return false;
         }
 
@@ -85,7 +82,7 @@ public static partial class DesignDatabase
 
             ForgetShareIds(stored);
             ForgetRequirements(stored);
-            DropNumberingFor(stored);
+            NotePieceChange(stored);
         }
 
         DesignChanged?.Invoke(design);
@@ -216,7 +213,7 @@ public static partial class DesignDatabase
         if (Designs.TryGetValue(design.id, out var replaced))
         {
             ForgetRequirements(replaced);
-            DropNumberingFor(replaced);
+            NotePieceChange(replaced);
             if (replaced != design)
             {
                 ForgetShareIds(replaced);
@@ -226,6 +223,6 @@ public static partial class DesignDatabase
         Designs[design.id] = design;
         IndexShareId(design);
         RecordRequirements(design);
-        DropNumberingFor(design);
+        NotePieceChange(design);
     }
 }

@@ -45,9 +45,11 @@ public static class SaveDesignMessenger
             || slots.Where(slot => slot.Piece is { canBeCaptured: false }).All(slot => board.CanPiecePromote(slot.ID));
     }
 
-    public static bool CanCheckNonKing(Piece piece) => piece is { spriteLabel: not Constants.PieceID.king, isCheckable: true };
+    public static bool CanCheckNonKing(Piece piece) =>
+        piece is { spriteLabel: not Constants.PieceID.king, isCheckable: true };
 
-    public static bool CanCaptureKing(Piece piece) => piece is { spriteLabel: Constants.PieceID.king, isCheckable: false };
+    public static bool CanCaptureKing(Piece piece) =>
+        piece is { spriteLabel: Constants.PieceID.king, isCheckable: false };
 
     private static IEnumerable<string> FindFaults(Design design)
     {
@@ -63,14 +65,14 @@ public static class SaveDesignMessenger
     }
 
     private static IEnumerable<string> FindOddities(Piece piece) => Select(
-        (!piece.attack.CanAct, Translate.PieceCannotAttack),
-        (!piece.movement.CanAct, Translate.PieceCannotMove),
+        (!piece.attack.CanAct(), Translate.PieceCannotAttack),
+        (!piece.movement.CanAct(), Translate.PieceCannotMove),
         (CanCheckNonKing(piece), Translate.TipCanCheckNonKing),
         (CanCaptureKing(piece), Translate.TipCanCaptureKing));
 
     private static IEnumerable<string> FindOddities(Board board)
     {
-        if (Constants.AllBoardPoints.Any(square => board.GetTile(square) is { HasPiece: true, isWalkable: false }))
+        if (board.Tiles.Any(tile => tile is { HasPiece: true, isWalkable: false }))
         {
             yield return Translate.PiecesOnDisabledTiles;
         }
@@ -85,14 +87,13 @@ public static class SaveDesignMessenger
     private static IEnumerable<string> Select(params (bool Applies, string Message)[] checks) =>
         checks.Where(check => check.Applies).Select(check => check.Message);
 
-    /// <summary>Read from the tiles, since the piece lists of a board that is being edited may be out of date.</summary>
     private static IEnumerable<PieceSlot> GetSlots(Board board, bool isWhite) =>
-        Constants.AllBoardPoints.Select(board.GetPieceAt).Where(slot => slot.HasPiece && slot.isWhite == isWhite);
+        (isWhite ? board.WhitePieces : board.BlackPieces).Select(board.GetPieceAt);
 
     private static bool StartsInCheckmate(Board board)
     {
         var copy = board.GetPlayableCopy();
         copy.MakePlayReady(clobberVknValues: true, alwaysSetPlyZero: true);
-        return copy.IsCheckmate;
+        return copy.IsCheckmate();
     }
 }

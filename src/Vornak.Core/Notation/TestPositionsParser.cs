@@ -65,7 +65,7 @@ public static partial class TestPositionsParser
 
     private static Move MarkCapture(Move move, Board board)
     {
-        move.isCapture = board.GetPieceAt(move.x2, move.y2) is { HasPiece: true } target
+        move.IsCapture = board.GetPieceAt(move.x2, move.y2) is { HasPiece: true } target
             && target.isWhite != board.GetPieceAt(move.x1, move.y1).isWhite;
         return move;
     }

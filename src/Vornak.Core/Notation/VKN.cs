@@ -25,12 +25,14 @@ public static class VKN
             [TileRuleTypes.Portcullis] = "portcullis",
         };
 
-    /// <summary>Also makes the board ready for play, so no other thread may be using it.</summary>
+    /// <summary>A board that was edited is made ready for play first; a game in progress is left as it is.</summary>
     public static string ToVKN(Board board, bool includeJsonMetadata = true)
     {
-        board.MakePlayReadyKeepingHistory();
+        board.EnsurePlayReady();
         var position = new VKNWriter(board).Write();
-        return includeJsonMetadata ? $"{position}\n\n{JsonDelimiter}\n{JSON.ToString(board, typeof(Design))}" : position;
+        return includeJsonMetadata
+            ? $"{position}\n\n{JsonDelimiter}\n{JSON.ToString(board, typeof(Design))}"
+            : position;
     }
 
     /// <summary>A board that is ready for play; null, with a line in the log, when a stub has no known shape.</summary>
@@ -43,5 +45,10 @@ public static class VKN
 
     /// <summary>Pieces have no notation of their own: the text is the piece's record in the JSON dialect.</summary>
     /// <exception cref="ArgumentException">The text is malformed.</exception>
-    public static Piece GetPieceFromVKN(string text) => JSON.SetObjectWithJson(new Piece(), text);
+    public static Piece GetPieceFromVKN(string text)
+    {
+        var piece = JSON.SetObjectWithJson(new Piece(), text);
+        piece.RepairPatterns();
+        return piece;
+    }
 }

@@ -12,7 +12,7 @@ internal sealed partial class VKNReader(string text)
     private const string OffsetPrefix = "offset=";
     private const int LongestQuotedText = 300;
 
-    private readonly Board board = new("", Constants.RandomID, initializeTiles: true, calculateBoardGraph: false);
+    private readonly Board board = new("", Constants.RandomID);
     private readonly PieceLetters letters = new(ClassicChess.ClassicPieceIDs);
     private Point2Int offset;
     private bool hasReadPromotion;
@@ -196,9 +196,9 @@ internal sealed partial class VKNReader(string text)
 
     private void MarkMoved(Func<Point2Int, bool> hasMoved)
     {
-        foreach (var square in Constants.AllBoardPoints.Where(board.HasPieceAt))
+        foreach (var square in Constants.AllBoardPoints)
         {
-            board.GetPieceAt(square).hasMoved = hasMoved(square);
+            board.SetHasMoved(square.x, square.y, hasMoved(square));
         }
     }
 

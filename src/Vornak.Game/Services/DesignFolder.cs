@@ -1,0 +1,122 @@
+using System.Text.RegularExpressions;
+using Vornak.Foundation;
+using Vornak.Notation;
+using Vornak.Rules;
+using Vornak.Storage;
+
+namespace Vornak.Services;
+
+/// <summary>The player's designs on disk, one file each. Writes and deletes throw when the file system refuses.</summary>
+public sealed partial class DesignFolder(string path)
+{
+    // Keeps a file's name within what every file system allows.
+    private const int MaxStubLength = 100;
+
+    // Remembered, not derived from the name, because the design or its file may have been renamed.
+    private readonly Dictionary<string, string> filesByID = [];
+
+    public string Location => path;
+
+    [GeneratedRegex(" +")]
+    private static partial Regex Blanks { get; }
+
+    /// <summary>Ids come from files and from the server, and go into paths and into VKN text.</summary>
+    public static bool HasSafeIDs(Design design) =>
+        design.id.Length > 0 && (design.id + design.shareId).All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
+
+    public static string GetStubFromText(string name)
+    {
+        var kept = Blanks.Replace(name.ToLowerInvariant(), "_").Where(c => char.IsAsciiLetterOrDigit(c) || c == '_');
+        return string.Concat(kept.Take(MaxStubLength)) is { Length: > 0 } stub ? stub : "default_stub";
+    }
+
+    /// <summary>Stores the pieces, then the boards that need them. A bad file is logged and left where it is.</summary>
+    public void LoadDesigns()
+    {
+        // Newest first: where a crash left two files with one id, the later save wins.
+        var files = Directory.CreateDirectory(path).GetFiles().OrderByDescending(file => file.LastWriteTimeUtc).ToList();
+        Load(files, Constants.Path.pieceExtension, "LoadPieceFromFile", VKN.GetPieceFromVKN);
+        Load(files, Constants.Path.boardExtension, "LoadBoardFromFile", ReadBoard);
+    }
+
+    /// <summary>An earlier file of the same id goes only once the new one is whole.</summary>
+    public void Write(Design design)
+    {
+        if (!HasSafeIDs(design))
+        {
+            throw new ArgumentException($"The id '{design.id}' cannot be part of a file name.");
+        }
+
+        var (extension, text) = design is Board board
+            ? (Constants.Path.boardExtension, board.VKN)
+            : (Constants.Path.pieceExtension, JSON.ToString(design));
+        var file = Path.Combine(path, $"{GetStubFromText(design.name)}-{design.id}{extension}");
+        Directory.CreateDirectory(path);
+        AtomicFile.WriteAllText(file, text);
+        if (filesByID.GetValueOrDefault(design.id) is { } former && !IsSameFile(former, file))
+        {
+            File.Delete(former);
+        }
+
+        filesByID[design.id] = file;
+    }
+
+    public void Delete(string designID)
+    {
+        if (filesByID.GetValueOrDefault(designID) is { } file && File.Exists(file))
+        {
+            File.Delete(file);
+        }
+
+        filesByID.Remove(designID);
+    }
+
+    public void DeleteAll()
+    {
+        Array.ForEach(Directory.CreateDirectory(path).GetFiles(), file => file.Delete());
+        filesByID.Clear();
+    }
+
+    // Where the file system ignores case, deleting the "other" file would delete the one just written.
+    private static bool IsSameFile(string a, string b) => a.Equals(b, StringComparison.OrdinalIgnoreCase);
+
+    private static Board ReadBoard(string text)
+    {
+        var board = VKN.ParseBoard(text);
+        DesignDatabase.SetVknUsedToGenerateBoard(board, text);
+        return board;
+    }
+
+    private static Design ReadFile(string file, Func<string, Design> read)
+    {
+        var text = File.ReadAllText(file);
+        var design = text.Strip().Length > 0 ? read(text) : throw new ArgumentException("The file is empty.");
+        return HasSafeIDs(design)
+            ? design
+            : throw new ArgumentException($"The id '{design.id}' or its share id holds a character that is not allowed.");
+    }
+
+    private void Load(List<FileInfo> files, string extension, string operation, Func<string, Design> read)
+    {
+        var paths = files.Where(file => file.Extension == extension).Select(file => file.FullName).ToList();
+        var designs = new Design?[paths.Count];
+        Parallel.For(0, paths.Count, i =>
+        {
+            try
+            {
+                designs[i] = ReadFile(paths[i], read);
+            }
+            catch (Exception exception) when (exception is ArgumentException || AtomicFile.IsFileError(exception))
+            {
+                Log.Error($"{operation} failed for path '{paths[i]}'\n{exception.Message}");
+            }
+        });
+        foreach (var (design, file) in designs.Zip(paths))
+        {
+            if (design is not null && DesignDatabase.CacheDesign(design))
+            {
+                filesByID[design.id] = file;
+            }
+        }
+    }
+}
