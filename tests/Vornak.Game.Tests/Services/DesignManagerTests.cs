@@ -1,0 +1,152 @@
+using Vornak.Foundation;
+using Vornak.Notation;
+using Vornak.Rules;
+using Vornak.Services;
+using Vornak.Storage;
+using Vornak.Testing;
+
+namespace Vornak.Tests.Services;
+
+public sealed class DesignManagerTests : IDisposable
+{
+    private const string PieceFile = "iron_horse-abc.piece";
+
+    private readonly TestApp app = TestApp.Start();
+
+    public DesignManagerTests() => Manager.SaveDesign(new Piece("Iron  Horse!", "abc") { description = "first" });
+
+    private static DesignManager Manager => DesignManager.Instance;
+
+    private static List<Board> OwnBoards => DesignDatabase.GetBoards(includeLocked: false);
+
+    private string Folder => Path.Combine(app.DataFolder, "designs");
+
+    private IEnumerable<string?> Files => Directory.GetFiles(Folder).Select(Path.GetFileName).Order();
+
+    public void Dispose() => app.Dispose();
+
+    [Fact]
+    public void Designs_come_back_after_a_restart_even_once_their_piece_is_shared()
+    {
+        Assert.True(Manager.ApplyShareID("abc", "XY12"));
+        Assert.True(DesignDatabase.DoesShareIdExist("XY12"));
+        var board = NewBoard("Ä", "one");
+        Manager.SaveDesign(board);
+        var text = board.VKN;
+
+        app.Restart();
+
+        Assert.Equal(["default_stub-one.board", PieceFile], Files);
+        Assert.Equal(text, DesignDatabase.GetBoard("one").VKN);
+        Assert.Equal("first", Assert.Single(DesignDatabase.GetRequiredDesigns(board), d => !d.IsLocked).description);
+    }
+
+    [Fact]
+    public void An_edited_piece_keeps_its_id_and_its_boards_get_new_ones_without_harming_their_namesakes()
+    {
+        Manager.SaveDesign(NewBoard("Duel", "mine"));
+        Manager.SaveDesign(NewBoard("Duel", "DL1"), shareId: "DL1", allowOverwrite: false);
+        var edited = new Piece("IRON  HORSE!", Constants.RandomID) { description = "second" };
+
+        Assert.True(Manager.SaveDesign(edited));
+
+        Assert.Same(edited, Manager.LatestSavedDesign);
+        Assert.All(OwnBoards, board => Assert.Same(edited, board.GetPieceAt(1, 0).Piece));
+        app.Restart();
+        Assert.Equal("second", DesignDatabase.GetPiece("abc")?.description);
+        Assert.Equal((2, 3), (OwnBoards.Count, Files.Count()));
+        Assert.DoesNotContain(OwnBoards, board => board.id is "mine" or "DL1" || board.IsOnline);
+    }
+
+    [Fact]
+    public void An_import_with_a_name_in_use_touches_nothing_else()
+    {
+        Manager.SaveDesign(NewBoard("Duel", "mine"));
+
+        Manager.SaveDesign(new Piece("Iron  Horse!", "XY12"), shareId: "XY12", allowOverwrite: false);
+
+        Assert.Equal(["duel-mine.board", PieceFile, "iron_horse-XY12.piece"], Files.Order(StringComparer.OrdinalIgnoreCase));
+    }
+
+    [Fact]
+    public void A_renamed_design_leaves_no_second_file()
+    {
+        Manager.SaveDesign(new Piece("Mule", "abc"));
+
+        Assert.Equal(["mule-abc.piece"], Files);
+    }
+
+    [Fact]
+    public void A_write_that_fails_is_reported_and_leaves_the_old_design()
+    {
+        var reports = 0;
+        app.App.SaveFailed += () => reports++;
+        Directory.CreateDirectory(Path.Combine(Folder, PieceFile + AtomicFile.TemporaryExtension));
+        var edited = new Piece("Iron  Horse!", "new") { description = "second" };
+
+        Assert.False(Manager.SaveDesign(edited));
+        Assert.False(Manager.ApplyShareID("abc", "XY12"));
+        app.Step();
+
+        app.ExpectError("Could not save");
+        Assert.Equal((2, "new"), (reports, edited.id));
+        Assert.True(DesignDatabase.GetPiece("abc") is { description: "first", shareId: "" });
+        app.Restart();
+        Assert.True(DesignDatabase.GetPiece("abc") is { description: "first", shareId: "" });
+    }
+
+    [Theory]
+    [InlineData("x/../../escaped", "", "refused the id")]
+    [InlineData("", "", "refused the id")]
+    [InlineData("fine", "A B", "refused the id")]
+    [InlineData("queen", "", "overwrite a locked design")]
+    public void An_unsafe_or_locked_id_is_refused(string id, string shareId, string error)
+    {
+        Assert.False(Manager.SaveDesign(new Piece("Intruder", id), shareId: shareId));
+
+        app.ExpectError(error);
+        Assert.Equal([PieceFile], Files);
+        Assert.DoesNotContain(DesignDatabase.GetPieces(), piece => piece.name == "Intruder");
+    }
+
+    [Fact]
+    public void Bad_files_are_logged_and_kept_and_the_others_load()
+    {
+        (string Name, string Text)[] files =
+        [
+            ("empty.board", ""),
+            ("zeroed.piece", "\0\0\0"),
+            ("cut.piece", "{ name: \"Cut"),
+            ("noise.board", "a=b=c"),
+            ("escape.piece", JSON.ToString(new Piece("Escape", "../up"))),
+        ];
+
+        app.Restart(() => Array.ForEach(files, file => File.WriteAllText(Path.Combine(Folder, file.Name), file.Text)));
+
+        app.ExpectError("Could not parse stub");
+        Array.ForEach(files, file => app.ExpectError($"{file.Name}'"));
+        Assert.Equal("abc", Assert.Single(DesignDatabase.GetDesigns(includeLocked: false)).id);
+        Assert.Equal(files.Length + 1, Files.Count());
+    }
+
+    [Fact]
+    public void A_piece_in_use_cannot_be_purged_but_goes_with_everything_else()
+    {
+        Manager.SaveDesign(NewBoard("Duel", "mine"));
+
+        Assert.False(Manager.PurgeDesign(DesignDatabase.GetPiece("abc")!));
+        app.ExpectError("Cannot delete 'abc'");
+        Assert.Equal(2, Files.Count());
+
+        Assert.True(Manager.DeleteAllUserDesigns());
+        Assert.Empty(Files);
+        Assert.Empty(DesignDatabase.GetDesigns(includeLocked: false));
+    }
+
+    private static Board NewBoard(string name, string id)
+    {
+        var board = VKN.ParseBoard("k//KA piece.a=abc");
+        (board.name, board.id) = (name, id);
+        return board;
+    }
+}
