@@ -35,7 +35,7 @@ public static partial class DesignDatabase
         isSettingUp = true;
         try
         {
-            foreach (var piece in BuiltInPieces.Create())
+            foreach (var piece in DefaultPieces.CreatePieces())
             {
                 CachePiece(piece);
             }

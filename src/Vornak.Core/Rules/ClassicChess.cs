@@ -1,5 +1,7 @@
 using static Vornak.Rules.Constants;
 
+using Vornak.Notation;
+
 namespace Vornak.Rules;
 
 /// <summary>What the game knows of classic chess: its six pieces, their letters and its set-up.</summary>
@@ -29,6 +31,12 @@ public static class ClassicChess
     public static Piece GetClassicPiece(string id) => PieceSlot.Resolve(id);
 
     public static List<Piece> GetClassicPieces() => [.. IDs.Select(GetClassicPiece)];
+
+    public static Board NewClassicBoard(bool useOffsetToCenterBoard = false)
+    {
+        var id = useOffsetToCenterBoard ? Constants.Designs.classicBoardOffset : Constants.Designs.classicBoard;
+        return VKN.ParseBoard(DesignDatabase.GetBoard(id).VKN);
+    }
 
     public static void EnableClassicPieces(Board board)
     {

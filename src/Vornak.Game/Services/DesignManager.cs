@@ -88,8 +88,6 @@ public sealed class DesignManager : Singleton<DesignManager>
             return false;
         }
 
-        ProfileManager.Instance.EraseGameInProgress();
-
         // Boards first, so that nothing needs the pieces when their turn comes.
         var designs = DesignDatabase.GetDesigns(includeLocked: false).OrderBy(design => design is Piece);
         return designs.All(design => PurgeDesign(design)) && TryOnDisk(folder.DeleteAll);
@@ -97,6 +95,8 @@ public sealed class DesignManager : Singleton<DesignManager>
 
     protected override void Setup()
     {
+        // Whatever was stored before this app started may be named in another language.
+        DesignDatabase.Reset();
         DesignDatabase.SetupIfSetupHasNotRun();
         TryOnDisk(folder.LoadDesigns);
 

@@ -1,6 +1,7 @@
 using Vornak.Foundation;
 using Vornak.Hosting;
 using Vornak.Languages;
+using Vornak.Notation;
 using Vornak.Online;
 using Vornak.Scene;
 using Vornak.Services;
@@ -27,7 +28,7 @@ public sealed class App : IDisposable
         StageLog.Warned += Log.Warning;
         StageLog.Failed += Log.Exception;
         Store = new(Path.Combine(DataFolder, "store"));
-        Store.WriteFailed += OnWriteFailed;
+        Store.WriteFailed += ReportWriteFailure;
         TranslationManager.Instance.Settings = new()
         {
             DeviceLocales = host.Device.Locales,
@@ -46,9 +47,10 @@ public sealed class App : IDisposable
 
         // The options name the language, which must be known before any manager fetches a text.
         ProfileManager.Instance.SetupIfSetupHasNotRun();
+        DesignManager.Instance.SetupIfSetupHasNotRun();
     }
 
-    /// <summary>Raised on the main thread when the store could not be written. What it held before is intact.</summary>
+    /// <summary>Raised on the main thread when data could not be written. What was saved before is intact.</summary>
     public event Action? SaveFailed;
 
     public static App Current => current ?? throw new InvalidOperationException("No app is running.");
@@ -63,6 +65,12 @@ public sealed class App : IDisposable
 
     public string DataFolder => Settings.DataFolder;
 
+    public void ReportWriteFailure(Exception exception)
+    {
+        Log.Error($"Could not save to '{DataFolder}'. {exception.Message}");
+        Stage.Post(() => SaveFailed?.Invoke());
+    }
+
     /// <summary>Finishes every write and leaves the process as the app found it.</summary>
     public void Dispose()
     {
@@ -73,6 +81,7 @@ public sealed class App : IDisposable
 
         Stage.Dispose();
         Store.Dispose();
+        DesignDatabase.Reset();
         TranslationManager.Instance.Settings = new();
         StageLog.Warned -= Log.Warning;
         StageLog.Failed -= Log.Exception;
@@ -84,6 +93,7 @@ public sealed class App : IDisposable
     [
         new DebugManager(),
         new ProfileManager(),
+        new DesignManager(),
         new ResourceManager(),
         new DateManager(),
         new NavigationManager(),
@@ -91,10 +101,4 @@ public sealed class App : IDisposable
         new SoundManager(),
         new NetworkManager(),
     ];
-
-    private void OnWriteFailed(Exception exception)
-    {
-        Log.Error($"Could not save to '{DataFolder}'. {exception.Message}");
-        Stage.Post(() => SaveFailed?.Invoke());
-    }
 }

@@ -60,6 +60,7 @@ public sealed class DesignDatabaseTests : DatabaseTest
     public void A_piece_is_required_by_its_boards_even_when_it_arrives_after_them()
     {
         var board = VKN.ParseBoard("k/KA - piece.a=a-mine");
+        ExpectError("pieceID = a-mine");
         DesignDatabase.CacheBoard(board);
         DesignDatabase.CachePiece(piece);
 
