@@ -1,6 +1,8 @@
 using Vornak.Art;
 using Vornak.Drawing;
 using Vornak.Foundation;
+using Vornak.Notation;
+using Vornak.Rules;
 
 namespace Vornak.Services;
 
@@ -27,5 +29,36 @@ public sealed partial class ResourceManager
         Log.Error($"ResourceManager did not find piece sprite '{label}' among {SpriteIDs.Count} piece sprites. "
             + "Returning default sprite.");
         return PieceArt.GetUnknown(isWhite, material);
+    }
+
+    /// <summary>The piece's picture, already in its material.</summary>
+    public Sprite GetSpriteForPiece(Piece piece, bool isWhite) =>
+        GetSpriteFromPieceLabel(piece.spriteLabel, isWhite, GetMaterialForPiece(piece));
+
+    public Sprite GetSpriteForPiece(PieceSlot pieceSlot) => GetSpriteForPiece(pieceSlot.ID, pieceSlot.isWhite);
+
+    public Sprite GetSpriteForPiece(string pieceID, bool isWhite)
+    {
+        if (DesignDatabase.GetPiece(pieceID) is { } piece)
+        {
+            return GetSpriteForPiece(piece, isWhite);
+        }
+
+        Log.Error($"GetSpriteForPiece failed for pieceID '{pieceID}'");
+        return PieceArt.GetUnknown(isWhite);
+    }
+
+    public Sprite GetThumbnailForPiece(Piece piece) => GetSpriteForPiece(piece, isWhite: true);
+
+    public PieceMaterials GetMaterialForPiece(Piece? piece) =>
+        piece is { canBeCaptured: false } ? PieceMaterials.Iron : PieceMaterials.Plain;
+
+    /// <summary>Logs an error for each stored piece whose label has no picture.</summary>
+    public void Verify()
+    {
+        foreach (var piece in DesignDatabase.GetPieces())
+        {
+            GetThumbnailForPiece(piece);
+        }
     }
 }

@@ -13,7 +13,7 @@ public class HolidayTests
     [InlineData(12, 26, true, "pawn")]
     [InlineData(11, 25, true, "pawn")]
     [InlineData(12, 25, false, "pawn")]
-    public void A_pawn_dresses_up_only_on_the_holiday_and_with_the_option_on(int month, int day, bool isOn, string shown)
+    public void A_pawn_dresses_up_only_on_its_holiday_with_the_option_on(int month, int day, bool isOn, string shown)
     {
         using var app = TestApp.Start();
         app.Host.StartDate = new DateTime(2027, month, day, 12, 0, 0);
