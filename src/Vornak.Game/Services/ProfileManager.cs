@@ -45,7 +45,9 @@ public sealed partial class ProfileManager : Singleton<ProfileManager>
 
     protected override void Setup()
     {
+        // Built-in names are translated once, as the designs load, and results are read for the boards then known.
         LoadMenuSettings();
+        LoadProgress();
     }
 
     private void LoadMenuSettings()

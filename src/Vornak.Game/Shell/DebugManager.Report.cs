@@ -59,6 +59,22 @@ public sealed partial class DebugManager
                 + $"Only showing the first {maxChars} of {report.Length} characters.";
     }
 
+    public void OnClickAskLogCopy() => PopupManager.Instance.ShowTwoButtonPopup(
+        Translate.DebuggingInfoCopyAsk, Translate.Yes, Translate.Cancel, OnClickAgreeLogCopy);
+
+    public void OnClickAgreeLogCopy()
+    {
+        var report = GetDetailedDebugString();
+        if (report.Length == 0)
+        {
+            PopupManager.Instance.ShowOneButtonPopup(Translate.EmptyDebugLog);
+            return;
+        }
+
+        App.Current.Host.Clipboard = report;
+        PopupManager.Instance.ShowOneButtonPopup(Translate.DebuggingSendEmailTo);
+    }
+
     /// <summary>Lets a tester try the report with an exception in it.</summary>
     public void RaiseDebugException() =>
         throw new InvalidOperationException($"{nameof(DebugManager)} exception. Random value: {Rand.Int(1000, 10000)}");

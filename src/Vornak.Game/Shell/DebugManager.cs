@@ -62,6 +62,14 @@ public sealed partial class DebugManager : Singleton<DebugManager>, IDisposable
         && DebugUnlockCode.Length > 0
         && typed.Trim().Equals(DebugUnlockCode, StringComparison.OrdinalIgnoreCase);
 
+    public void ShowDebugUnlockPopup() => PopupManager.Instance.ShowButtonPopup(
+        "Set debug mode. This menu is for testers. If you found it though... have fun?",
+        [
+            new("Turn On", () => IsDebuggingEnabled = true),
+            new("Turn Off", () => IsDebuggingEnabled = false),
+            new("Cancel"),
+        ]);
+
     public void LogToGUIConsole(string text, bool clearAllText = false, bool logToDebugLog = false)
     {
         if (logToDebugLog)

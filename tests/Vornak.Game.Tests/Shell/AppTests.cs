@@ -1,0 +1,85 @@
+using Vornak.Foundation;
+using Vornak.Languages;
+using Vornak.Services;
+using Vornak.Shell;
+using Vornak.Testing;
+
+namespace Vornak.Tests.Shell;
+
+public sealed class AppTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("vornak-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Theory]
+    [InlineData("--frobnicate")]
+    [InlineData("--data")]
+    [InlineData("--data --debug")]
+    [InlineData("--server localhost:5000")]
+    [InlineData("--server file:///etc")]
+    public void A_bad_command_line_is_refused(string line) =>
+        Assert.Throws<FormatException>(() => CommandLine.Parse(line.Split(' ')));
+
+    [Fact]
+    public void The_command_line_wins_over_the_settings_file_and_that_over_the_defaults()
+    {
+        const string Json = """
+            { "serverUrl": "https://file.test/", "startPage": "Options", /* ours */ "debug": { "manyRelics": true } }
+            """;
+
+        var stored = Load(Json);
+        Assert.Equal(("https://file.test", PageTypes.Options), (stored.ServerUrl, stored.StartPage));
+        Assert.Equal(new DebugSwitches { ManyRelics = true }, stored.Debug);
+
+        var given = Load(Json, "--debug", "--server", "http://line.test:81");
+        Assert.Equal("http://line.test:81", given.ServerUrl);
+        Assert.Equal(new DebugSwitches { ManyRelics = true, IsEnabled = true }, given.Debug);
+    }
+
+    [Theory]
+    [InlineData("{ \"serverUrl\": ")]
+    [InlineData("{ \"serverUrl\": \"nowhere\" }")]
+    [InlineData("{ \"debug\": null }")]
+    [InlineData("{ \"sreverUrl\": \"http://a.test\" }")]
+    public void A_bad_settings_file_is_logged_and_the_game_starts_without_it(string json)
+    {
+        using var app = TestApp.Start(new() { Settings = Load(json) });
+        app.ExpectError(AppSettings.FileName);
+        Assert.Equal(AppSettings.LocalServerUrl, DebugManager.Instance.ServerUrl);
+    }
+
+    [Fact]
+    public void The_log_files_stay_bounded_and_hold_the_newest_lines()
+    {
+        using (new LogFile(folder))
+        {
+            for (var i = 0; i < 300; i++)
+            {
+                Log.Info(new('x', 100_000));
+            }
+
+            Log.Warning("the last word");
+        }
+
+        Assert.All(Directory.GetFiles(folder), path => Assert.InRange(new FileInfo(path).Length, 1, LogFile.MaxBytes));
+        Assert.Equal(2, Directory.GetFiles(folder).Length);
+        Assert.EndsWith("WARNING the last word\n", File.ReadAllText(Path.Combine(folder, LogFile.FileName)));
+    }
+
+    [Fact]
+    public void A_save_that_fails_is_shown_to_the_player()
+    {
+        using var app = TestApp.Start(new() { Prepare = (_, data) => File.WriteAllText($"{data}/store", "in the way") });
+        ProfileManager.Instance.SaveMenuSettings();
+        app.WaitForPopup(Translate.SaveFailed);
+        app.Restart();
+        app.ExpectError("Could not save");
+    }
+
+    private AppSettings Load(string json, params string[] options)
+    {
+        File.WriteAllText(Path.Combine(folder, AppSettings.FileName), json);
+        return AppSettings.Load(CommandLine.Parse(["--data", folder, .. options]));
+    }
+}
