@@ -14,6 +14,8 @@ internal static class Program
     private const int Failure = 1;
     private const int Misuse = 2;
 
+    private static bool isClosing;
+
     [STAThread]
     private static int Main(string[] arguments)
     {
@@ -68,9 +70,10 @@ internal static class Program
         app.Stage.Run();
     }
 
+    /// <summary>The first signal closes the game in good order; a second is left to end it at once.</summary>
     private static void Close(PosixSignalContext signal)
     {
-        signal.Cancel = true;
+        signal.Cancel = !Interlocked.Exchange(ref isClosing, true);
         DesktopHost.RequestClose();
     }
 

@@ -5,7 +5,7 @@ namespace Vornak.Storage;
 /// <summary>Replaces files so that a crash at any moment leaves either the old contents or the new, whole.</summary>
 public static class AtomicFile
 {
-    /// <summary>What a write that was cut short leaves beside its file. The next write to that file reuses it.</summary>
+    /// <summary>Marks what an interrupted write leaves behind. The next write to that file reuses it.</summary>
     public const string TemporaryExtension = ".tmp";
 
     /// <summary>Writes UTF-8 without a byte order mark. When it throws, the old file is untouched.</summary>

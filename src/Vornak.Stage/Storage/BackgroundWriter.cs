@@ -1,16 +1,16 @@
 namespace Vornak.Storage;
 
-/// <summary>Writes and deletes files off the caller's thread, one at a time and in the order asked.</summary>
+/// <summary>Writes files off the caller's thread, one at a time and in the order asked.</summary>
 internal sealed class BackgroundWriter(Action<Exception> onFailure)
 {
-    // Touched only from the chain of tasks. A null text is a deletion.
-    private readonly OrderedDictionary<string, string?> unwritten = [];
+    // Touched only from the chain of tasks.
+    private readonly OrderedDictionary<string, string> unwritten = [];
     private readonly HashSet<string> unread = [];
 
     private Task last = Task.CompletedTask;
 
-    /// <summary>Writes the text to the file, or deletes the file when the text is null.</summary>
-    public void Enqueue(string path, string? text) => Then(() =>
+    /// <summary>A write that fails is tried again with every later one, until it succeeds or is superseded.</summary>
+    public void Enqueue(string path, string text) => Then(() =>
     {
         unwritten.Remove(path);
         unwritten.Add(path, text);
@@ -52,7 +52,7 @@ internal sealed class BackgroundWriter(Action<Exception> onFailure)
         }
     }
 
-    private void Write(string path, string? text)
+    private void Write(string path, string text)
     {
         if (unread.Contains(path) && File.Exists(path))
         {
@@ -60,14 +60,7 @@ internal sealed class BackgroundWriter(Action<Exception> onFailure)
         }
 
         unread.Remove(path);
-        if (text is not null)
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            AtomicFile.WriteAllText(path, text);
-        }
-        else if (File.Exists(path))
-        {
-            File.Delete(path);
-        }
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        AtomicFile.WriteAllText(path, text);
     }
 }

@@ -19,7 +19,7 @@ public sealed class FolderLock : IDisposable
         {
             Directory.CreateDirectory(folder);
             var path = Path.Combine(folder, FileName);
-            return new(File.Open(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None));
+            return new(File.Open(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }
         catch (Exception exception) when (AtomicFile.IsFileError(exception))
         {

@@ -3,15 +3,13 @@ namespace Vornak.Storage;
 /// <summary>Gives each key a file name of its own that is legible, and safe on every file system.</summary>
 internal static class KeyFileName
 {
-    public const string Extension = ".txt";
-
     private const int MaxLegibleLength = 80;
 
     /// <summary>The key in lower-case letters, digits and "-", then a hash to keep similar keys apart.</summary>
     public static string Of(string key)
     {
         var legible = key.ToLowerInvariant().Take(MaxLegibleLength).Select(c => char.IsAsciiLetterOrDigit(c) ? c : '-');
-        return $"{string.Concat(legible)}-{Fnv1a(key):x16}{Extension}";
+        return $"{string.Concat(legible)}-{Fnv1a(key):x16}.txt";
     }
 
     private static ulong Fnv1a(string text) =>

@@ -10,7 +10,7 @@ public sealed class KeyValueStore : IDisposable
     private readonly string folder;
     private readonly BackgroundWriter writer;
 
-    // By file name, so that a key can be forgotten without being known; null is a key with no value.
+    // Null for a key that was looked for and has no value.
     private readonly Dictionary<string, string?> values = [];
 
     public KeyValueStore(string folder)
@@ -29,36 +29,26 @@ public sealed class KeyValueStore : IDisposable
     public int GetInt(string key, int fallback = 0) =>
         int.TryParse(Find(key), CultureInfo.InvariantCulture, out var value) ? value : fallback;
 
-    public void SetString(string key, string value) => Change(KeyFileName.Of(key), value);
-
-    public void SetInt(string key, int value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
-
-    public void DeleteKey(string key) => Change(KeyFileName.Of(key), null);
-
-    public void DeleteAll()
+    public void SetString(string key, string value)
     {
-        var stored = Directory.Exists(folder) ? Directory.GetFiles(folder, "*" + KeyFileName.Extension) : [];
-        foreach (var name in stored.Select(path => Path.GetFileName(path)).Union(values.Keys).ToList())
+        if (values.GetValueOrDefault(key) != value)
         {
-            Change(name, null);
+            values[key] = value;
+            writer.Enqueue(PathOf(key), value);
         }
     }
+
+    public void SetInt(string key, int value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>Waits until every change so far is on the disk or has failed.</summary>
     public void Flush() => writer.Flush();
 
     public void Dispose() => Flush();
 
-    private string? Find(string key)
-    {
-        var name = KeyFileName.Of(key);
-        if (!values.TryGetValue(name, out var value))
-        {
-            values[name] = value = Read(Path.Combine(folder, name));
-        }
+    private string PathOf(string key) => Path.Combine(folder, KeyFileName.Of(key));
 
-        return value;
-    }
+    private string? Find(string key) =>
+        values.TryGetValue(key, out var value) ? value : values[key] = Read(PathOf(key));
 
     private string? Read(string path)
     {
@@ -72,16 +62,5 @@ public sealed class KeyValueStore : IDisposable
             writer.Protect(path);
             return null;
         }
-    }
-
-    private void Change(string name, string? value)
-    {
-        if (values.TryGetValue(name, out var old) && old == value)
-        {
-            return;
-        }
-
-        values[name] = value;
-        writer.Enqueue(Path.Combine(folder, name), value);
     }
 }

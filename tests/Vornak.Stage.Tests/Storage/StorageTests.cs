@@ -26,30 +26,18 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
-    public void The_last_change_wins_and_deleting_all_takes_unread_keys_too()
+    public void The_last_of_many_quick_changes_is_the_one_stored()
     {
         using (var store = new KeyValueStore(folder))
         {
-            store.SetInt("gone", 1);
-            for (var i = 0; i <= 20; i++)
+            for (var i = 0; i <= 50; i++)
             {
-                store.DeleteKey("count");
                 store.SetInt("count", -i);
             }
-
-            store.DeleteKey("gone");
         }
 
-        using (var store = new KeyValueStore(folder))
-        {
-            Assert.Equal(7, store.GetInt("gone", 7));
-            Assert.Equal(-20, new KeyValueStore(folder).GetInt("count"));
-            store.SetString("new", "text");
-            store.DeleteAll();
-            Assert.False(store.HasKey("count") || store.HasKey("new"));
-        }
-
-        Assert.Empty(Directory.GetFiles(folder));
+        using var reopened = new KeyValueStore(folder);
+        Assert.Equal((-50, 7), (reopened.GetInt("count"), reopened.GetInt("missing", 7)));
     }
 
     [Fact]
