@@ -1,4 +1,3 @@
-using Vornak.Foundation;
 using Vornak.Play;
 using Vornak.Rules;
 

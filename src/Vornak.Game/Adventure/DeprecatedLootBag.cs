@@ -1,5 +1,3 @@
-using Vornak.Foundation;
-
 namespace Vornak.Adventure;
 
 /// <summary>The older stored form of the loot bag, whose gems are two numbers instead of relics.</summary>

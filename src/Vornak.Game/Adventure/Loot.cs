@@ -1,6 +1,4 @@
-using Vornak.Foundation;
 using Vornak.Rules;
-using Vornak.Services;
 
 namespace Vornak.Adventure;
 

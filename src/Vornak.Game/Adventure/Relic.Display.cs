@@ -1,10 +1,3 @@
-using Vornak.Art;
-using Vornak.Drawing;
-using Vornak.Foundation;
-using Vornak.Languages;
-using Vornak.Popups;
-using Vornak.Services;
-
 namespace Vornak.Adventure;
 
 public sealed partial record Relic

@@ -1,4 +1,3 @@
-using Vornak.Foundation;
 using static Vornak.Rules.Constants;
 
 namespace Vornak.Play;

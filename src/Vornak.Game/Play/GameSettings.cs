@@ -1,7 +1,5 @@
-using Vornak.Foundation;
 using Vornak.Notation;
 using Vornak.Rules;
-using Vornak.Services;
 
 namespace Vornak.Play;
 

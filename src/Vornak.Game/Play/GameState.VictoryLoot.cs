@@ -1,7 +1,5 @@
 using Vornak.Adventure;
-using Vornak.Foundation;
 using Vornak.Rules;
-using Vornak.Services;
 
 namespace Vornak.Play;
 

@@ -1,8 +1,6 @@
 using Vornak.Adventure;
-using Vornak.Foundation;
 using Vornak.Notation;
 using Vornak.Rules;
-using Vornak.Services;
 
 namespace Vornak.Play;
 

@@ -1,6 +1,4 @@
 using Vornak.Adventure;
-using Vornak.Foundation;
-using Vornak.Shell;
 using static Vornak.Services.StoredObjectSerialization;
 
 namespace Vornak.Services;

@@ -1,5 +1,4 @@
 using Vornak.Adventure;
-using Vornak.Foundation;
 using Vornak.Notation;
 using Vornak.Play;
 using Vornak.Rules;

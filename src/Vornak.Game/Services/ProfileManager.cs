@@ -1,6 +1,3 @@
-using Vornak.Foundation;
-using Vornak.Languages;
-using Vornak.Scene;
 using static Vornak.Services.StoredObjectSerialization;
 
 namespace Vornak.Services;

@@ -1,8 +1,3 @@
-using Vornak.Foundation;
-using Vornak.Languages;
-using Vornak.Scene;
-using Vornak.Services;
-
 namespace Vornak.Shell;
 
 public sealed partial class DebugManager

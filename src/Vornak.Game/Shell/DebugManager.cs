@@ -1,7 +1,3 @@
-using Vornak.Foundation;
-using Vornak.Languages;
-using Vornak.Scene;
-
 namespace Vornak.Shell;
 
 /// <summary>The testers' switches and console, and the problem report that every player can ask for.</summary>
