@@ -84,7 +84,12 @@ public sealed partial class TestApp
         Step();
     }
 
-    public void WaitForPopup(string text) => WaitUntil(() => Popup is not null && Shows(text), what: $"a popup with '{text}'");
+    public void WaitForPopup(string text)
+    {
+        // A popup that was opened between frames has not been laid out yet.
+        Step();
+        WaitUntil(() => Popup is not null && Shows(text), what: $"a popup with '{text}'");
+    }
 
     /// <summary>Clicks away every popup that has only one button, such as the tips.</summary>
     public void DismissNotices()

@@ -87,7 +87,7 @@ public sealed partial class GameState
     /// <exception cref="ArgumentException">The saved board cannot be read, or lacks one of its pieces.</exception>
     public void AfterDeserialization()
     {
-        board = VKN.ParseBoard(vkn);
+        board = vkn.Length > 0 ? VKN.ParseBoard(vkn) : throw new ArgumentException("The saved game has no board.");
         if (board.FindMissingPieceIDs() is [var missing, ..])
         {
             throw new ArgumentException($"The saved game needs the piece '{missing}', which is gone.");

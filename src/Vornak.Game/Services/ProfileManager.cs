@@ -44,6 +44,7 @@ public sealed partial class ProfileManager : Singleton<ProfileManager>
     {
         // Built-in names are translated once, as the designs load, and results are read for the boards then known.
         LoadMenuSettings();
+        DesignManager.Instance.SetupIfSetupHasNotRun();
         LoadProgress();
     }
 

@@ -47,7 +47,6 @@ public sealed class App : IDisposable
 
         // The options name the language, which must be known before any manager fetches a text.
         ProfileManager.Instance.SetupIfSetupHasNotRun();
-        DesignManager.Instance.SetupIfSetupHasNotRun();
     }
 
     /// <summary>Raised on the main thread when data could not be written. What was saved before is intact.</summary>

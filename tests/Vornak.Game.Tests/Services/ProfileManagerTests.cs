@@ -58,6 +58,19 @@ public sealed class ProfileManagerTests : IDisposable
     }
 
     [Fact]
+    public void Results_on_a_board_of_the_players_own_survive_a_restart()
+    {
+        var game = SampleGames.Create(PlayStatus.Player1Win);
+        var design = game.board.GetPlayableCopy();
+        design.name = design.id = game.board.id = "mine";
+        Assert.True(DesignManager.Instance.SaveDesign(design));
+        Profile.RecordFinishedGame(game);
+
+        app.Restart();
+        Assert.Equal(1, Profile.GetBoardHistory("mine").TotalPlayCount);
+    }
+
+    [Fact]
     public void Older_saves_are_carried_over_exactly_once()
     {
         app.App.Store.SetString("adventure loot bag", "{whiteGems: 8, blackGems: 1, lifetimeWhiteGems: 2}");
@@ -115,10 +128,10 @@ public sealed class ProfileManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("playStatus: ", "playStatus: [")]
-    [InlineData("moveCount=2", "?? !!")]
-    [InlineData("knight", "no-such-piece")]
-    public void A_saved_game_that_cannot_be_read_is_set_aside(string sound, string damaged)
+    [InlineData("playStatus: ", "playStatus: [", "has no board")]
+    [InlineData("moveCount=2", "?? !!", "VKN")]
+    [InlineData("knight", "no-such-piece", "no-such-piece")]
+    public void A_saved_game_that_cannot_be_read_is_set_aside(string sound, string damaged, string reason)
     {
         Profile.SaveGameInProgress(SampleGames.Create(PlayStatus.WaitingForLocalHuman));
         var text = app.App.Store.GetString("autosave").Replace(sound, damaged);
@@ -128,5 +141,6 @@ public sealed class ProfileManagerTests : IDisposable
         Assert.Equal("", app.App.Store.GetString("autosave"));
         Assert.Contains(text, StoredTexts);
         app.ExpectError("set aside");
+        app.ExpectError(reason);
     }
 }
