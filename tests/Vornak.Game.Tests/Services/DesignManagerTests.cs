@@ -145,7 +145,7 @@ public sealed class DesignManagerTests : IDisposable
 
     private static Board NewBoard(string name, string id)
     {
-        var board = VKN.ParseBoard("k//KA piece.a=abc");
+        var board = VKN.ParseBoard("k//KA --/--/-- piece.a=abc");
         (board.name, board.id) = (name, id);
         return board;
     }
