@@ -9,7 +9,7 @@ public static partial class DesignDatabase
     private static readonly Dictionary<string, List<string>> RequiredPieceIDs = [];
     private static readonly Dictionary<string, List<Board>> BoardsByPieceID = [];
 
-    /// <summary>The stored boards on which a piece with this design's id can stand, whether or not it is stored.</summary>
+    /// <summary>The stored boards on which a piece with this design's id can stand, stored or not.</summary>
     public static List<Board> FindDesignsRequiringThis(Design requiredDesign)
     {
         using (Enter())

@@ -6,7 +6,7 @@ public static partial class DesignDatabase
 
     private static volatile string[]? promotionIntToPieceID;
 
-    /// <summary>The ids of all stored pieces in ascending order; a move's promotion choice is an index into it.</summary>
+    /// <summary>All stored piece ids in ascending order; a move's promotion choice is an index into it.</summary>
     /// <remarks>
     /// The numbers are local to this device and shift when pieces come and go. The list itself never changes: a new
     /// numbering is a new list.

@@ -17,7 +17,7 @@ public static partial class DesignDatabase
     public static string GetVknUsedToGenerateBoard(Board board) =>
         BoardToVKN.TryGetValue(board, out var vkn) ? vkn : "";
 
-    /// <summary>Flags an old board whose promotions may have been written wrongly. True when it has just done so.</summary>
+    /// <summary>Flags an old board whose promotions may have been written wrongly. True the first time.</summary>
     public static bool RepairBoard(Board board)
     {
         if (board.isMaybeBroken

@@ -21,7 +21,7 @@ public static partial class DesignDatabase
 
     public static bool DoesShareIdExist(string shareID) => GetDesignWithShareID(shareID) is not null;
 
-    /// <summary>A share id as the player typed it, in the form in which it was issued. The result may be empty.</summary>
+    /// <summary>A typed share id in the form in which it was issued. The result may be empty.</summary>
     public static string SanitizeShareId(string shareId) =>
         string.Concat(shareId.ToUpperInvariant().Replace('O', '0').Where(ShareCodeChars.Contains));
 

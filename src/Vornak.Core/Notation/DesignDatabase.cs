@@ -3,8 +3,8 @@ using Vornak.Rules;
 
 namespace Vornak.Notation;
 
-/// <summary>Every board and piece the game knows, for any thread. It fills itself with the built-in ones on first use.</summary>
-/// <remarks>The designs it hands out are shared: a game is played on a playable copy, never on a stored board.</remarks>
+/// <summary>Every board and piece the game knows, for any thread. The built-in ones are stored on first use.</summary>
+/// <remarks>Its designs are shared: a game is played on a playable copy, never on a stored board.</remarks>
 public static partial class DesignDatabase
 {
     private static readonly Lock Gate = new();
@@ -153,7 +153,7 @@ public static partial class DesignDatabase
 
     public static List<string> GetPieceIDs() => GetAll<Piece>().ConvertAll(piece => piece.id);
 
-    /// <summary>The first stored design of the same kind and name, ignoring case. It may be the design itself.</summary>
+    /// <summary>The first stored design of the same kind and name, ignoring case; maybe this very one.</summary>
     public static Design? GetSameNameDesign(Design design, bool isLocked = false) => GetAll<Design>().Find(other =>
         other is Piece == design is Piece
         && other.IsLocked == isLocked

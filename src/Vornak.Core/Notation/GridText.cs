@@ -3,7 +3,7 @@ using Vornak.Rules;
 
 namespace Vornak.Notation;
 
-/// <summary>The rows of a VKN drawing: top row first, '/' between rows, a number for each run of empty squares.</summary>
+/// <summary>A VKN drawing: top row first, '/' between rows, a number for a run of empty squares.</summary>
 internal static class GridText
 {
     private const char TrueSquare = '-';
@@ -77,7 +77,8 @@ internal static class GridText
 
             if (x >= Board.MaxBoardWidth)
             {
-                throw new ArgumentException($"Too many booleans in one line:\n{(text is [.., '/'] ? text : text + '/')}\n");
+                var rows = text.EndsWith('/') ? text : text + '/';
+                throw new ArgumentException($"Too many booleans in one line:\n{rows}\n");
             }
 
             if (y >= Board.MaxBoardHeight)

@@ -3,7 +3,7 @@ using Vornak.Rules;
 
 namespace Vornak.Notation;
 
-/// <summary>What the player is told before a design is saved: errors block the save, warnings need only be read.</summary>
+/// <summary>What the player is told before a design is saved: errors block the save, warnings do not.</summary>
 public static class SaveDesignMessenger
 {
     public static bool CanSave(Design design) => GetSaveErrorMessages(design).Count == 0;

@@ -19,8 +19,8 @@ internal sealed class VKNWriter
         letters = new PieceLetters(pieceIDs);
     }
 
-    private IEnumerable<(Point2Int Square, TileRule Rule)> TileRules =>
-        Constants.AllBoardPoints.SelectMany(square => board.GetTile(square).tileRules, (square, rule) => (square, rule));
+    private IEnumerable<(Point2Int Square, TileRule Rule)> TileRules => Constants.AllBoardPoints
+        .SelectMany(square => board.GetTile(square).tileRules, (square, rule) => (square, rule));
 
     public string Write()
     {

@@ -6,7 +6,7 @@ using Vornak.Storage;
 
 namespace Vornak.Services;
 
-/// <summary>The player's designs on disk, one file each. Writes and deletes throw when the file system refuses.</summary>
+/// <summary>The player's designs on disk, one file each. It throws when the file system refuses.</summary>
 public sealed partial class DesignFolder(string path)
 {
     // Keeps a file's name within what every file system allows.
@@ -34,7 +34,9 @@ public sealed partial class DesignFolder(string path)
     public void LoadDesigns()
     {
         // Newest first: where a crash left two files with one id, the later save wins.
-        var files = Directory.CreateDirectory(path).GetFiles().OrderByDescending(file => file.LastWriteTimeUtc).ToList();
+        var files = Directory.CreateDirectory(path).GetFiles()
+            .OrderByDescending(file => file.LastWriteTimeUtc)
+            .ToList();
         Load(files, Constants.Path.pieceExtension, "LoadPieceFromFile", VKN.GetPieceFromVKN);
         Load(files, Constants.Path.boardExtension, "LoadBoardFromFile", ReadBoard);
     }
@@ -93,7 +95,7 @@ public sealed partial class DesignFolder(string path)
         var design = text.Strip().Length > 0 ? read(text) : throw new ArgumentException("The file is empty.");
         return HasSafeIDs(design)
             ? design
-            : throw new ArgumentException($"The id '{design.id}' or its share id holds a character that is not allowed.");
+            : throw new ArgumentException($"The id '{design.id}' or its share id holds an unsafe character.");
     }
 
     private void Load(List<FileInfo> files, string extension, string operation, Func<string, Design> read)
@@ -106,8 +108,9 @@ public sealed partial class DesignFolder(string path)
             {
                 designs[i] = ReadFile(paths[i], read);
             }
-            catch (Exception exception) when (exception is ArgumentException || AtomicFile.IsFileError(exception))
+            catch (Exception exception)
             {
+                // Whatever is wrong with one file, the game must start and the other designs must load.
                 Log.Error($"{operation} failed for path '{paths[i]}'\n{exception.Message}");
             }
         });

@@ -2,7 +2,7 @@ using Vornak.Notation;
 
 namespace Vornak.Tests.Notation;
 
-/// <summary>The base of tests that store designs or watch the log. Any error line they do not claim fails them.</summary>
+/// <summary>The base of tests that store designs. An error in the log that they do not expect fails them.</summary>
 public abstract class DatabaseTest : IDisposable
 {
     private readonly LogRecorder log = new();
@@ -16,5 +16,6 @@ public abstract class DatabaseTest : IDisposable
         Assert.Empty(log.Errors.Skip(claimedErrors));
     }
 
-    protected void ExpectError(string start) => Assert.StartsWith(start, log.Errors.ElementAtOrDefault(claimedErrors++));
+    protected void ExpectError(string start) =>
+        Assert.StartsWith(start, log.Errors.ElementAtOrDefault(claimedErrors++));
 }

@@ -17,18 +17,20 @@ public sealed class DesignDatabaseTests : DatabaseTest
         DesignDatabase.Reset();
         DesignDatabase.Verify();
 
+        var shown = DesignDatabase.GetDesigns().Where(design => design.showInWrenfoldingHub);
         Assert.Equal(87, DesignDatabase.GetPieces().Count);
         Assert.Equal(Translate.MapClassicChess, DesignDatabase.GetBoard("classic-chess").name);
         Assert.Equal(
             ["bishop", "classic-chess", "classic-uneven5", "king", "knight", "pawn", "queen", "rook"],
-            DesignDatabase.GetDesigns().Where(design => design.showInWrenfoldingHub).Select(design => design.id).Order());
+            shown.Select(design => design.id).Order());
         Assert.All(DesignDatabase.GetBoards(), board => Assert.Empty(board.FindMissingPieceIDs()));
     }
 
     [Fact]
     public void A_table_row_joins_its_notation_columns_and_falls_back_on_its_id()
     {
-        const string Table = "VKN 1\tID\tName\tdescription\tauthor\ttheme\tvkn 2\nk/K\tDuel\t \t\tMe \t\tb\n\t\tNo id\n";
+        const string Table =
+            "VKN 1\tID\tName\tdescription\tauthor\ttheme\tvkn 2\nk/K\tDuel\t \t\tMe \t\tb\n\t\tNo id\n";
 
         var board = Assert.Single(BoardTable.Read(Table));
 
@@ -104,7 +106,7 @@ public sealed class DesignDatabaseTests : DatabaseTest
     [InlineData("1.6.9", "qq", true)]
     [InlineData("1.6.9", "qr", false)]
     [InlineData("1.7.0", "qq", false)]
-    public void An_old_board_that_promotes_to_one_letter_twice_is_flagged_once(string version, string options, bool isFlagged)
+    public void An_old_board_with_a_doubled_option_is_flagged_once(string version, string options, bool isFlagged)
     {
         var text = $"k/KP P->{options}/0,7\nJSON\n{{clientVersion: \"{version}\", shareId: \"AB12\"}}";
         var board = VKN.ParseBoard(text);

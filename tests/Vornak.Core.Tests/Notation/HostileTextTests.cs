@@ -25,8 +25,11 @@ public sealed class HostileTextTests
     [Fact]
     public void A_damaged_piece_file_gives_a_piece_or_an_argument_error() =>
         Damage.Of(JSON.ToString(DesignDatabase.GetPiece("queen"))).Sample(
-            text => TryRead(() => VKN.GetPieceFromVKN(text)) is not { } piece || piece.attack.Equals(piece.attack.DeepClone()),
+            text => TryRead(() => VKN.GetPieceFromVKN(text)) is not { } piece || IsSound(piece.attack),
             iter: 4000);
+
+    private static bool IsSound(PieceAction pattern) =>
+        pattern.slides.Length == PieceAction.DirectionCount && pattern.slides.Min() >= PieceAction.UnlimitedSlide;
 
     private static T? TryRead<T>(Func<T?> read)
         where T : Design

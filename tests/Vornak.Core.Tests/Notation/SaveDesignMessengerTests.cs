@@ -61,7 +61,9 @@ public sealed class SaveDesignMessengerTests : DatabaseTest
             SaveDesignMessenger.GetSaveWarningMessages(edited));
 
         stored.shareId = "AB12";
-        Assert.Equal([string.Format(Translate.HubSharedSameName, "MINE")], SaveDesignMessenger.GetSaveErrorMessages(edited));
+        Assert.Equal(
+            [string.Format(Translate.HubSharedSameName, "MINE")],
+            SaveDesignMessenger.GetSaveErrorMessages(edited));
     }
 
     private static Board NamedBoard(string vkn)

@@ -90,7 +90,7 @@ public sealed class VKNReaderTests : DatabaseTest
     [Fact]
     public void A_test_position_is_read_with_its_move_stars_and_title()
     {
-        var position = TestPositionsParser.GetTestPosition("k6n/8/8/8/8/8/8/K6R w ; bestmove h1h8q ; stars 2 ; Take it");
+        var position = TestPositionsParser.GetTestPosition("k6n///////K6R w ; bestmove h1h8q ; stars 2 ; Take it");
 
         Assert.Equal(new Move(7, 0, 7, 7, MoveTypes.capture), position.move);
         Assert.Equal((true, 2, "Take it"), (position.isEqualitySuccess, position.stars, position.title));

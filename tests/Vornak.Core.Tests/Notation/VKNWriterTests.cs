@@ -54,7 +54,9 @@ public sealed class VKNWriterTests : DatabaseTest
     [InlineData("P ------------ P->rq/2,0/10,0 N->q/1,0", "# Promotion rules:\nP->QR/10,0/2,0\n")]
     [InlineData("p offset=4,4 p->q/?,7", "p->Q/10,11/11,11/4,11/5,11/6,11/7,11/8,11/9,11")]
     [InlineData("rules.sanctuary=w,3,3/4,6", "rules.sanctuary=4,6/w,3,3")]
-    [InlineData("rules.witchWindow=b,1,2,3,4 rules.entangle=6,3,1,4", "rules.entangle=1,4,6,3\nrules.witchWindow=b,1,2,3,4")]
+    [InlineData(
+        "rules.witchWindow=b,1,2,3,4 rules.entangle=6,3,1,4",
+        "rules.entangle=1,4,6,3\nrules.witchWindow=b,1,2,3,4")]
     [InlineData("K history.AllHaveMoved rules.fallow=0,2,2", "rules.fallow=0,2,2")]
     [InlineData("moveCount=5 history.AllHaveMoved", "--------\n\n# Promotion rules:")]
     [InlineData("history.AllHaveMoved moveCount=5", "moveCount=5")]

@@ -21,7 +21,8 @@ public sealed class DesignManagerTests : IDisposable
 
     private string Folder => Path.Combine(app.DataFolder, "designs");
 
-    private IEnumerable<string?> Files => Directory.GetFiles(Folder).Select(Path.GetFileName).Order();
+    private IEnumerable<string?> Files =>
+        Directory.GetFiles(Folder).Select(Path.GetFileName).Order(StringComparer.OrdinalIgnoreCase);
 
     public void Dispose() => app.Dispose();
 
@@ -65,7 +66,7 @@ public sealed class DesignManagerTests : IDisposable
 
         Manager.SaveDesign(new Piece("Iron  Horse!", "XY12"), shareId: "XY12", allowOverwrite: false);
 
-        Assert.Equal(["duel-mine.board", PieceFile, "iron_horse-XY12.piece"], Files.Order(StringComparer.OrdinalIgnoreCase));
+        Assert.Equal(["duel-mine.board", PieceFile, "iron_horse-XY12.piece"], Files);
     }
 
     [Fact]

@@ -5,6 +5,7 @@ internal static class BenchCommand
 {
     private static readonly BenchSection[] Sections =
     [
+        DesignsBench.Section,
     ];
 
     public static Command Command { get; } = new(

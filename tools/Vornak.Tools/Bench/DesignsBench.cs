@@ -1,0 +1,61 @@
+using System.Diagnostics;
+using Vornak.Foundation;
+using Vornak.Notation;
+using Vornak.Rules;
+using Vornak.Services;
+
+namespace Vornak.Tools.Bench;
+
+/// <summary>Times the part of start-up that grows with the player's collection.</summary>
+internal static class DesignsBench
+{
+    private const int PairCount = 500;
+    private const int Rounds = 3;
+
+    public static BenchSection Section { get; } = new("designs", "loading the built-in and 1,000 saved designs", Run);
+
+    private static void Run()
+    {
+        var path = Directory.CreateTempSubdirectory("vornak-").FullName;
+        try
+        {
+            Console.WriteLine($"built-in designs, first use: {Time(DesignDatabase.SetupIfSetupHasNotRun):F0} ms");
+            SaveDesigns(new DesignFolder(path));
+            for (var round = 1; round <= Rounds; round++)
+            {
+                DesignDatabase.Reset();
+                DesignDatabase.SetupIfSetupHasNotRun();
+                var milliseconds = Time(new DesignFolder(path).LoadDesigns);
+                var count = DesignDatabase.GetDesigns(includeLocked: false).Count;
+                Console.WriteLine($"{count} saved designs, round {round}: {milliseconds:F0} ms");
+            }
+        }
+        finally
+        {
+            DesignDatabase.Reset();
+            Directory.Delete(path, recursive: true);
+        }
+    }
+
+    /// <summary>Each board is a classic one with a piece of its own and some tile rules.</summary>
+    private static void SaveDesigns(DesignFolder folder)
+    {
+        var models = DesignDatabase.GetPieces();
+        for (var i = 0; i < PairCount; i++)
+        {
+            var piece = models.RandomChoice().DeepClone();
+            (piece.id, piece.shareId) = (Constants.RandomID, "");
+            DesignDatabase.CachePiece(piece);
+            folder.Write(piece);
+            folder.Write(VKN.ParseBoard(
+                $"{ClassicChess.ClassicVKN} a//A// piece.a={piece.id} rules.sanctuary=3,3 rules.fallow=4,3,2"));
+        }
+    }
+
+    private static double Time(Action action)
+    {
+        var start = Stopwatch.GetTimestamp();
+        action();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+}
