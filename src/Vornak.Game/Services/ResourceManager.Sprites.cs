@@ -3,6 +3,7 @@ using Vornak.Art;
 using Vornak.Drawing;
 using Vornak.Foundation;
 using Vornak.Play;
+using Vornak.Rules;
 using Vornak.Workshop;
 
 namespace Vornak.Services;
@@ -10,6 +11,19 @@ namespace Vornak.Services;
 // The pictures that depend on a value. Those that do not are the properties of Sprites.
 public sealed partial class ResourceManager
 {
+    public Sprite GetSpriteForTileRule(TileRule tileRule) => GetSpriteForTileRule(tileRule.ruleType);
+
+    public Sprite GetSpriteForTileRule(TileRuleTypes type) => type switch
+    {
+        TileRuleTypes.Promotion => Sprites.Promotion,
+        TileRuleTypes.Sanctuary => Sprites.Sanctuary,
+        TileRuleTypes.WitchWindow => Sprites.WitchWindow,
+        TileRuleTypes.ForestOfEntanglement => Sprites.Forest,
+        TileRuleTypes.FallowField => Sprites.Fallow,
+        TileRuleTypes.Portcullis => Sprites.PortcullisLever,
+        _ => FallBack(Sprites.Empty, $"No sprite for {type}."),
+    };
+
     public Sprite GetBoardEditToolSprite(WrenfoldingTools tool) => tool switch
     {
         WrenfoldingTools.Disable => Sprites.ToolDisable,
