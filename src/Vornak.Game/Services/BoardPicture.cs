@@ -52,7 +52,7 @@ public sealed class BoardPicture
 
     public bool LooksLike(BoardPicture other) => bounds == other.bounds && squares.SequenceEqual(other.squares);
 
-    /// <summary>The slow part of painting the picture so many pixels wide, in small steps to spread over frames.</summary>
+    /// <summary>The slow part of painting the picture so many pixels wide, in steps to spread over frames.</summary>
     internal IEnumerable<Action> GetPreparations(int width) => squares
         .SelectMany(square => new[] { square.Texture, square.Piece })
         .OfType<Sprite>()

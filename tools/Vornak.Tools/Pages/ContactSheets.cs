@@ -74,7 +74,10 @@ internal static class ContactSheets
             DrawOnSquare(canvas, sprite, SKRect.Create(smallLeft, Small, Small, Small), isLight);
         }
 
-        new TextLayout(caption, new TextStyle(12)).Draw(canvas, new SKPoint(2, Large), SKColors.Black);
+        canvas.Save();
+        canvas.ClipRect(SKRect.Create(0, Large, sprites.Length * (Large + Small), CaptionHeight));
+        new TextLayout(caption, new TextStyle(10)).Draw(canvas, new SKPoint(2, Large), SKColors.Black);
+        canvas.Restore();
     }
 
     private static void DrawOnSquare(SKCanvas canvas, Sprite sprite, SKRect square, bool isLight)

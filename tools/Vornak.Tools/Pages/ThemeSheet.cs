@@ -5,7 +5,7 @@ using Vornak.Services;
 
 namespace Vornak.Tools.Pages;
 
-/// <summary>Every theme on its backdrop, with both armies, missing squares, and the tile rules bare and occupied.</summary>
+/// <summary>Every theme on its backdrop, with both armies, missing squares and the tile rules.</summary>
 internal static class ThemeSheet
 {
     private const int Columns = 3;
