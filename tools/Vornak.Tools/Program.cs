@@ -6,6 +6,7 @@ using Vornak.Tools.Pages;
 
 Command[] commands =
 [
+    PerftCommand.Command,
     PagesCommand.Command,
     LoadRun.Command,
     BenchCommand.Command,

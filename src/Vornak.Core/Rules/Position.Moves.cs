@@ -37,10 +37,6 @@ public sealed partial class Position
         ? 0
         : Reverse(moves[..AddMovesOfPiece(source, moves, 0, AssessDanger(cells[source].IsWhite), capturesOnly: false)]);
 
-    /// <summary>The same moves as <see cref="GenerateMoves"/>, found by playing every one of them.</summary>
-    internal int GenerateMovesWithoutShortcut(Span<Move> moves) => Generate(
-        moves, new() { Squares = Pieces(whiteToPlay), Exists = true, IsCheck = IsInCheck(whiteToPlay) }, false);
-
     private static int Reverse(Span<Move> moves)
     {
         MemoryMarshal.Cast<Move, ulong>(moves).Reverse();

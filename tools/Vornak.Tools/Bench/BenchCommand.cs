@@ -6,6 +6,7 @@ internal static class BenchCommand
     private static readonly BenchSection[] Sections =
     [
         DesignsBench.Section,
+        PerftBench.Section,
     ];
 
     public static Command Command { get; } = new(
