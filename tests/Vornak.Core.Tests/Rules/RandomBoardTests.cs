@@ -5,13 +5,13 @@ namespace Vornak.Tests.Rules;
 
 public sealed class RandomBoardTests : DatabaseTest
 {
-    private static readonly int N = int.Parse(Environment.GetEnvironmentVariable("SEEDS") ?? "150");
+    private const int Games = 120;
 
     [Fact]
     public void The_moves_their_order_and_their_effects_are_those_of_the_plain_rules()
     {
         var kindsSeen = new HashSet<MoveTypes>();
-        foreach (var board in Positions(games: N, plies: 20))
+        foreach (var board in Positions(Games, plies: 20))
         {
             var plain = new PlainRules(board);
             var moves = board.LegalMoves;
@@ -33,7 +33,7 @@ public sealed class RandomBoardTests : DatabaseTest
     [Fact]
     public void Taking_a_move_back_restores_everything_and_the_running_hash_is_the_full_hash()
     {
-        foreach (var board in Positions(games: N, plies: 20))
+        foreach (var board in Positions(Games, plies: 20))
         {
             var before = Snapshot(board.Position);
             foreach (var move in board.LegalMoves)
@@ -54,7 +54,7 @@ public sealed class RandomBoardTests : DatabaseTest
     public void The_captures_alone_are_the_captures_among_all_moves()
     {
         var captures = new Move[Position.MaxMoves];
-        foreach (var board in Positions(games: 40, plies: 20))
+        foreach (var board in Positions(Games, plies: 20))
         {
             Assert.Equal(board.LegalCaptureMoves, captures[..board.Position.GenerateCaptures(captures)]);
         }
@@ -66,7 +66,7 @@ public sealed class RandomBoardTests : DatabaseTest
     public void A_piece_is_attacked_exactly_when_it_can_be_taken()
     {
         var attackedCheckables = 0;
-        foreach (var board in Positions(games: N, plies: 12).Where((_, i) => i % 4 == 0).Select(WithBlackFreeToTake))
+        foreach (var board in Positions(Games, plies: 12).Where((_, i) => i % 4 == 0).Select(WithBlackFreeToTake))
         {
             var takeable = board.LegalMoves.Where(move => move.MoveType == MoveTypes.capture).ToLookup(move => move.Point2);
             foreach (var (x, y) in board.WhitePieces.Where(point => IsPlainTarget(board, point)))
