@@ -6,7 +6,8 @@ internal sealed class LobbySweeper(Lobby lobby, TimeProvider time) : BackgroundS
     protected override async Task ExecuteAsync(CancellationToken stoppingToken)
     {
         using var timer = new PeriodicTimer(TimeSpan.FromSeconds(5), time);
-        while (await timer.WaitForNextTickAsync(stoppingToken))
+        using var stop = stoppingToken.Register(timer.Dispose);
+        while (await timer.WaitForNextTickAsync())
         {
             lobby.DropSilent();
         }
