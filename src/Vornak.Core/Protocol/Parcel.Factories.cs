@@ -1,3 +1,5 @@
+using Vornak.Rules;
+
 namespace Vornak.Protocol;
 
 public sealed partial record Parcel
@@ -14,8 +16,12 @@ public sealed partial record Parcel
     public static Parcel NewEmoji(string unicode, int senderPlayerIndex) =>
         New(ParcelTypes.Emoji, senderPlayerIndex) with { emoji_unicode = unicode };
 
-    public static Parcel NewMove(MoveWebData move, int moveIndex, float clockSeconds) =>
-        New(ParcelTypes.Move) with { move = move, move_index = moveIndex, clock_seconds = Math.Max(0, clockSeconds) };
+    public static Parcel NewMove(Move move, int moveIndex, float clockSeconds) => New(ParcelTypes.Move) with
+    {
+        move = new(move),
+        move_index = moveIndex,
+        clock_seconds = Math.Max(0, clockSeconds),
+    };
 
     public static Parcel NewStartGame(bool isPlayer1White, int settingsID) =>
         New(ParcelTypes.AnnounceStart) with { player1_is_white = isPlayer1White, settings_id = settingsID };

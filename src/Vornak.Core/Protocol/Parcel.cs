@@ -1,6 +1,7 @@
 using System.Collections.Frozen;
 using System.Text.Json;
 using Vornak.Foundation;
+using Vornak.Rules;
 
 namespace Vornak.Protocol;
 
@@ -37,6 +38,8 @@ public sealed partial record Parcel : IJsonKeyFilter
     public int player2_increment_seconds;
 
     public ParcelTypes ParcelType => GetParcelTypeFromUnderscore(parcel_type);
+
+    public Move Move => move?.ToMove() ?? Move.None;
 
     public bool HasName => display_name.Length > 0;
 

@@ -1,5 +1,4 @@
 using Vornak.Protocol;
-using Vornak.Services;
 
 namespace Vornak.Online;
 

@@ -1,5 +1,4 @@
 using System.Security.Cryptography;
-using Vornak.Foundation;
 using Vornak.Storage;
 
 namespace Vornak.Online;

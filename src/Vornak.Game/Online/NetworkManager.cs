@@ -1,7 +1,4 @@
-using Vornak.Foundation;
 using Vornak.Protocol;
-using Vornak.Scene;
-using Vornak.Shell;
 
 namespace Vornak.Online;
 

@@ -1,4 +1,3 @@
-using Vornak.Foundation;
 using Vornak.Protocol;
 
 namespace Vornak.Online;

@@ -1,8 +1,4 @@
-using Vornak.Foundation;
-using Vornak.Languages;
 using Vornak.Protocol;
-using Vornak.Services;
-using Vornak.Shell;
 
 namespace Vornak.Online;
 

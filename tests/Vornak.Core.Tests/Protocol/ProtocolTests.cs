@@ -15,7 +15,7 @@ public class ProtocolTests
             (Parcel.NewAnnounceLeaveRoom(2), "sender_player_index"),
             (Parcel.NewOfferDraw(2, 7), "sender_player_index move_index"),
             (Parcel.NewEmoji("1F44D", 2), "emoji_unicode sender_player_index"),
-            (Parcel.NewMove(new() { x2 = 15, move_type = 1 }, 3, -0.2f), "move clock_seconds move_index"),
+            (Parcel.NewMove(new(0, 0, 15, 15), 3, -0.2f), "move clock_seconds move_index"),
             (Parcel.NewStartGame(true, 4), "player1_is_white settings_id"),
             (Parcel.NewSettingsVote(false, 4), "is_approved settings_id"),
             (Parcel.NewPlayer("rook", false, new('名', 500)), "avatar avatar_is_white display_name client_version"),

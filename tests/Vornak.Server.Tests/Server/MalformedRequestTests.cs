@@ -23,7 +23,7 @@ public class MalformedRequestTests
             """{parcel_type: "announce_timeout", sender_genuine_id: "x"}""",
             new string('[', 1000) + new string(']', 1000),
             Move.Replace("x1: 4", "x1: 16"), Move.Replace("x1: 4,", ""), Move.Replace("x1: 4", "x1: 99999999999"),
-            Move.Replace("move_type: 5", "move_type: 6"),
+            Move.Replace("move_type: 1", "move_type: 6"),
             Move.Replace("1.5", "NaN"), Move.Replace("1.5", "Infinity"), Move.Replace("1.5", "-1"),
             JSON.ToString(Parcel.NewEmoji(new('1', 200), 1)),
             JSON.ToString(Samples.Proposal(0) with { share_id = "../../store" }),

@@ -8,8 +8,7 @@ internal static class Samples
     public const string PieceId = "0f8fad5b-d9cb-469f-a165-70867728950e";
     public const string BoardId = "7c9e6679-7425-40de-944b-e07fc1f90ae7";
 
-    public static Parcel Move(int index) =>
-        Parcel.NewMove(new() { x1 = 4, y1 = 6, x2 = 5, y2 = 7, move_type = 5, promotion_choice = "K7Q2" }, index, 1.5f);
+    public static Parcel Move(int index) => Parcel.NewMove(new(4, 6, 5, 7), index, 1.5f);
 
     public static Parcel Proposal(int id) =>
         Parcel.New(ParcelTypes.SettingsProposal) with { settings_id = id, share_id = "classic-chess" };

@@ -31,7 +31,7 @@ internal sealed class LoadPlayer(WirePlayer wire)
             await Measure(Receive);
             if (Random.Shared.Next(HeartbeatsToAMove) == 0)
             {
-                await Measure(() => wire.Send(Parcel.NewMove(new() { y2 = 1, move_type = 1 }, MovesSent++, 60)));
+                await Measure(() => wire.Send(Parcel.NewMove(new(4, 1, 4, 3), MovesSent++, 60)));
             }
         }
     }
