@@ -10,28 +10,25 @@ namespace Vornak.Desktop;
 internal sealed unsafe class DesktopHost : IHost, IDisposable
 {
     private readonly Stopwatch clock = Stopwatch.StartNew();
-    private readonly Window window;
-    private readonly InputReader input;
     private readonly Dictionary<CursorShapes, nint> cursors = [];
 
+    private Window? window;
     private AudioOutput? audio;
 
     /// <exception cref="SdlException">There is no display to open a window on.</exception>
-    public DesktopHost(string title, Renderers renderer)
+    public DesktopHost(string appName)
     {
-        SDL_SetAppMetadata(title, (Utf8String)null, title.ToLowerInvariant());
+        SDL_SetAppMetadata(appName, (Utf8String)null, appName.ToLowerInvariant());
         SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
         SDL_SetHint(SDL_HINT_VIDEO_X11_NET_WM_BYPASS_COMPOSITOR, "0");
         SdlException.ThrowUnless(SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO));
-        window = Window.Open(title, renderer);
-        input = new(window);
     }
 
-    public SKSize WindowSize => window.Size;
+    public SKSize WindowSize => OpenedWindow.Size;
 
-    public float PixelDensity => window.PixelDensity;
+    public float PixelDensity => OpenedWindow.PixelDensity;
 
     public TimeSpan Elapsed => clock.Elapsed;
 
@@ -46,9 +43,13 @@ internal sealed unsafe class DesktopHost : IHost, IDisposable
     }
 
     /// <summary>What draws the frames, for the log.</summary>
-    public string RendererName => window.RendererName;
+    public string RendererName => OpenedWindow.RendererName;
 
     private static string PlatformName => SDL_GetPlatform() ?? "";
+
+    private Window OpenedWindow => window ?? throw new InvalidOperationException("The window is not open yet.");
+
+    private InputReader Input => field ??= new(OpenedWindow);
 
     /// <summary>Acts as the window's close button does. May be called from any thread.</summary>
     public static void RequestClose()
@@ -78,13 +79,16 @@ internal sealed unsafe class DesktopHost : IHost, IDisposable
         return tags;
     }
 
-    public InputEvent? PollInput() => input.Poll();
+    /// <summary>Until this has returned, only the clocks and the facts about the device may be used.</summary>
+    public void OpenWindow(string title, Renderers renderer) => window = Window.Open(title, renderer);
 
-    public void WaitForInput(TimeSpan timeout) => input.Wait(timeout);
+    public InputEvent? PollInput() => Input.Poll();
 
-    public void Present(Action<SKCanvas> draw) => window.Present(draw);
+    public void WaitForInput(TimeSpan timeout) => Input.Wait(timeout);
 
-    public void SetIcon(Sprite icon) => window.SetIcon(icon);
+    public void Present(Action<SKCanvas> draw) => OpenedWindow.Present(draw);
+
+    public void SetIcon(Sprite icon) => OpenedWindow.SetIcon(icon);
 
     public void SetCursor(CursorShapes shape)
     {
@@ -101,7 +105,7 @@ internal sealed unsafe class DesktopHost : IHost, IDisposable
         SDL_SetCursor((SDL_Cursor*)cursor);
     }
 
-    public void SetTextInput(SKRect? caret) => window.SetTextInput(caret);
+    public void SetTextInput(SKRect? caret) => OpenedWindow.SetTextInput(caret);
 
     public void StartAudio(IAudioStream stream)
     {
@@ -114,7 +118,7 @@ internal sealed unsafe class DesktopHost : IHost, IDisposable
     public void Dispose()
     {
         audio?.Dispose();
-        window.Dispose();
+        window?.Dispose();
         SDL_Quit();
     }
 

@@ -61,8 +61,13 @@ internal static class Program
         Log.MessageLogged += Terminal.ShowIfError;
         AppDomain.CurrentDomain.UnhandledException += (_, crash) => Log.Exception((Exception)crash.ExceptionObject);
 
-        using var host = new DesktopHost(App.Name, settings.Renderer);
-        using var app = new App(host, settings);
+        using var host = new DesktopHost(App.Name);
+
+        // The graphics driver takes about as long to wake as the designs and the profile take to load.
+        var loading = Task.Run(() => new App(host, settings));
+        host.OpenWindow(App.Name, settings.Renderer);
+        using var app = loading.GetAwaiter().GetResult();
+
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Close);
         Log.Info($"Drawing with {host.RendererName}.");

@@ -1,5 +1,3 @@
-using Vornak.Foundation;
-
 namespace Vornak.Adventure;
 
 /// <summary>One reward: a heap of gems, a star, a badge, a piece's picture, a scroll or a theme.</summary>

@@ -1,5 +1,3 @@
-using Vornak.Foundation;
-
 namespace Vornak.Adventure;
 
 /// <summary>The collectable scrolls. A scroll's id is also the translation key of its text.</summary>

@@ -18,7 +18,7 @@ public sealed partial class GameState
         return isPlayer1White ? new(gems, others) : new(others, gems);
     }
 
-    /// <summary>A first win pays best, more so when hard won; an easier level than one already beaten pays least.</summary>
+    /// <summary>A first win pays best, more so when hard won; a level below one already beaten pays least.</summary>
     internal float GetHistoryFactor(BoardHistory history)
     {
         var level = DifficultyIndex ?? 0;

@@ -1,6 +1,6 @@
 namespace Vornak.Play;
 
-/// <summary>The games against the computer since the app started, on which the tips about pace and level rest.</summary>
+/// <summary>The games against the computer since the app started, for the tips about pace and level.</summary>
 public sealed class RecentPlayHistory
 {
     public readonly List<float> humanThinkSeconds = [];

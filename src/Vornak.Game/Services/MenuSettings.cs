@@ -1,5 +1,3 @@
-using Vornak.Foundation;
-
 namespace Vornak.Services;
 
 /// <summary>The player's options; a new record holds those of a fresh install.</summary>

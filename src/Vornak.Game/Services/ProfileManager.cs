@@ -3,7 +3,7 @@ using static Vornak.Services.StoredObjectSerialization;
 namespace Vornak.Services;
 
 /// <summary>All that the player keeps from run to run: options, results, progress and the unfinished game.</summary>
-/// <remarks>It is read once; from then on the records in memory rule, and each change is stored as it is made.</remarks>
+/// <remarks>Read once; from then on the records in memory rule, and each change is stored at once.</remarks>
 public sealed partial class ProfileManager : Singleton<ProfileManager>
 {
     private const string MenuSettingsKey = "menu settings";
@@ -20,7 +20,7 @@ public sealed partial class ProfileManager : Singleton<ProfileManager>
 
     public ThemePack CurrentThemePack => ResourceManager.Instance.GetThemePackFromProfile();
 
-    /// <summary>The chosen theme's place in <see cref="ThemePack.All"/>; the first when no theme has the place.</summary>
+    /// <summary>The chosen theme's place in <see cref="ThemePack.All"/>; 0 when the stored one is unknown.</summary>
     public int GetThemePackIndex() => (uint)MenuSettings.themeIndex < ThemePack.All.Count ? MenuSettings.themeIndex : 0;
 
     public void SaveMenuSettings()

@@ -1,5 +1,3 @@
-using Vornak.Foundation;
-using Vornak.Shell;
 using Vornak.Storage;
 
 namespace Vornak.Services;

@@ -1,5 +1,3 @@
-using Vornak.Languages;
-
 namespace Vornak.Services;
 
 /// <summary>The version that games are saved under and that the server and opponents are told.</summary>

@@ -1,10 +1,6 @@
-using Vornak.Foundation;
 using Vornak.Hosting;
-using Vornak.Languages;
 using Vornak.Notation;
 using Vornak.Online;
-using Vornak.Scene;
-using Vornak.Services;
 using Vornak.Storage;
 
 namespace Vornak.Shell;
@@ -18,6 +14,7 @@ public sealed class App : IDisposable
 
     private readonly LogFile logFile;
 
+    /// <summary>Loads the profile and the designs. It needs no window, and may run on any thread.</summary>
     public App(IHost host, AppSettings settings)
     {
         Stage = new(host);

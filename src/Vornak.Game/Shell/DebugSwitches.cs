@@ -1,5 +1,3 @@
-using Vornak.Languages;
-
 namespace Vornak.Shell;
 
 /// <summary>What a tester can set under "debug" in the settings. Most count only while debugging is enabled.</summary>

@@ -1,5 +1,4 @@
 using System.Text;
-using Vornak.Foundation;
 using Vornak.Storage;
 
 namespace Vornak.Shell;

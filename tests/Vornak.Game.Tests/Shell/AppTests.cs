@@ -70,7 +70,7 @@ public sealed class AppTests : IDisposable
     [Fact]
     public void A_save_that_fails_is_shown_to_the_player()
     {
-        using var app = TestApp.Start(new() { Prepare = (_, data) => File.WriteAllText($"{data}/store", "in the way") });
+        using var app = TestApp.Start(new() { Prepare = (_, data) => File.WriteAllText($"{data}/store", "") });
         ProfileManager.Instance.SaveMenuSettings();
         app.WaitForPopup(Translate.SaveFailed);
         app.Restart();
