@@ -10,7 +10,8 @@ public static class SaveDesignMessenger
 
     public static List<string> GetSaveErrorMessages(Design design)
     {
-        var prefix = design is Board ? Translate.CannotSaveBoard : Translate.CannotSavePiece;
+        var prefix = Translate.GetBoardOrPiece(
+            design, Translate.CannotSaveBoard, Translate.CannotSavePiece, Translate.CannotSave);
         var errors = FindFaults(design).Select(fault => $"{prefix} {fault}").ToList();
         if (DesignDatabase.GetSameNameDesign(design) is { IsOnline: true })
         {
@@ -25,7 +26,8 @@ public static class SaveDesignMessenger
         var warnings = (design is Board board ? FindOddities(board) : FindOddities((Piece)design)).ToList();
         if (DesignDatabase.GetSameNameDesign(design) is { } namesake)
         {
-            var nameExists = design is Board ? Translate.BoardNameExists : Translate.PieceNameExists;
+            var nameExists = Translate.GetBoardOrPiece(
+                design, Translate.BoardNameExists, Translate.PieceNameExists, Translate.AlreadyExistsDefault);
             warnings.Insert(0, string.Format(nameExists, design.name));
             if (DesignDatabase.GetDesignsRequiringThis(namesake).Count is > 0 and var users)
             {

@@ -88,6 +88,8 @@ public sealed class DesignManager : Singleton<DesignManager>
             return false;
         }
 
+        ProfileManager.Instance.EraseGameInProgress();
+
         // Boards first, so that nothing needs the pieces when their turn comes.
         var designs = DesignDatabase.GetDesigns(includeLocked: false).OrderBy(design => design is Piece);
         return designs.All(design => PurgeDesign(design)) && TryOnDisk(folder.DeleteAll);
