@@ -1,0 +1,85 @@
+using System.Runtime.ExceptionServices;
+using Vornak.Rules;
+
+namespace Vornak.AI;
+
+/// <summary>One decision's root moves, shared out among worker threads one depth at a time.</summary>
+/// <remarks>Every move is searched with an open window, because the easier levels choose among all the scores.</remarks>
+internal sealed class RootSearch(
+    Board board, IBoardHeuristic heuristic, ComputeLimit limit, TranspositionTable table, ComputeTracker total, byte age)
+{
+    private readonly RootMove[] moves = [.. board.LegalMoves.Select(move => new RootMove(move))];
+    private readonly List<SearchWorker> workers = [];
+    private RootMove[] queue = [];
+    private int takenCount;
+    private long reportedNodes;
+    private volatile bool isStopped;
+    private ExceptionDispatchInfo? failure;
+
+    public IBoardHeuristic Heuristic => heuristic;
+
+    public ComputeLimit Limit => limit;
+
+    public TranspositionTable Table => table;
+
+    /// <summary>Marks the table entries of this decision.</summary>
+    public byte Age => age;
+
+    /// <summary>The scores at one depth; null when the limits ran out first. A worker's exception is raised here.</summary>
+    public List<MoveAndScore>? Run(int depth, int maxThreads)
+    {
+        total.nodeCounter++;
+
+        // The longest searches start first, so that the threads finish together.
+        queue = [.. moves.OrderByDescending(move => move.Nodes)];
+        (takenCount, reportedNodes) = (0, 0);
+
+        var threadCount = Math.Min(maxThreads, moves.Length);
+        while (workers.Count < threadCount)
+        {
+            workers.Add(new(board.GetPlayableCopy(), this));
+        }
+
+        var busy = workers[..threadCount];
+        busy.ConvertAll(worker => BackgroundThread.Start("Search", () => Work(worker, depth)))
+            .ForEach(thread => thread.Join());
+        failure?.Throw();
+        if (isStopped)
+        {
+            return null;
+        }
+
+        busy.ForEach(worker => total.Add(worker.Tracker));
+        return total.HasExceededLimits ? null : [.. moves.Select(move => new MoveAndScore(move.Move, move.Score))];
+    }
+
+    /// <summary>The next move for a worker to search, while there is one and the limits hold.</summary>
+    public RootMove? TakeMove() =>
+        Interlocked.Increment(ref takenCount) is var taken && taken <= queue.Length && !MustStop(0)
+            ? queue[taken - 1]
+            : null;
+
+    /// <summary>A depth that passes the node limit would be discarded, so it is given up as soon as it does.</summary>
+    public bool MustStop(int newNodes)
+    {
+        if (total.HasExceededLimits || total.WouldExceedNodeLimit(Interlocked.Add(ref reportedNodes, newNodes)))
+        {
+            isStopped = true;
+        }
+
+        return isStopped;
+    }
+
+    private void Work(SearchWorker worker, int depth)
+    {
+        try
+        {
+            worker.SearchRootMoves(depth);
+        }
+        catch (Exception error)
+        {
+            Interlocked.CompareExchange(ref failure, ExceptionDispatchInfo.Capture(error), null);
+            isStopped = true;
+        }
+    }
+}
