@@ -1,4 +1,3 @@
-using Vornak.Notation;
 using Vornak.Rules;
 
 namespace Vornak.Tools;
@@ -19,22 +18,11 @@ internal static class PerftCommand
             throw new ArgumentException("The depth must be a whole number, 0 or more.");
         }
 
-        foreach (var vkn in arguments.Length > 1 ? [string.Join(' ', arguments[1..])] : ReadPositions())
+        foreach (var board in Positions.Read(arguments[1..]))
         {
-            Console.WriteLine(Perft.Count(VKN.ParseBoard(vkn), depth));
+            Console.WriteLine(Perft.Count(board, depth));
         }
 
         return 0;
-    }
-
-    private static IEnumerable<string> ReadPositions()
-    {
-        while (Console.ReadLine() is { } line)
-        {
-            if (!string.IsNullOrWhiteSpace(line))
-            {
-                yield return line;
-            }
-        }
     }
 }

@@ -3,10 +3,13 @@ using Vornak.Tools;
 using Vornak.Tools.Bench;
 using Vornak.Tools.Load;
 using Vornak.Tools.Pages;
+using Vornak.Tools.SelfPlay;
 
 Command[] commands =
 [
     PerftCommand.Command,
+    BestMoveCommand.Command,
+    SelfPlayCommand.Command,
     PagesCommand.Command,
     LoadRun.Command,
     BenchCommand.Command,

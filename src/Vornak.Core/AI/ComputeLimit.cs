@@ -13,6 +13,9 @@ public sealed class ComputeLimit(float maxSeconds, int maxNodes, int maxDepth)
 
     public int MaxDepth { get; } = maxDepth;
 
+    /// <summary>Whether captures are played out beyond the depth before a position is judged.</summary>
+    public bool FollowsCaptures { get; init; }
+
     public bool HasTimeLimit => MaxSeconds > 0;
 
     public static ComputeLimit NewFromDifficulty(int difficulty)
@@ -24,7 +27,7 @@ public sealed class ComputeLimit(float maxSeconds, int maxNodes, int maxDepth)
 
         return difficulty switch
         {
-            4 => new(5, 0, 10),
+            4 => new(5, 0, 10) { FollowsCaptures = true },
             3 => new(2, 80_000, 5),
             _ => new(0.5f, 10_000, 2),
         };

@@ -1,3 +1,4 @@
+using Vornak.AI;
 using Vornak.Languages;
 using Vornak.Rules;
 
@@ -74,7 +75,7 @@ public static class SaveDesignMessenger
 
     private static IEnumerable<string> FindOddities(Board board)
     {
-        if (board.Tiles.Any(tile => tile is { HasPiece: true, isWalkable: false }))
+        if (BoardAnalysis.HasPiecesOnDisableTiles(board))
         {
             yield return Translate.PiecesOnDisabledTiles;
         }

@@ -13,7 +13,8 @@ public abstract class Player
     public abstract void Setup(Board board, int difficulty);
 
     /// <summary>The player may play and unplay moves on the board it is given.</summary>
-    public abstract Move GetMove(Board board);
+    /// <param name="cancellation">Asks for the best move found so far, at once; nothing is thrown.</param>
+    public abstract Move GetMove(Board board, CancellationToken cancellation = default);
 
     public abstract bool AgreeToDraw(Board board);
 }

@@ -16,7 +16,7 @@ public sealed class PlayerRandom : Player
     {
     }
 
-    public override Move GetMove(Board board) => GetRandomMove(board);
+    public override Move GetMove(Board board, CancellationToken cancellation = default) => GetRandomMove(board);
 
     public override bool AgreeToDraw(Board board) => true;
 }

@@ -90,6 +90,18 @@ public sealed partial class Position
         return ((byte)king, (byte)(king - step));
     }
 
+    /// <summary>Clears one side off the board, for good.</summary>
+    internal void RemovePieces(bool isWhite)
+    {
+        foreach (var square in Pieces(isWhite))
+        {
+            Put(square, default);
+            WorkGates(square);
+        }
+
+        RestateCurrentEntry();
+    }
+
     private void EndTurn(bool isPass)
     {
         Hash ^= Zobrist.BlackToPlay;

@@ -1,4 +1,5 @@
 using Vornak.Adventure;
+using Vornak.AI;
 using Vornak.Notation;
 using Vornak.Rules;
 
@@ -96,5 +97,5 @@ public sealed partial class GameState
 
     public override string ToString() => JSON.ToTaggedString(this);
 
-    private static Player NewComputerOpponent() => new PlayerRandom();
+    private static Player NewComputerOpponent() => new Orrimond();
 }

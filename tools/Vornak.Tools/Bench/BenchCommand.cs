@@ -7,6 +7,10 @@ internal static class BenchCommand
     [
         DesignsBench.Section,
         PerftBench.Section,
+        PrecomputeBench.Section,
+        SearchBench.Section,
+        LimitsBench.Section,
+        TrialsBench.Section,
     ];
 
     public static Command Command { get; } = new(
