@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using Vornak.Foundation;
 using Vornak.Notation;
 using Vornak.Rules;
 using Vornak.Storage;

@@ -1,8 +1,5 @@
-using Vornak.Foundation;
 using Vornak.Notation;
 using Vornak.Rules;
-using Vornak.Scene;
-using Vornak.Shell;
 using Vornak.Storage;
 
 namespace Vornak.Services;
