@@ -1,0 +1,46 @@
+using Vornak.Rules;
+
+namespace Vornak.BoardView;
+
+/// <summary>What a square shows of one tile rule: a picture, a few characters and the pieces that promote there.</summary>
+public sealed record TileRuleDisplayInfo(Sprite Background, string Text = "")
+{
+    private const int MaxIcons = 3;
+
+    public IReadOnlyList<Sprite> Icons { get; private init; } = [];
+
+    /// <summary>The rule as it looks on the square that carries it.</summary>
+    /// <param name="isInPlay">Whether a fallow field shows the departures it has left, or those it starts with.</param>
+    public static TileRuleDisplayInfo Of(TileRule rule, Board board, Point2Int point, bool isInPlay) => rule.ruleType switch
+    {
+        TileRuleTypes.Promotion => OfPromotion(rule, board.GetTile(point)),
+        TileRuleTypes.FallowField => (isInPlay ? board.GetFallowCount(point.x, point.y) : rule.integer1) is var left and > 0
+            ? new(rule.GetSprite(), $"{left}")
+            : new(Sprites.FallowUnwalkable),
+        var type when type.IsLinked() => new(rule.GetSprite(), Move.GetUciCoordinate(rule.point2.x, rule.point2.y)),
+        _ => new(rule.GetSprite()),
+    };
+
+    /// <summary>The exit of a witch window or the gate of a portcullis.</summary>
+    public static TileRuleDisplayInfo OfTarget(TileRule rule, Board board, bool isInPlay)
+    {
+        if (rule.ruleType == TileRuleTypes.WitchWindow)
+        {
+            return new(Sprites.WitchTarget);
+        }
+
+        // A board that is being edited does not keep its gates up to date, so there the lever is asked.
+        var isClosed = isInPlay ? board.IsUnwalkablePortcullis(rule.point2) : !board.HasPieceAt(rule.point1);
+        return new(isClosed ? Sprites.PortcullisClosed : Sprites.PortcullisOpen);
+    }
+
+    private static TileRuleDisplayInfo OfPromotion(TileRule rule, Tile tile)
+    {
+        List<string> ids =
+            [.. tile.PromotionRules.Select(each => each.BeforePromotionPieceID).Distinct().Order(StringComparer.Ordinal)];
+        return new(rule.GetSprite(), ids.Count switch { >= MaxIcons => $"+{ids.Count}", > 1 => "+", _ => "" })
+        {
+            Icons = [.. ids.Take(MaxIcons).Select(id => ResourceManager.Instance.GetSpriteForPiece(id, rule.appliesToWhite))],
+        };
+    }
+}
