@@ -38,6 +38,12 @@ public static class Style
     public static readonly SKColor LightRed = new(0xFFFF9A8A);
     public static readonly SKColor LightGreen = new(0xFF9BDCA4);
 
+    public static readonly SKColor SelectedGlow = new(0xFF1FB57A);
+    public static readonly SKColor OpponentGlow = new(0xFFE8622C);
+    public static readonly SKColor PreviousMoveGlow = new(0xFFFFE03D);
+    public static readonly SKColor PremoveGlow = new(0xFF5A55F0);
+    public static readonly SKColor CheckGlow = new(0xFFF0201A);
+
     public static readonly TextStyle Display = new(32, IsBold: true);
     public static readonly TextStyle Title = new(22, IsBold: true);
     public static readonly TextStyle Heading = new(18, IsBold: true);
