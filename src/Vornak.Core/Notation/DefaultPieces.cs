@@ -84,7 +84,8 @@ public static partial class DefaultPieces
         var englishName = $"Ghost {char.ToUpperInvariant(piece.id[0])}{piece.id[1..]}";
         piece.id = piece.shareId = GetIdFromName(englishName);
         piece.name = Text(TranslateUtilities.GetNameKeyFromEnglishName(englishName));
-        piece.description = $"{Text(TranslateUtilities.GetDescKeyFromEnglishName(englishName))} {Translate.InfoGhostSuffix}";
+        piece.description =
+            $"{Text(TranslateUtilities.GetDescKeyFromEnglishName(englishName))} {Translate.InfoGhostSuffix}";
         piece.spriteLabel = "ghost";
         piece.allowIdentifyInPlayModes = piece.showInWrenfoldingHub = false;
         return piece;

@@ -2,7 +2,7 @@ using Vornak.Rules;
 
 namespace Vornak.Notation;
 
-/// <summary>The vocabulary of the built-in pieces' patterns. Offsets are seen from white; forward is a positive y.</summary>
+/// <summary>The vocabulary of the built-in pieces' patterns. Forward is a positive y.</summary>
 internal static class Patterns
 {
     public static PieceAction Nothing => new();
@@ -62,7 +62,8 @@ internal static class Patterns
     private static PieceAction Keep(PieceAction action, Func<int, bool> keepsRank)
     {
         var kept = Jumps([.. action.JumpOffsets.Where(jump => keepsRank(jump.y)).Select(jump => (jump.x, jump.y))]);
-        kept.slides = [.. action.slides.Zip(PieceAction.ActionDirections, (limit, step) => keepsRank(step.y) ? limit : 0)];
+        kept.slides =
+            [.. action.slides.Zip(PieceAction.ActionDirections, (limit, to) => keepsRank(to.y) ? limit : 0)];
         return kept;
     }
 }

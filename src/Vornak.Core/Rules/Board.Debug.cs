@@ -16,7 +16,8 @@ public sealed partial class Board
         }
     }
 
-    public void ShowRestrictorArrays(bool showWhiteMove, bool showWhiteAttack, bool showBlackMove, bool showBlackAttack) =>
+    public void ShowRestrictorArrays(
+        bool showWhiteMove, bool showWhiteAttack, bool showBlackMove, bool showBlackAttack) =>
         Log.Info("ShowRestrictorArrays"
             + DescribeCounts(showWhiteMove, "whiteMoveRestrictorCounts", Influence.NoMove(true))
             + DescribeCounts(showWhiteAttack, "whiteAttackRestrictorCounts", Influence.NoAttack(true))

@@ -21,14 +21,14 @@ public sealed partial class Board
 
     public bool LastPlayedMoveIsEmpty => position.LastPlayedMoveIsEmpty;
 
-    /// <summary>Where the last move ended if it was a first advance; else <see cref="EmptyFirstAdvancePosition"/>.</summary>
+    /// <summary>Where the last move ended if it was a first advance; else (-1, -1).</summary>
     public Point2Int FirstAdvanceEndPosition
     {
         get => Square.ToPoint(position.FirstAdvanceSquare);
         set => position.FirstAdvanceSquare = Square.Find(value);
     }
 
-    /// <summary>The moves of the side to move. None carries a promotion choice. The list is not changed by play.</summary>
+    /// <summary>The moves of the side to move, none with a promotion choice. Play never alters the list.</summary>
     public IReadOnlyList<Move> LegalMoves
     {
         get

@@ -26,7 +26,7 @@ public sealed partial class Board
 
     public bool IsPieceAttacked(Point2Int point) => IsPieceAttacked(point.x, point.y);
 
-    /// <summary>That side's pieces whose attack reaches the enemy on a square, whatever restricts or protects.</summary>
+    /// <summary>That side's pieces whose attack reaches the enemy on a square, restricted or not.</summary>
     public List<Point2Int> GetPiecesTargetingPoint(int targetX, int targetY, PlayerSides ownerOfPieces) =>
         HasPieceAt(targetX, targetY) && GetPieceAt(targetX, targetY).isWhite != GetIsWhiteFromPlayerSide(ownerOfPieces)
             ? Position.FindAttackers(Square.At(targetX, targetY))
@@ -44,5 +44,5 @@ public sealed partial class Board
     public bool IsRepetitionDraw() => Position.IsThirdRepetition();
 
     public bool IsInsufficientMaterialDraw() =>
-        !boardRules.stalemateIsLossForPlayerThatCannotMove && Cache.Material?.IsDraw(Position) == true;
+        !boardRules.stalemateIsLossForPlayerThatCannotMove && Cache.IsMaterialInsufficient(Position);
 }

@@ -72,7 +72,7 @@ public sealed partial class Board
         MakePlayReady();
     }
 
-    /// <summary>Marks the pawns, rooks and kings of a classic set-up as moved unless they stand where they began.</summary>
+    /// <summary>Marks the pawns, rooks and kings of a classic set-up as moved unless they are at home.</summary>
     public void SetClassicMoveHistory()
     {
         var bounds = GetBoundingRect();
@@ -132,15 +132,12 @@ public sealed partial class Board
 
     public List<string> FindMissingPieceIDs() => [.. GetPossiblePieceIDs().Where(id => !DesignDatabase.HasPiece(id))];
 
-    /// <summary>Takes a kind of piece off the board, out of its promotion rules and out of its enabled pieces.</summary>
+    /// <summary>Takes a kind of piece off the board, and out of its promotion rules and enabled pieces.</summary>
     public void PurgePieceType(string pieceID)
     {
         Array.ForEach(tiles, tile => tile.PurgePiece(pieceID));
         SetPieceEnabled(pieceID, false);
-        if (IsPlayReady)
-        {
-            MakePlayReady();
-        }
+        RefreshDesignReferences();
     }
 
     private List<Point2Int> FindPieces(Func<PieceSlot, bool> matches) =>

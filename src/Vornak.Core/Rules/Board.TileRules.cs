@@ -37,7 +37,7 @@ public sealed partial class Board
 
     public int CountWalkableTiles() => tiles.Count(tile => tile.isWalkable);
 
-    /// <summary>The smallest rectangle around all walkable or occupied squares; with none, its size is negative.</summary>
+    /// <summary>The smallest rectangle around the walkable or occupied squares; negative without any.</summary>
     public GridRect GetBoundingRect() => GetBounds(tile => tile.isWalkable || tile.HasPiece);
 
     public BoardShapes CalculateBoardShape()
@@ -126,8 +126,8 @@ public sealed partial class Board
                 clobbered = twin.pieceSlot;
                 if (showClobberWarning)
                 {
-                    Log.Error(
-                        $"Different pieces on forest pair {point}. Clobbering piece2 with piece1: {tile.pieceSlot.Piece}");
+                    Log.Error($"Different pieces on forest pair {point}. "
+                        + $"Clobbering piece2 with piece1: {tile.pieceSlot.Piece}");
                 }
             }
 

@@ -94,7 +94,13 @@ public sealed partial class Board : Design
         return clone;
     }
 
-    public override void RefreshDesignReferences() => BeginEdit();
+    public override void RefreshDesignReferences()
+    {
+        if (IsPlayReady)
+        {
+            MakePlayReady();
+        }
+    }
 
     private static byte SquareAt(int x, int y) =>
         IsInsideBoardArray(x, y) ? Square.At(x, y) : throw new ArgumentException($"({x},{y})");

@@ -28,6 +28,7 @@ internal sealed class BoardDurableCache
     public readonly SquareMap<byte[]> GatesOfLever;
 
     private readonly Piece[] possiblePieces = [];
+    private readonly InsufficientMaterialPieces? material;
 
     /// <summary>By <see cref="Occupant.KindNumber"/>.</summary>
     private readonly PieceKind[] kinds = [];
@@ -75,9 +76,9 @@ internal sealed class BoardDurableCache
         HasRestrictors = HasPiece(piece => piece.IsRestrictor);
         HasProtectors = HasPiece(piece => piece.IsProtector);
         HasShelter = HasProtectors || !Sanctuaries.IsEmpty || HasPiece(piece => !piece.canBeCaptured);
-        CanCheckablePiecesPromote = board.PromotionRules.Any(rule => rule.BeforePromotionPiece is { isCheckable: true });
+        CanCheckablePiecesPromote = board.PromotionRules.Any(rule => rule.BeforePromotionPiece?.isCheckable == true);
         HasSafeChecking = FindSafeChecking(board);
-        Material = new(this);
+        material = new(this);
     }
 
     private BoardDurableCache()
@@ -89,8 +90,6 @@ internal sealed class BoardDurableCache
 
     /// <summary>The piece-index table.</summary>
     public string[] PieceIDs { get; } = [];
-
-    public InsufficientMaterialPieces? Material { get; }
 
     public bool IsRectangular { get; }
 
@@ -107,6 +106,8 @@ internal sealed class BoardDurableCache
 
     /// <summary>Whether some piece on the board, or some promotion, is of that sort.</summary>
     public bool HasPiece(Func<Piece, bool> isOfSort) => possiblePieces.Any(isOfSort);
+
+    public bool IsMaterialInsufficient(Position position) => material?.IsDraw(position) ?? false;
 
     public int GetPieceIndex(string id) => Array.IndexOf(PieceIDs, id) is >= 0 and var index
         ? index
@@ -163,8 +164,7 @@ internal sealed class BoardDurableCache
     private SquareSet[] FindAttackZones(int forward)
     {
         var zones = new SquareSet[Square.Count];
-        var offsets = possiblePieces.SelectMany(piece => piece.attack.JumpOffsets.Concat(piece.attack.GetSlidePoints()));
-        foreach (var offset in offsets.Distinct())
+        foreach (var offset in possiblePieces.SelectMany(piece => piece.attack.Offsets).Distinct())
         {
             for (var target = 0; target < Square.Count; target++)
             {

@@ -1,6 +1,6 @@
 namespace Vornak.Rules;
 
-/// <summary>Likens a board's pieces to the classic bishop, knight and king, to tell when neither side can mate.</summary>
+/// <summary>Likens a board's pieces to the classic bishop, knight and king, to tell when no one can mate.</summary>
 internal sealed class InsufficientMaterialPieces
 {
     private const int MostPiecesOfASide = 3;
@@ -13,13 +13,14 @@ internal sealed class InsufficientMaterialPieces
         var bishop = ClassicChess.GetClassicPiece(Constants.PieceID.bishop);
         var knight = ClassicChess.GetClassicPiece(Constants.PieceID.knight);
         var king = ClassicChess.GetClassicPiece(Constants.PieceID.king);
-        likenesses = [.. cache.PieceIDs.Select((_, index) => Liken(cache.GetKind(index, true), cache.GetKind(index, false)))];
+        likenesses = [.. cache.PieceIDs.Select((_, i) => Liken(cache.GetKind(i, true), cache.GetKind(i, false)))];
 
         Likeness Liken(PieceKind white, PieceKind black) => white.CanPromote || black.CanPromote ? default : new(
             IsBishop: AttacksNoMoreThan(white.Piece, bishop),
             IsKnight: AttacksNoMoreThan(white.Piece, knight),
             IsKing: white.Piece.IsSupersetOf(
-                king, compareMovement: true, compareAttack: false, compareActionRules: false, requireSameCheckRule: true),
+                king, compareMovement: true, compareAttack: false, compareActionRules: false,
+                requireSameCheckRule: true),
             ChangesColor: !white.Piece.movement.IsStuckOnColor());
 
         static bool AttacksNoMoreThan(Piece piece, Piece classic) => piece.IsSubsetOf(

@@ -45,5 +45,5 @@ internal readonly record struct JumpsAndRays(byte[] MoveJumps, byte[] CaptureJum
     public IEnumerable<byte> CaptureTargets(int source) => Targets(source, CaptureJumps, CaptureRays);
 
     private static IEnumerable<byte> Targets(int source, byte[] jumps, Ray[] rays) => jumps.Concat(
-        rays.SelectMany(ray => Enumerable.Range(1, ray.Length), (ray, distance) => (byte)(source + ray.Step * distance)));
+        rays.SelectMany(ray => Enumerable.Range(1, ray.Length), (ray, steps) => (byte)(source + ray.Step * steps)));
 }

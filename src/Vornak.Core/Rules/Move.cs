@@ -2,7 +2,7 @@ using Vornak.Notation;
 
 namespace Vornak.Rules;
 
-/// <summary>A step from one square to another, packed into eight bytes. A point off the grid reads as (-1, -1).</summary>
+/// <summary>A step between two squares, packed into eight bytes. A point off the grid reads as (-1, -1).</summary>
 public struct Move : IEquatable<Move>
 {
     public const int noPromotionChoice = -1;
@@ -88,7 +88,8 @@ public struct Move : IEquatable<Move>
     public int PromotionChoice
     {
         readonly get => (int)(bits >> 32) - 1;
-        set => bits = ((uint)bits & ~Promotion) | (value == noPromotionChoice ? 0 : Promotion | (ulong)(value + 1) << 32);
+        set => bits = ((uint)bits & ~Promotion) | (ulong)(value + 1) << 32
+            | (value == noPromotionChoice ? 0 : Promotion);
     }
 
     public readonly bool HasPromotionChoice => PromotionChoice != noPromotionChoice;

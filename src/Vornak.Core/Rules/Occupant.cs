@@ -1,6 +1,6 @@
 namespace Vornak.Rules;
 
-/// <summary>What stands on a square of a <see cref="Position"/>, in two bytes. The default is an empty square.</summary>
+/// <summary>What stands on a square of a <see cref="Position"/>, in two bytes; by default, nothing.</summary>
 public readonly record struct Occupant
 {
     // Above these two bits lies the piece index plus one.

@@ -109,13 +109,13 @@ public sealed class Piece(string name, string id) : Design(name, id)
         bool requireSameCheckRule) =>
         subsetPiece.IsSubsetOf(this, compareMovement, compareAttack, compareActionRules, requireSameCheckRule);
 
-    /// <summary>Whether, from the middle of an empty grid, it can attack the other piece and not be attacked back.</summary>
+    /// <summary>Whether, from the middle of an empty grid, it can attack the other piece unanswered.</summary>
     public bool CanPieceSafelyAttack(Piece attackedPiece)
     {
         var middle = new Point2Int(8, 8);
 
         // The other piece faces the opposite way, so it answers an offset with that same offset of its own pattern.
-        return attack.JumpOffsets.Concat(attack.GetSlidePoints())
+        return attack.Offsets
             .Where(offset => Board.IsInsideBoardArray(middle + offset))
             .Except(attackedPiece.attack.JumpOffsets)
             .Except(attackedPiece.isCannonAttacker ? [] : attackedPiece.attack.GetSlidePoints())

@@ -2,7 +2,7 @@ using Vornak.Foundation;
 
 namespace Vornak.Rules;
 
-/// <summary>One pattern of a piece, seen from white: a 7 by 7 grid of jumps and a slide limit in eight directions.</summary>
+/// <summary>One pattern of a piece, seen from white: a 7 by 7 grid of jumps and eight slide limits.</summary>
 public sealed class PieceAction : IEquatable<PieceAction>
 {
     public const int ActionGridWidth = 7;
@@ -40,6 +40,9 @@ public sealed class PieceAction : IEquatable<PieceAction>
 
     /// <summary><see cref="Jumps"/> as offsets from the piece.</summary>
     public IEnumerable<Point2Int> JumpOffsets => Jumps.Select(cell => cell - HalfActionGridDimensions);
+
+    /// <summary>The jumps, then all that the slides reach on an open board.</summary>
+    public IEnumerable<Point2Int> Offsets => JumpOffsets.Concat(GetSlidePoints());
 
     public int JumpCount => Cells.Count(CanJumpTo);
 

@@ -26,8 +26,8 @@ public sealed class PieceGraph
 
         // Stepping onto a window leads to its exit too, so whatever leads to a window leads to its exit.
         var windowsTo = Reverse(BySquare(square => [cache.Exits[square]]));
-        forwardThroughWindows = BySquare(square => forward[square].Union(forward[square].Select(to => cache.Exits[to])));
-        backwardThroughWindows = BySquare(square => backward[square].Union(windowsTo[square].SelectMany(w => backward[w])));
+        forwardThroughWindows = BySquare(from => forward[from].Union(forward[from].Select(to => cache.Exits[to])));
+        backwardThroughWindows = BySquare(to => backward[to].Union(windowsTo[to].SelectMany(via => backward[via])));
     }
 
     public List<Point2Int> GetNeighbours(Point2Int point, bool isBackwards = false, bool includeWitchWindows = true) =>
@@ -38,7 +38,7 @@ public sealed class PieceGraph
         Point2Int sourcePoint, int depth, bool isBackwards = false, bool includeWitchWindows = true) =>
         GetFrontiers(Square.At(sourcePoint), isBackwards, includeWitchWindows).ElementAtOrDefault(depth).ToPoints();
 
-    /// <summary>The squares first reached after 0, 1, 2... moves, until no new ones are: one walk for all depths.</summary>
+    /// <summary>The squares first reached after 0, 1, 2... moves: one walk for all depths.</summary>
     public IEnumerable<SquareSet> GetFrontiers(byte source, bool isBackwards = false, bool includeWitchWindows = true)
     {
         var edges = Edges(isBackwards, includeWitchWindows);

@@ -113,8 +113,7 @@ public sealed class PieceKind
 
     private static bool HasOverlap(PieceAction action, List<int> advances)
     {
-        List<Point2Int> offsets =
-            [.. action.JumpOffsets, .. action.GetSlidePoints(), .. advances.Select(y => new Point2Int(0, y))];
+        List<Point2Int> offsets = [.. action.Offsets, .. advances.Select(y => new Point2Int(0, y))];
         return offsets.Distinct().Count() < offsets.Count;
     }
 

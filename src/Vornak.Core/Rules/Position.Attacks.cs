@@ -64,7 +64,7 @@ public sealed partial class Position
             && (reach == Reach.Jump || IsLineOpen(source, target, screens: kind.IsCannon ? 1 : 0));
     }
 
-    /// <summary>Of the attacker and its screen, one may stand on a square that cannot be entered, but not both.</summary>
+    /// <summary>The attacker or its screen may stand on a square that cannot be entered, but not both.</summary>
     private bool IsLineOpen(byte source, byte target, int screens)
     {
         var step = StepToward(source, target);
@@ -120,7 +120,7 @@ public sealed partial class Position
         return danger;
     }
 
-    /// <summary>Adds the squares between the two, unless more pieces stand there than one move can clear away.</summary>
+    /// <summary>Adds the squares between the two, unless more pieces stand there than a move can clear.</summary>
     private bool TryAddShallowLine(byte source, byte target, ref SquareSet squares)
     {
         var step = StepToward(source, target);

@@ -12,7 +12,8 @@ public sealed partial class Position
     /// <summary>Room for 48 jumps, 60 squares of slides and the special moves.</summary>
     internal const int MaxMovesOfPiece = 120;
 
-    /// <summary>Writes the legal moves of the side to move, none with a promotion choice, and returns their number.</summary>
+    /// <summary>Writes the legal moves, none with a promotion choice, and returns their number.</summary>
+    /// <param name="moves">Needs some slack, since a piece's illegal moves are written before they are dropped.</param>
     public int GenerateMoves(Span<Move> moves) => Generate(moves, AssessDanger(whiteToPlay), capturesOnly: false);
 
     /// <summary>As <see cref="GenerateMoves"/>, for the captures alone.</summary>
@@ -92,7 +93,8 @@ public sealed partial class Position
 
         if (danger.Exists || kind.MayBeCheckable)
         {
-            count = DropExposingMoves(moves, start, count, danger, kind.MayBeCheckable || danger.Squares.Contains(source));
+            var mustTryAll = kind.MayBeCheckable || danger.Squares.Contains(source);
+            count = DropExposingMoves(moves, start, count, danger, mustTryAll);
         }
 
         if (firstAdvanceSquare != Square.None && kind.TakesEnPassant && canCapture)
@@ -283,5 +285,6 @@ public sealed partial class Position
         cells[target].IsEnemyOf(mover) && CanEnter(target) && !(Cache.HasShelter && IsSheltered(target));
 
     private bool IsSheltered(byte square) =>
-        !KindAt(square).CanBeCaptured || Cache.Sanctuaries.Contains(square) || IsProtected(square, cells[square].IsWhite);
+        !KindAt(square).CanBeCaptured || Cache.Sanctuaries.Contains(square)
+        || IsProtected(square, cells[square].IsWhite);
 }

@@ -82,7 +82,7 @@ public sealed partial class Position
                 : [];
     }
 
-    /// <summary>The king goes two squares toward its partner, which takes the square crossed; neighbours swap.</summary>
+    /// <summary>The king goes two squares and its partner to the square crossed; neighbours swap.</summary>
     internal static (byte King, byte Partner) GetCastlingSquares(Move move)
     {
         var step = move.To < move.From ? -Square.FileStep : Square.FileStep;
@@ -142,8 +142,8 @@ public sealed partial class Position
     {
         if (firstAdvanceSquare == Square.None)
         {
-            throw new ArgumentException(
-                "PlayMove failed. Move is en passant, but board does not have the position of the double advance pawn.");
+            throw new ArgumentException("PlayMove failed. Move is en passant, "
+                + "but board does not have the position of the double advance pawn.");
         }
 
         Depart((byte)firstAdvanceSquare);
@@ -177,8 +177,11 @@ public sealed partial class Position
         }
     }
 
-    private Occupant GetChosenPromotion(Move move, PieceKind kind) => new(
-        Cache.GetPieceIndex(DesignDatabase.GetPieceIdForPromotionInt(move.PromotionChoice)), kind.IsWhite, hasMoved: true);
+    private Occupant GetChosenPromotion(Move move, PieceKind kind)
+    {
+        var id = DesignDatabase.GetPieceIdForPromotionInt(move.PromotionChoice);
+        return new(Cache.GetPieceIndex(id), kind.IsWhite, hasMoved: true);
+    }
 
     /// <summary>A piece that steps onto a witch window promotes as it would on the window's vacant exit.</summary>
     private Occupant? GetAutomaticPromotion(PieceKind kind, byte target)

@@ -3,8 +3,8 @@ using System.Runtime.CompilerServices;
 
 namespace Vornak.Rules;
 
-/// <summary>The state of a game in flat arrays, and the rules that change it. Nothing here allocates per move.</summary>
-/// <remarks>Squares are <see cref="Square"/> numbers. A position belongs to one thread, even for listing moves.</remarks>
+/// <summary>The state of a game in flat arrays, and the rules that change it without allocating.</summary>
+/// <remarks>Squares are <see cref="Square"/> numbers. Even listing moves must be left to one thread.</remarks>
 public sealed partial class Position
 {
     private SquareMap<Occupant> cells;
@@ -20,7 +20,7 @@ public sealed partial class Position
 
     internal Position() => Cache = BoardDurableCache.Empty;
 
-    /// <summary>Compiles the board's tiles, carrying over from its previous position what the tiles do not hold.</summary>
+    /// <summary>Compiles the board's tiles, taking from its previous position what the tiles do not hold.</summary>
     internal Position(Board board, Position previous, bool isPlyZero)
     {
         Cache = new(board);
@@ -109,7 +109,7 @@ public sealed partial class Position
     public bool IsSecondTwin(byte square)
     {
         var twin = Cache.Twins[square];
-        return twin != square && (Square.Y(twin) == Square.Y(square) ? twin < square : Square.Y(twin) < Square.Y(square));
+        return Square.Y(twin) == Square.Y(square) ? twin < square : Square.Y(twin) < Square.Y(square);
     }
 
     public bool IsMoveRestricted(byte square, bool isWhite) => IsInfluenced(square, Influence.NoMove(isWhite));

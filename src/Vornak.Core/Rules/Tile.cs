@@ -2,7 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace Vornak.Rules;
 
-/// <summary>One square of a board: whether it exists, its rules and its occupant. Its board notices every change.</summary>
+/// <summary>One square of a board: its rules and its occupant. Its board notices every change.</summary>
 public sealed class Tile(bool isWalkable)
 {
     private bool walkable = isWalkable;
@@ -65,7 +65,7 @@ public sealed class Tile(bool isWalkable)
 
     public bool HasRuleType(TileRuleTypes ruleType) => LastRule(ruleType) is not null;
 
-    /// <summary>Appends the rule as it is; <see cref="Board.AddTileRule(Point2Int, TileRule, bool)"/> checks it first.</summary>
+    /// <summary>Appends the rule as it is; the board's own way of adding one checks and copies it.</summary>
     public void AddTileRule(TileRule tileRule) => Edit(ref rules, [.. rules, tileRule]);
 
     public void RemoveTileRules(Func<TileRule, bool> shouldRemove) =>
@@ -81,7 +81,8 @@ public sealed class Tile(bool isWalkable)
             .Reverse(),
     ];
 
-    public bool PromotionRuleExists(string beforePieceID, string afterPieceID, bool appliesToWhite, bool appliesToBlack) =>
+    public bool PromotionRuleExists(
+        string beforePieceID, string afterPieceID, bool appliesToWhite, bool appliesToBlack) =>
         rules.Any(rule => rule.BeforePromotionPieceID == beforePieceID && rule.pieceIdArray2.Contains(afterPieceID)
             && (rule.appliesToWhite || !appliesToWhite) && (rule.appliesToBlack || !appliesToBlack));
 

@@ -104,6 +104,6 @@ public sealed class TileRule
         return rule;
     }
 
-    private static TileRule New(TileRuleTypes ruleType, Point2Int point2, bool appliesToWhite, bool appliesToBlack) =>
-        new() { ruleType = ruleType, point2 = point2, appliesToWhite = appliesToWhite, appliesToBlack = appliesToBlack };
+    private static TileRule New(TileRuleTypes type, Point2Int point2, bool appliesToWhite, bool appliesToBlack) =>
+        new() { ruleType = type, point2 = point2, appliesToWhite = appliesToWhite, appliesToBlack = appliesToBlack };
 }

@@ -28,7 +28,7 @@ public static class Zobrist
 
     internal static ulong ForFallowCount(byte square, int count) => Key(Feature.FallowCount, square, (uint)count);
 
-    /// <summary>A gate with several levers obeys the last one used, so the pieces alone do not tell its state.</summary>
+    /// <summary>A gate with several levers obeys the last one used, so the pieces do not tell its state.</summary>
     internal static ulong ForClosedGate(byte square) => Key(Feature.ClosedGate, square, 0);
 
     // The SplitMix64 generator, which can be asked for any place in its sequence.

@@ -74,11 +74,12 @@ internal sealed class PlainRules
 
     private bool IsFree(Point2Int point) => CanEnter(point) && !pieces.ContainsKey(point);
 
-    private bool AreEnemies(Point2Int a, Point2Int b) => pieces.ContainsKey(b) && pieces[a].isWhite != pieces[b].isWhite;
+    private bool AreEnemies(Point2Int a, Point2Int b) =>
+        pieces.ContainsKey(b) && pieces[a].isWhite != pieces[b].isWhite;
 
-    private bool HasNeighbour(Point2Int point, Func<Piece, bool, bool> isInfluencingEnemyOrFriend) =>
+    private bool HasNeighbour(Point2Int point, Func<Piece, bool, bool> hasEffect) =>
         PieceAction.ActionDirections.SelectMany(step => new[] { point + step, (Twin(point) ?? point) + step })
-            .Any(next => pieces.ContainsKey(next) && isInfluencingEnemyOrFriend(PieceAt(next), AreEnemies(point, next)));
+            .Any(next => pieces.ContainsKey(next) && hasEffect(PieceAt(next), AreEnemies(point, next)));
 
     private bool MayAttack(Point2Int point) =>
         !HasNeighbour(point, (piece, isEnemy) => piece.isPeacekeeper || (isEnemy && piece.isTrojanHorse));
@@ -187,7 +188,8 @@ internal sealed class PlainRules
         {
             Remove(from, to);
             var exit = design.GetTile(to).WitchWindowRule?.point2 ?? to;
-            var rule = design.GetTile(to).tileRules.Concat(pieces.ContainsKey(exit) ? [] : design.GetTile(exit).tileRules)
+            var rule = design.GetTile(to).tileRules
+                .Concat(pieces.ContainsKey(exit) ? [] : design.GetTile(exit).tileRules)
                 .FirstOrDefault(rule => rule.Promotes(slot.ID, slot.isWhite));
             Add((to, rule?.BestPromotionOption ?? slot.ID));
         }
@@ -201,7 +203,8 @@ internal sealed class PlainRules
 
     private void TakeWindow(Point2Int at)
     {
-        if (design.GetTile(at).WitchWindowRule?.point2 is { } exit && !pieces.ContainsKey(exit) && !closedGates.Contains(exit))
+        if (design.GetTile(at).WitchWindowRule?.point2 is { } exit
+            && !pieces.ContainsKey(exit) && !closedGates.Contains(exit))
         {
             var traveller = pieces[at];
             Remove(at);

@@ -68,7 +68,7 @@ public sealed class RandomBoardTests : DatabaseTest
         var attackedCheckables = 0;
         foreach (var board in Positions(Games, plies: 12).Where((_, i) => i % 4 == 0).Select(WithBlackFreeToTake))
         {
-            var takeable = board.LegalMoves.Where(move => move.MoveType == MoveTypes.capture).ToLookup(move => move.Point2);
+            var takeable = board.LegalCaptureMoves.Select(move => move.Point2).ToHashSet();
             foreach (var (x, y) in board.WhitePieces.Where(point => IsPlainTarget(board, point)))
             {
                 var isAttacked = board.IsPieceAttacked(x, y);
@@ -93,7 +93,8 @@ public sealed class RandomBoardTests : DatabaseTest
     {
         var copy = board.GetPlayableCopy();
         copy.WhiteToPlay = false;
-        board.BlackPieces.FindAll(point => board.Position.KindAt(Square.At(point)).MayBeCheckable).ForEach(copy.RemovePieceAt);
+        board.BlackPieces.FindAll(point => board.Position.KindAt(Square.At(point)).MayBeCheckable)
+            .ForEach(copy.RemovePieceAt);
         return copy;
     }
 

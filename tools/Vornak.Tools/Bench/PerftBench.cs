@@ -22,6 +22,7 @@ internal static class PerftBench
         var stopwatch = Stopwatch.StartNew();
         var count = Perft.Count(board, depth);
         var seconds = stopwatch.Elapsed.TotalSeconds;
-        Console.WriteLine($"{name,-18} depth {depth} {count,13:N0} in {seconds,5:F2} s {count / seconds / 1e6,6:F1} M/s");
+        var millionsASecond = count / seconds / 1e6;
+        Console.WriteLine($"{name,-18} depth {depth} {count,13:N0} in {seconds,5:F2} s {millionsASecond,6:F1} M/s");
     }
 }
