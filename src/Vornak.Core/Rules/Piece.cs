@@ -125,10 +125,7 @@ public sealed class Piece(string name, string id) : Design(name, id)
     /// <summary>Makes patterns read from a file safe to use, with a warning when they were not.</summary>
     public void RepairPatterns()
     {
-        var wasBroken = movement is null || attack is null;
-        movement ??= new();
-        attack ??= new();
-        if (movement.Repair() | attack.Repair() | wasBroken)
+        if (movement.Repair() | attack.Repair())
         {
             Log.Warning($"Piece '{id}' has a malformed movement or attack pattern. Ignoring the malformed parts.");
         }

@@ -99,9 +99,7 @@ public sealed class PieceAction : IEquatable<PieceAction>
 
     public bool CanAct() => CanJump() || CanSlide();
 
-    public bool CanJumpFromJumpArray(int x, int y) =>
-        IsJumpCell(x, y) && x < jumpEditorArray.GetLength(0) && y < jumpEditorArray.GetLength(1)
-        && jumpEditorArray[x, y];
+    public bool CanJumpFromJumpArray(int x, int y) => IsJumpCell(x, y) && jumpEditorArray[x, y];
 
     /// <summary>All slide offsets, direction by direction and nearest first.</summary>
     public List<Point2Int> GetSlidePoints() =>
@@ -185,13 +183,10 @@ public sealed class PieceAction : IEquatable<PieceAction>
     /// <summary>Keeps what is valid of a pattern read from a file; true when anything was not.</summary>
     internal bool Repair()
     {
-        var limits = slides ?? [];
-        var grid = jumpEditorArray ??= new bool[0, 0];
+        var (limits, jumpsToItself) = (slides, jumpEditorArray[HalfActionGridWidth, HalfActionGridHeight]);
         slides = [.. Enumerable.Range(0, DirectionCount).Select(i => Valid(limits.ElementAtOrDefault(i)))];
         jumpEditorArray = ToGrid(Jumps);
-        return !slides.SequenceEqual(limits)
-            || (grid.GetLength(0), grid.GetLength(1)) != (ActionGridWidth, ActionGridHeight)
-            || grid[HalfActionGridWidth, HalfActionGridHeight];
+        return jumpsToItself || !slides.SequenceEqual(limits);
 
         static int Valid(int limit) => limit < UnlimitedSlide ? 0 : Math.Min(limit, Constants.MaxBoardDimension);
     }

@@ -87,7 +87,7 @@ public sealed class BoardEditingTests : DatabaseTest
     [Fact]
     public void Purging_a_piece_takes_it_out_of_the_promotions_too()
     {
-        var board = Set("PR w P->rn/0,1 P->r/1,1");
+        var board = VKN.ParseBoard("PR w P->rn/0,1 P->r/1,1");
         var copy = board.GetPlayableCopy();
 
         board.PurgePieceType("rook");

@@ -7,6 +7,9 @@ namespace Vornak.Tests.Rules;
 
 public sealed class PieceTests : DatabaseTest
 {
+    private const string NoJumps = "[0,0,0,0,0,0,0]";
+    private const string Ahead = "[0,0,0,1,0,0,0]";
+
     [Fact]
     public void The_built_in_pieces_are_named_locked_and_led_by_the_classic_six()
     {
@@ -62,8 +65,7 @@ public sealed class PieceTests : DatabaseTest
     [Theory]
     [InlineData("slides: [-7,99]", 7)]
     [InlineData("slides: [0,0,0,0,0,0,1,0,5,5]", 1)]
-    [InlineData("jumpEditorArray: [[1,1],[1,1]]", 0)]
-    [InlineData("jumpEditorArray: [[0,0,0,0],[0,0,0,0],[0,0,0,0],[0,0,0,1],[0,0,0,1]]", 1)]
+    [InlineData($"jumpEditorArray: [{NoJumps},{NoJumps},{NoJumps},{Ahead},{Ahead},{NoJumps},{NoJumps}]", 1)]
     public void A_malformed_pattern_from_a_file_keeps_what_is_valid(string pattern, int moves)
     {
         using var log = new LogRecorder();
@@ -73,6 +75,10 @@ public sealed class PieceTests : DatabaseTest
         Assert.Contains(log.Messages, message => message.Contains("malformed"));
         Assert.Equal(moves, Games.Set("X w piece.x=odd").LegalMoves.Count);
     }
+
+    [Fact]
+    public void A_jump_grid_of_another_size_is_refused() =>
+        Assert.Throws<ArgumentException>(() => VKN.GetPieceFromVKN("{ attack: { jumpEditorArray: [[1,1],[1,1]] } }"));
 
     [Theory]
     [InlineData("knight", false, 24)]

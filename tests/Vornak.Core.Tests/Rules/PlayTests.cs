@@ -23,7 +23,7 @@ public sealed class PlayTests : DatabaseTest
     [InlineData("a window on a fallow field", "R7 w rules.witchWindow=0,1,5,5 rules.fallow=0,1,1", "a1a2", "rook:f6")]
     [InlineData("an occupied exit", "R6n w rules.witchWindow=0,1,7,0", "a1a2", "rook:a2 knight:h1")]
     [InlineData("a closed exit", "R7 w rules.witchWindow=0,1,5,5 rules.portcullis=7,7,5,5", "a1a2", "rook:a2")]
-    [InlineData("a gate with two levers", "R6N w rules.portcullis=0,0,5,5/1,1,5,5/7,0,5,5", "a1a2", "rook:a2 knight:h1")]
+    [InlineData("levers of one gate", "R6N w rules.portcullis=0,0,5,5/1,1,5,5/7,0,5,5", "a1a2", "rook:a2 knight:h1")]
     [InlineData("a forest", "R7 w rules.entangle=0,1,5,5", "a1a2", "rook:a2 rook:f6")]
     [InlineData("a capture on a forest", "n7/R7 w rules.entangle=0,1,5,5", "a1a2", "rook:a2 rook:f6")]
     [InlineData("a chain of forests", "R7 w rules.entangle=4,4,5,5/0,1,5,5", "a1a2", "rook:a2 rook:e5 rook:f6")]
@@ -102,7 +102,9 @@ public sealed class PlayTests : DatabaseTest
         runner.movement.slides[6] = 3;
         DesignDatabase.CachePiece(runner);
 
-        Assert.Equal(["a1a2", "a1a3", "a1a4"], Set("X w piece.x=runner").LegalMoves.Select(m => m.UciCoordinates).Order());
+        var moves = Set("X w piece.x=runner").LegalMoves;
+
+        Assert.Equal(["a1a2", "a1a3", "a1a4"], moves.Select(move => move.UciCoordinates).Order());
     }
 
     [Fact]
