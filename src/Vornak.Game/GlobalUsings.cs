@@ -1,6 +1,7 @@
 global using Vornak.Art;
 global using Vornak.Drawing;
 global using Vornak.Foundation;
+global using Vornak.Help;
 global using Vornak.Languages;
 global using Vornak.Popups;
 global using Vornak.Scene;

@@ -62,6 +62,8 @@ public sealed partial class PopupManager : Singleton<PopupManager>
     public void ShowSelectWhiteBlack(Sprite whiteSprite, Sprite blackSprite, Action onClickWhite, Action onClickBlack) =>
         ShowPopupObject(new PopupSelectWhiteBlack(whiteSprite, blackSprite, onClickWhite, onClickBlack));
 
+    public void ShowSolicitPopup() => ShowPopupObject(new PopupSolicit());
+
     public void ShowLanguageSelectPopup() => ShowPopupObject(new PopupLanguageSelect());
 
     /// <summary>Shows a popup at once, in place of whatever is open.</summary>

@@ -21,14 +21,11 @@ public sealed partial class SoundManager
     private int playlistPlayCount;
     private double timeOfNextPlaylistCheck;
 
-    /// <summary>No song of the playlist starts while this says that a popup is up.</summary>
-    public Func<bool> IsShowingPopup { get; set; } = () => false;
-
     public bool IsPlayingMusic => musicAudioSource.IsPlaying;
 
     public void PlayMusic(AudioClip clip)
     {
-        if (!isMusicOn)
+        if (!Settings.music)
         {
             return;
         }
@@ -70,11 +67,18 @@ public sealed partial class SoundManager
         {
             AdvanceFade();
         }
-        else if (isMusicOn && playlist.Count > 0 && !IsPlayingMusic && !IsShowingPopup())
+        else if (Settings.music && playlist.Count > 0 && !IsPlayingMusic && !PopupManager.Instance.IsShowingPopup)
         {
             MaybePlayNextFromPlaylist();
         }
     }
+
+    private void NotifyPageTypeChange() => SetPageMusic(NavigationManager.Instance.CurrentPageType switch
+    {
+        PageTypes.About => AudioClips.AboutMusic,
+        PageTypes.Options => AudioClips.OptionsMenuMusic,
+        _ => null,
+    });
 
     private void AdvanceFade()
     {

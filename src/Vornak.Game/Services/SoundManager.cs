@@ -13,8 +13,6 @@ public sealed partial class SoundManager : Singleton<SoundManager>
 
     private readonly AudioSource clipAudioSource;
     private readonly AudioSource musicAudioSource;
-    private bool isSoundOn = true;
-    private bool isMusicOn = true;
 
     public SoundManager()
     {
@@ -23,6 +21,8 @@ public sealed partial class SoundManager : Singleton<SoundManager>
     }
 
     public AudioMixer Mixer { get; } = new(() => Stage.Current.Time) { Gain = OutputGain };
+
+    private static MenuSettings Settings => ProfileManager.Instance.MenuSettings;
 
     public void PlayMovePiece(bool isWhite) => PlayClip(isWhite ? AudioClips.MovePiece1 : AudioClips.MovePiece2);
 
@@ -46,16 +46,15 @@ public sealed partial class SoundManager : Singleton<SoundManager>
 
     public void PlayRelicAcquire() => PlayClip(AudioClips.RelicAcquire);
 
-    /// <summary>Takes the player's options, and silences at once what they turn off.</summary>
-    public void NotifyPreferenceChange(bool sound, bool music)
+    /// <summary>Silences at once what the options turn off.</summary>
+    public void NotifyPreferenceChange()
     {
-        (isSoundOn, isMusicOn) = (sound, music);
-        if (!sound)
+        if (!Settings.sound)
         {
             clipAudioSource.Stop();
         }
 
-        if (!music)
+        if (!Settings.music)
         {
             musicAudioSource.Stop();
         }
@@ -65,11 +64,13 @@ public sealed partial class SoundManager : Singleton<SoundManager>
     {
         AudioClips.PreloadEffects();
         Stage.Current.Host.StartAudio(Mixer);
+        ProfileManager.Instance.OnOptionsChange += NotifyPreferenceChange;
+        NavigationManager.Instance.OnPageTypeChange += NotifyPageTypeChange;
     }
 
     private void PlayClip(AudioClip clip)
     {
-        if (isSoundOn)
+        if (Settings.sound)
         {
             clipAudioSource.PlayOneShot(clip, BaseVolume);
         }

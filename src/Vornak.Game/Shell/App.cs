@@ -1,4 +1,5 @@
 using Vornak.Hosting;
+using Vornak.Options;
 using Vornak.Notation;
 using Vornak.Online;
 using Vornak.Storage;
@@ -95,6 +96,11 @@ public sealed class App : IDisposable
         new NavigationManager(),
         new PopupManager(),
         new SoundManager(),
+        new MessageManager(),
+        new HelpManager(),
+        new SolicitationManager(),
+        new OptionsManager(),
+        new AboutPageManager(),
         new NetworkManager(),
     ];
 }

@@ -72,7 +72,7 @@ public sealed partial class NavigationManager
 
     public void ClickMainMenuRandom()
     {
-        var (white, black) = (0, 0);
+        var (white, black) = ProfileManager.Instance.LootBag.Gems;
         var gems = Math.Max(white, black);
         if (gems >= GemsForRandomBoards || DebugManager.Instance.IsDebuggingEnabled)
         {

@@ -41,6 +41,7 @@ public sealed partial class NavigationManager : Singleton<NavigationManager>
         var resources = ResourceManager.Instance;
         var theme = CurrentPageType == PageTypes.Play ? resources.GetThemePackFromProfile() : resources.DefaultThemePack;
         backdrop.Sprite = theme.Backdrop;
+        MessageManager.Instance.NotifyMessageOpportunity(MessageTypes.explainHolidayAppearances);
     }
 
     protected override void Setup()

@@ -18,12 +18,15 @@ public sealed class PageHeader : Row
 
     public Text Title { get; }
 
+    /// <summary>Whether the small wordmark is shown where there is room for it.</summary>
+    public bool HasBanner { get; init; } = true;
+
     /// <summary>The button that opens the current page's menu.</summary>
     public static IconButton MenuIcon() => new(Icons.Menu, Translate.Menu, NavigationManager.Instance.ClickMenuIcon);
 
     protected override void ArrangeContent(SKRect area)
     {
-        banner.IsActive = area.Width >= BannerWidth;
+        banner.IsActive = HasBanner && area.Width >= BannerWidth;
         base.ArrangeContent(area);
     }
 }

@@ -31,6 +31,8 @@ public class ScrollView : Node
 
     public void ScrollTo(float position) => MoveTo(target = Math.Clamp(position, 0, MaxPosition));
 
+    public void GlideBy(float distance) => target = Math.Clamp(target + distance, 0, MaxPosition);
+
     /// <summary>Scrolls just far enough to show a descendant.</summary>
     public void Reveal(Node node) => Reveal(node, node.LocalBounds);
 
@@ -52,7 +54,7 @@ public class ScrollView : Node
 
     protected internal override bool OnWheel(SKPoint position, SKPoint notches)
     {
-        target = Math.Clamp(target - notches.Y * NotchDistance, 0, MaxPosition);
+        GlideBy(-notches.Y * NotchDistance);
         return MaxPosition > 0;
     }
 

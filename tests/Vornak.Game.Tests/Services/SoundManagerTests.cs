@@ -1,6 +1,7 @@
 using Vornak.Audio;
 using Vornak.Foundation;
 using Vornak.Hosting;
+using Vornak.Popups;
 using Vornak.Services;
 using Vornak.Shell;
 
@@ -34,7 +35,8 @@ public sealed class SoundManagerTests : IDisposable
     public void Each_option_silences_its_own_part_at_once_and_keeps_it_silent()
     {
         sound.PlayMusic(AudioClips.AboutMusic);
-        sound.NotifyPreferenceChange(sound: true, music: false);
+        ProfileManager.Instance.MenuSettings.music = false;
+        ProfileManager.Instance.SaveMenuSettings();
         sound.PlayMusic(AudioClips.OptionsMenuMusic);
         sound.StartPlaylist(forest);
         Wait(10);
@@ -43,7 +45,8 @@ public sealed class SoundManagerTests : IDisposable
         sound.PlayWinGame();
         Assert.NotEqual(0, Listen(0.5));
 
-        sound.NotifyPreferenceChange(sound: false, music: false);
+        ProfileManager.Instance.MenuSettings.sound = false;
+        ProfileManager.Instance.SaveMenuSettings();
         sound.PlayCheck();
         Listen(0.05);
         Assert.Equal(0, Listen(0.5));
@@ -57,11 +60,11 @@ public sealed class SoundManagerTests : IDisposable
         Wait(4.5);
         Assert.Empty(played);
 
-        sound.IsShowingPopup = () => true;
+        PopupManager.Instance.ShowOneButtonPopup("tip");
         Wait(10);
         Assert.Empty(played);
 
-        sound.IsShowingPopup = () => false;
+        PopupManager.Instance.HideAllPopups();
         Wait(0.25);
         Assert.Contains(Assert.Single(played), PlaylistBuilder.GetPlaylist(forest));
     }

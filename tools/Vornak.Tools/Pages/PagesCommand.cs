@@ -21,6 +21,7 @@ internal static class PagesCommand
     private static Shot[] Shots =>
     [
         .. ShellShots.All,
+        .. ServiceShots.All,
     ];
 
     private static int Run(string[] args)

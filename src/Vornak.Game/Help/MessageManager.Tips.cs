@@ -1,0 +1,102 @@
+using Vornak.Play;
+using Vornak.Rules;
+using static Vornak.Services.MessageTypes;
+
+namespace Vornak.Help;
+
+public sealed partial class MessageManager
+{
+    private const int HardestDifficulty = Constants.DifficultyChoiceCount;
+
+    private static GameState? Game => null;
+
+    private static Board? SelectedBoard => null;
+
+    private static BoardHistory TotalHistory => ProfileManager.Instance.PlayHistory.TotalHistory;
+
+    private static int TotalWins => TotalHistory.GetResultCount(HistoryResultTypes.Win);
+
+    private static bool IsVersusComputer => Game is { PlayMode: PlayMode.HumanVersusComputer };
+
+    private static int GetMostShowings(MessageTypes kind) => kind switch
+    {
+        reserved => 0,
+        pieceIsIron => 4,
+        manyClickLockedGate or manyClickLockedGateBlack or manyClickLockedGateWhite => int.MaxValue,
+        _ => 1,
+    };
+
+    /// <summary>What a tip needs besides the moment at which it is asked for. Most need nothing.</summary>
+    private static bool IsDue(MessageTypes kind) => kind switch
+    {
+        beatHardEarly => IsVersusComputer
+            && Game is { Computer1Difficulty: HardestDifficulty }
+            && Game.playStatus.IsPlayer1Win()
+            && TotalHistory.GetResultCount(HardestDifficulty - 1) > 0,
+        onlyPlayingEasy =>
+            IsVersusComputer && TotalWins > 20 && TotalHistory.GetResultCount(0, HistoryResultTypes.Win) == TotalWins,
+        newsletter => TotalWins > 50 && Translate.UrlNewsletter.Length > 0,
+        translationHelp => !TranslationManager.Instance.IsEnglish && TotalWins > 3 && Translate.ContactEmail.Length > 0,
+        newFeatureShare => App.Current.Host.Now is { Year: <= 2020, Month: <= 4 },
+        warningLowMemory => SystemHasLowMemory,
+        apologizeEnglishScrolls => TranslationManager.Instance.CurrentLanguage != Language.English,
+        explainHolidayAppearances =>
+            DateManager.Instance.SpriteOverrideRulesApplyToday && ProfileManager.Instance.MenuSettings.showHolidaySprites,
+        explainIdentifyPiece => Game is { board.HasVariantPieces: true },
+        maybeImpossible => SelectedBoard is { } board && IsMaybeImpossible(board.id),
+        whatIsRangedAttacker => SelectedBoard is { HasRangedAttackers: true },
+        whatIsIron => SelectedBoard is { HasIronPieces: true },
+        whatIsPeacekeeper => SelectedBoard is { HasPeacekeeperPieces: true },
+        whatIsAnchor => SelectedBoard is { HasAnchorPieces: true },
+        whatIsTrojanHorse => SelectedBoard is { HasTrojanHorsePieces: true, HasWardenPieces: false },
+        whatIsMedusa => SelectedBoard is { HasMedusaPieces: true, HasWardenPieces: false },
+        whatIsWarden => SelectedBoard is { HasWardenPieces: true },
+        whatIsAhimsa => SelectedBoard is { HasAhimsaPieces: true },
+        whatIsAngel => SelectedBoard is { HasAngelPieces: true },
+        whatIsCannon => SelectedBoard is { HasCannonPieces: true },
+        whatIsTileRule => SelectedBoard is { HasVariantTileRules: true },
+        _ => true,
+    };
+
+    private static string GetText(MessageTypes kind) => kind switch
+    {
+        onlyPlayingEasy => Translate.TipPlayHarder,
+        whatIsEnPassant => Translate.TipEnPassant,
+        whatIsCastling => Translate.TipCastling,
+        identifyPiece => Translate.TipHowIdentify,
+        manyClickLockedGate => Translate.TipGateGems,
+        manyClickLockedGateBlack => Translate.TipBlackGateGems,
+        whatIsRepetitionDraw => Translate.TipRepetitionDraw,
+        whatIsInsufficientMaterial => Translate.TipInsufficientMaterial,
+        whatIsStalemate => Translate.TipStalemate,
+        whatIsStalemateLoss => Translate.TipNoMovesLoss,
+        maybeImpossible => Translate.TipMaybeImpossible,
+        whatIsRangedAttacker => Translate.TipRangedAttacker,
+        whatIsBoardThumbnailCheckbox => Translate.TipSlowThumbnails,
+        playingTooFast => Translate.TipPlaySlower,
+        promoteToKingMobility => Translate.TipPromoteKingMobility,
+        whatIsPremove => Translate.TipPremoves,
+        newFeatureShare => Translate.TipTryShare,
+        explainPieceOnDisabledTile => Translate.TipPieceOnDisabledTile,
+        manyClickLockedGateWhite => Translate.TipWhiteGateGems,
+        whatIsIron => Translate.TipBoardHasIron,
+        pieceIsIron => Translate.TipPieceIsIron,
+        whatIsPeacekeeper => Translate.TipBoardHasPeacekeeper,
+        whatIsAnchor => Translate.TipBoardHasAnchor,
+        whatIsTrojanHorse => Translate.TipBoardHasTrojanHorse,
+        whatIsMedusa => Translate.TipBoardHasMedusa,
+        whatIsWarden => Translate.TipBoardHasWarden,
+        apologizeEnglishScrolls => Translate.ExplainRelicEnglish,
+        newFeatureOnlinePlay => Translate.TipOnlineBeta,
+        explainHolidayAppearances => Translate.HolidayTurnOff,
+        explainIdentifyPiece => Translate.ExplainIdentifyPiece,
+        whatIsAhimsa => Translate.TipBoardHasAhimsa,
+        whatIsAngel => Translate.TipBoardHasAngel,
+        whatIsCannon => Translate.TipBoardHasCannon,
+        whatIsTileRule => Translate.ExplainIdentifyTile,
+        explainClobberedForestPiece => Translate.TipClobberedForestPiece,
+        translationHelp => string.Format(Translate.TranslationHelp, Translate.ContactEmail),
+        warningLowMemory => string.Format(Translate.WarningLowMemory, App.Current.Host.Device.MemoryMegabytes),
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), $"ShowMessageIfShould given unknown messageType = {kind}"),
+    };
+}

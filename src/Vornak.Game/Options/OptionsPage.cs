@@ -1,0 +1,88 @@
+namespace Vornak.Options;
+
+/// <summary>The player's options. Each control shows one field of the profile's settings and stores it at once.</summary>
+public sealed class OptionsPage : ColumnPage
+{
+    private readonly Column eraseButtonsContainer;
+
+    public OptionsPage(OptionsManager options)
+    {
+        eraseButtonsContainer = new Column(
+            new TextButton(Icons.Delete, Translate.EraseAllDesigns, options.ClickDeleteDesigns),
+            new TextButton(Icons.Replay, Translate.EraseAllProgress, options.ClickEraseProgress));
+        var code = new InputField(Translate.TesterCode);
+        code.Changed += () => options.NotifySpecialCodeTextChange(code.Value);
+        var language = PopupLanguageSelect.GetOwnName(TranslationManager.Instance.CurrentLanguage);
+
+        var switches = new Column(
+            BuildCheckbox(Translate.Sound, settings => ref settings.sound),
+            BuildCheckbox(Translate.Music, settings => ref settings.music),
+            new Divider(),
+            BuildCheckbox(Translate.ShowLegalMoves, settings => ref settings.showLegalMoves),
+            BuildCheckbox(Translate.ShowLastMove, settings => ref settings.showLastMove),
+            BuildCheckbox(Translate.ShowTileRules, settings => ref settings.showTileRules),
+            BuildCheckbox(Translate.RestrictorChains, settings => ref settings.showInfluencerEffects),
+            BuildCheckbox(Translate.ShowTimers, settings => ref settings.showTurnSeconds),
+            BuildCheckbox(Translate.Premoves, settings => ref settings.premoves, options.NotifyPremovesChange),
+            new Divider(),
+            BuildCheckbox(Translate.RelicsCheckbox, settings => ref settings.showRelics),
+            BuildCheckbox(Translate.BoardThumbnails, settings => ref settings.showBoardThumbnails, options.NotifyThumbnailsChange),
+            BuildCheckbox(Translate.ShowHolidays, settings => ref settings.showHolidaySprites, ResourceManager.Instance.ClearCacheForThemeChange))
+        {
+            Grow = 1,
+            Spacing = Style.HalfGap,
+        };
+        var choices = new Column(
+            new Field(Translate.Theme, BuildThemeSelect(options)),
+            new Field(Translate.AnimationSpeed, BuildAnimationSpeed()),
+            new Field(Translate.Language, new TextButton(Icons.Language, language, PopupManager.Instance.ShowLanguageSelectPopup)),
+            eraseButtonsContainer,
+            code)
+        {
+            Grow = 1,
+            Spacing = Style.WideGap,
+        };
+        MaxWidth = 880;
+        Add(new PageHeader(Translate.Options), new ScrollPanel(new Row(switches, choices) { StacksBelow = 640, Spacing = Style.SectionGap }));
+    }
+
+    private delegate ref bool Switch(MenuSettings settings);
+
+    private static MenuSettings Settings => ProfileManager.Instance.MenuSettings;
+
+    protected override void OnShow() => eraseButtonsContainer.IsActive = !OptionsManager.IsPlayInProgress;
+
+    private static ImageCheckbox BuildCheckbox(string label, Switch field, Action? afterSaving = null)
+    {
+        var box = new ImageCheckbox(label);
+        box.SetValue(field(Settings));
+        box.OnValueChangeAfter += () =>
+        {
+            field(Settings) = box.GetValue();
+            ProfileManager.Instance.SaveMenuSettings();
+            afterSaving?.Invoke();
+        };
+        return box;
+    }
+
+    private static ImageRadioButtons BuildAnimationSpeed()
+    {
+        var speeds = new ImageRadioButtons(
+            new TextButton(Translate.SpeedSlow), new TextButton(Translate.SpeedNormal), new TextButton(Translate.SpeedInstant));
+        speeds.SetSelectedValue(Settings.animationSpeed);
+        speeds.OnValueChangeAfter += () =>
+        {
+            Settings.animationSpeed = speeds.SelectedValue;
+            ProfileManager.Instance.SaveMenuSettings();
+        };
+        return speeds;
+    }
+
+    private static ScrollableImage BuildThemeSelect(OptionsManager options)
+    {
+        var themeSelect = new ScrollableImage([.. ThemePack.All.Select(pack => pack.ThemePreview)], pictureHeight: 136);
+        themeSelect.SetIndex(ProfileManager.Instance.GetThemePackIndex());
+        themeSelect.OnValueChangeAfter += () => themeSelect.SetIndex(options.ChooseTheme(themeSelect.GetIndex()));
+        return themeSelect;
+    }
+}

@@ -1,0 +1,42 @@
+namespace Vornak.Popups;
+
+/// <summary>The request for a rating. It emerges from black, and offers its way out after a countdown.</summary>
+public sealed class PopupSolicit : Popup
+{
+    private const float FadeInDuration = 3;
+    private const float CountdownDuration = 10;
+
+    private readonly Caption continueText = new();
+    private readonly Row countdown;
+    private readonly TextButton noButton = new(Translate.NoThanks, SolicitationManager.Instance.ClickNoThanks);
+    private float age;
+
+    public PopupSolicit()
+    {
+        countdown = new Row(new ProgressCircle(Style.IconSide), continueText) { Justify = Align.Center, Height = Style.ControlHeight };
+        Add(
+            new Image(Sprites.StarWhite) { Height = 80 },
+            new Text(Translate.PleaseRate, Style.Lead) { TextAlign = Align.Center },
+            new TextButton(Icons.Star, Translate.RateVornak, () => PopupManager.Instance.HideAndRun(SolicitationManager.Instance.ClickRateButton))
+            {
+                Kind = ButtonKinds.Primary,
+            },
+            countdown,
+            noButton);
+    }
+
+    protected override void Update()
+    {
+        if (age < CountdownDuration)
+        {
+            Set(ref age, age + Stage.DeltaTime);
+        }
+
+        var seconds = (int)(CountdownDuration - age);
+        continueText.Value = string.Format(Translate.ContinueInX, seconds);
+        (countdown.IsActive, noButton.IsActive) = (seconds > 0, seconds <= 0);
+    }
+
+    protected override void DrawOver(SKCanvas canvas) =>
+        new Surface(SKColors.Black.Fade(1 - age / FadeInDuration), Style.PanelRadius).Draw(canvas, LocalBounds);
+}

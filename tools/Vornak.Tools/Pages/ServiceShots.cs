@@ -1,0 +1,46 @@
+using Vornak.Help;
+using Vornak.Languages;
+using Vornak.Notation;
+using Vornak.Play;
+using Vornak.Popups;
+using Vornak.Rules;
+using Vornak.Services;
+using Vornak.Shell;
+using Vornak.Testing;
+
+namespace Vornak.Tools.Pages;
+
+/// <summary>The options, the reference pages and the popups that explain things.</summary>
+internal static class ServiceShots
+{
+    public static Shot[] All =>
+    [
+        new(PageTypes.Options, app => app.Click(Translate.Options)),
+        new(PageTypes.Rules, app => app.Click(Translate.Rules)),
+        new(PageTypes.About, app => app.Click(Translate.About)),
+        new(PageTypes.Statistics, OpenStatistics),
+        new("popup-tip", _ => MessageManager.Instance.ShowMessage(MessageTypes.whatIsEnPassant)),
+        new("popup-identify-board", _ => HelpManager.Instance.IdentifyBoard(DesignDatabase.GetBoard(Constants.Designs.classicBoard))),
+        new("popup-identify-square", _ => HelpManager.Instance.IdentifyTile(DesignDatabase.GetBoard(Constants.Designs.classicBoard), 3, 7)),
+        new("popup-rating", app =>
+        {
+            PopupManager.Instance.ShowSolicitPopup();
+            app.Wait(3);
+        }),
+    ];
+
+    private static void OpenStatistics(TestApp app)
+    {
+        var (history, random) = (ProfileManager.Instance.GetBoardHistory(Constants.Designs.classicBoard), new Random(1));
+        for (var game = 0; game < 90; game++)
+        {
+            var difficulty = random.Next(Constants.DifficultyChoiceCount);
+            var result = random.Next(5) > difficulty ? HistoryResultTypes.Win : (HistoryResultTypes)random.Next(3);
+            history.AddHistoryResult(game % 2 == 0, difficulty, result);
+        }
+
+        ProfileManager.Instance.SavePlayHistory();
+        app.Restart();
+        app.Click(Translate.Statistics);
+    }
+}
