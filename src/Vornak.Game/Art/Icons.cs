@@ -63,6 +63,7 @@ public static class Icons
     public static Sprite Search => Get();
     public static Sprite Lock => Get();
     public static Sprite Clock => Get();
+    public static Sprite Infinity => Get();
     public static Sprite Person => Get();
     public static Sprite People => Get();
     public static Sprite Computer => Get();

@@ -2,7 +2,9 @@ using Vornak.Hosting;
 using Vornak.Options;
 using Vornak.Notation;
 using Vornak.Online;
+using Vornak.Play;
 using Vornak.Storage;
+using Vornak.Workshop.Hub;
 
 namespace Vornak.Shell;
 
@@ -102,5 +104,8 @@ public sealed class App : IDisposable
         new OptionsManager(),
         new AboutPageManager(),
         new NetworkManager(),
+        new DesignFilterManager(),
+        new WrenfoldingHubManager(),
+        new PlaySettingsManager(),
     ];
 }

@@ -1,4 +1,6 @@
 using Vornak.Hosting;
+using Vornak.Play;
+using Vornak.Workshop.Hub;
 
 namespace Vornak.Shell;
 
@@ -22,6 +24,9 @@ public sealed partial class NavigationManager
             case >= PageTypes.BoardEditBoard and < PageTypes.BoardEditSave:
             case >= PageTypes.PieceEditMovement and < PageTypes.PieceEditSave:
                 SetPage(CurrentPageType + 1);
+                break;
+            case PageTypes.PlaySettings:
+                PlaySettingsManager.Instance.ClickPlay();
                 break;
             default:
                 Log.Error($"{nameof(NavigationManager)} failed. No next transition for: {CurrentPageType}'");
@@ -48,6 +53,9 @@ public sealed partial class NavigationManager
             case PageTypes.TestMenu or PageTypes.TestSendFeedback:
                 SetPage(PageTypes.MainMenu);
                 break;
+            case var page when page.IsBoardEditor() || page.IsPieceEditor():
+                WrenfoldingHubManager.Instance.ClickExitToMenu();
+                break;
             case PageTypes.Options:
                 ClickBack();
                 break;
@@ -58,6 +66,9 @@ public sealed partial class NavigationManager
     {
         switch (CurrentPageType)
         {
+            case var page when page.IsBoardEditor() || page.IsPieceEditor():
+                WrenfoldingHubManager.Instance.ClickMenuIcon();
+                break;
             default:
                 Popups.ShowMenuPopup(new PopupButton(Translate.ReturnToMenu, () => SetPage(PageTypes.MainMenu), Icons.Home));
                 break;
@@ -66,7 +77,11 @@ public sealed partial class NavigationManager
 
     public void ClickExit() => Popups.ShowTwoButtonPopup(Translate.ReallyExit, Translate.Yes, Translate.No, Quit);
 
-    public void ClickMainMenuPlay() => SetPage(PageTypes.PlaySettings);
+    public void ClickMainMenuPlay()
+    {
+        PlaySettingsManager.Instance.RemoveBoardSelectOverride();
+        SetPage(PageTypes.PlaySettings);
+    }
 
     public void ClickMainMenuAdventure() => SetPage(PageTypes.AdventureMap);
 

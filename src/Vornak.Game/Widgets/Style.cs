@@ -12,6 +12,7 @@ public static class Style
     public const float PanelRadius = 16;
     public const float ControlHeight = 48;
     public const float IconSide = 24;
+    public const float ChoicePictureSide = 40;
 
     /// <summary>The width of the centred column of a menu or a form.</summary>
     public const float ColumnWidth = 640;
@@ -19,6 +20,9 @@ public static class Style
     /// <summary>The width of the centred column of a list of cards.</summary>
     public const float WideColumnWidth = 1040;
 
+
+    /// <summary>The width of a page that sets several columns side by side.</summary>
+    public const float PageWidth = 1440;
     public const float SidePanelWidth = 384;
 
     public static readonly SKColor Ink = new(0xFF14213A);

@@ -22,6 +22,7 @@ internal static class PagesCommand
     [
         .. ShellShots.All,
         .. ServiceShots.All,
+        .. HubShots.All,
     ];
 
     private static int Run(string[] args)

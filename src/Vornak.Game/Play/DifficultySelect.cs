@@ -1,0 +1,21 @@
+namespace Vornak.Play;
+
+/// <summary>The choice of a computer's strength, each under the face that it plays with.</summary>
+public sealed class DifficultySelect : Node
+{
+    private readonly ImageRadioButtons buttons;
+
+    public DifficultySelect(string label, bool isWhite = true)
+    {
+        var resources = ResourceManager.Instance;
+        string[] names = [Translate.Easy, Translate.DifficultyMedium, Translate.Hard, Translate.VeryHard];
+        buttons = new(names.Select((name, i) => new PictureButton(
+            resources.GetSpriteFromPieceLabel(resources.GetSpriteLabelForDifficulty(i + 1), isWhite),
+            name,
+            pictureSide: Style.ChoicePictureSide)));
+        Add(new Field(label, new FontSizeGroup(buttons)));
+    }
+
+    /// <summary>From 1 to 4.</summary>
+    public int Value => buttons.SelectedValue + 1;
+}

@@ -1,0 +1,123 @@
+using Vornak.Rules;
+using Vornak.Workshop.Hub;
+
+namespace Vornak.Play;
+
+/// <summary>Where a game is set up, here or for an online room: the boards, the chosen one, and the options.</summary>
+public sealed class PlaySettingsPage : ColumnPage
+{
+    /// <summary>A page as wide as this has the options beside the boards instead of under them.</summary>
+    private const float TwoColumnWidth = 700;
+
+    /// <summary>A page as wide as this shows the chosen board large, between the list and the options.</summary>
+    private const float ThreeColumnWidth = 1040;
+    private const float ListWidth = 304;
+    private const float StackedBoardsHeight = 192;
+
+    private readonly PageHeader header;
+    private readonly IconButton filterButton = DesignFilterManager.FilterIcon();
+    private readonly DesignPreview preview = new() { Grow = 1 };
+    private readonly Row boards;
+    private readonly Column options;
+    private readonly Row body = new() { Grow = 1, Spacing = Style.WideGap };
+    private readonly Field modeField;
+    private readonly Field viewField;
+    private readonly Node computerOptions;
+    private readonly Column twoComputerOptions;
+    private readonly IconButton difficultyHelpButton;
+    private readonly TextButton confirmButton;
+
+    private bool isOverride;
+
+    public PlaySettingsPage(PlaySettingsManager manager)
+    {
+        difficultyHelpButton = new IconButton(Icons.Help, Translate.Difficulty, manager.ClickDifficultyHelp);
+        header = new PageHeader(Translate.ChooseTheBoard, back: null, difficultyHelpButton, filterButton);
+        boards = new Row(BoardList, preview) { Spacing = Style.WideGap };
+        confirmButton = new TextButton(Icons.Play, Translate.Play, manager.ClickConfirm)
+        {
+            Kind = ButtonKinds.Primary,
+            MinHeight = 56,
+            Text = { Style = Style.Title },
+        };
+        var sheet = new ScrollPanel(
+            modeField = new Field(Translate.Opponent, ModeSelect),
+            computerOptions = manager.BorrowColorAndDifficultySelect(),
+            viewField = new Field(Translate.BoardView, new FontSizeGroup(ViewSelect)),
+            twoComputerOptions = new Column(WhiteDifficulty, BlackDifficulty) { Spacing = Style.WideGap },
+            OnlineColorSelect,
+            Clocks);
+        options = new Column(sheet, confirmButton) { Spacing = Style.WideGap, AlignY = Align.Start };
+
+        MaxWidth = Style.PageWidth;
+        Add(header, boards, options, body);
+    }
+
+    public DesignsScrollRect BoardList { get; } = new(hasTiles: false);
+
+    /// <summary>Valued as <see cref="PlayMode"/>.</summary>
+    public ImageRadioButtons ModeSelect { get; } = new(
+        new PictureButton(Sprites.HumanComputer, Translate.ModeComputer, pictureSide: Style.ChoicePictureSide),
+        new PictureButton(Sprites.HumanHuman, Translate.ModeFriend, pictureSide: Style.ChoicePictureSide),
+        new PictureButton(Sprites.ComputerComputer, Translate.ModeWatch, pictureSide: Style.ChoicePictureSide));
+
+    /// <summary>Valued as <see cref="PlayView"/>.</summary>
+    public ImageRadioButtons ViewSelect { get; } = new(
+        ViewButton(Translate.ViewNormal, PieceArt.Get("pawn", isWhite: false)),
+        ViewButton(Translate.ViewBlackRotated, PieceArt.Get("pawn", isWhite: false), rotation: 180),
+        ViewButton(Translate.ViewTurnRotated, PieceArt.Get("pawn", isWhite: false), rotation: 60));
+
+    public DifficultySelect WhiteDifficulty { get; } = new(Translate.WhiteDifficulty);
+
+    public DifficultySelect BlackDifficulty { get; } = new(Translate.BlackDifficulty, isWhite: false);
+
+    public ColorSelect OnlineColorSelect { get; } = new();
+
+    public ClockSelect Clocks { get; } = new();
+
+    /// <param name="isHandedOver">Whether the board came from another page, and takes the place of the list.</param>
+    public void ShowBoard(Board? board, bool isHandedOver)
+    {
+        isOverride = isHandedOver;
+        preview.Show(board);
+        confirmButton.IsEnabled = board is not null;
+        BoardList.IsActive = filterButton.IsActive = !isOverride;
+        header.Title.Value = isOverride ? Translate.GameSettings : Translate.ChooseTheBoard;
+    }
+
+    public void ShowOptions(PlayMode mode, bool hasDifficultyHelp)
+    {
+        var isOnline = mode == PlayMode.HumanVersusHumanOnline;
+        modeField.IsActive = !isOnline;
+        computerOptions.IsActive = mode == PlayMode.HumanVersusComputer;
+        viewField.IsActive = mode == PlayMode.HumanVersusHumanLocal;
+        twoComputerOptions.IsActive = mode == PlayMode.ComputerVersusComputer;
+        difficultyHelpButton.IsActive = hasDifficultyHelp;
+        (confirmButton.Glyph.Sprite, confirmButton.Text.Value) =
+            isOnline ? (Icons.Check, Translate.LetsPlayThis) : (Icons.Play, Translate.Play);
+    }
+
+    protected override void ArrangeContent(SKRect area)
+    {
+        var isStacked = area.Width < TwoColumnWidth;
+        Node holder = isStacked ? this : body;
+        if (options.Parent != holder)
+        {
+            holder.Add(boards, options);
+        }
+
+        body.IsActive = !isStacked;
+        preview.IsActive = isOverride || area.Width >= ThreeColumnWidth;
+        (BoardList.Width, BoardList.Grow) = preview.IsActive ? (ListWidth, 0) : ((float?)null, 1);
+        boards.Grow = 1;
+        options.Width = isStacked ? null : Style.SidePanelWidth;
+
+        // Stacked, the options take the height that they want as long as two boards stay in sight.
+        var headroom = area.Height - Style.ControlHeight - StackedBoardsHeight - 2 * Spacing;
+        options.MaxHeight = isStacked ? headroom : float.PositiveInfinity;
+        base.ArrangeContent(area);
+    }
+
+    private static PictureButton ViewButton(string label, Sprite piece, float rotation = 0) =>
+        new(piece, label, pictureSide: Style.ChoicePictureSide) { Image = { Rotation = rotation } };
+}

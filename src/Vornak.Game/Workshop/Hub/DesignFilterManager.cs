@@ -1,0 +1,74 @@
+using Vornak.Notation;
+using Vornak.Play;
+using Vornak.Rules;
+
+namespace Vornak.Workshop.Hub;
+
+/// <summary>Keeps, for this run, the filter and the order of each page that lists designs.</summary>
+public sealed class DesignFilterManager : Singleton<DesignFilterManager>
+{
+    private readonly Dictionary<PageTypes, DesignFilterSettings> settingsByPage = new()
+    {
+        [PageTypes.PlaySettings] = new() { OnlyBoards = true },
+        [PageTypes.BoardEditPieces] = new() { OnlyPieces = true },
+        [PageTypes.WrenfoldingHub] = new(),
+        [PageTypes.OnlineRoomSettings] = new() { OnlyBoards = true },
+    };
+
+    public DesignFilterSettings HubFilterSettings => settingsByPage[PageTypes.WrenfoldingHub];
+
+    public DesignFilterSettings BoardEditPiecesSettings => settingsByPage[PageTypes.BoardEditPieces];
+
+    private static PageTypes CurrentPage => NavigationManager.Instance.CurrentPageType;
+
+    /// <summary>The button that opens the filter of the current page.</summary>
+    public static IconButton FilterIcon() => new(Icons.Filter, Translate.SortAndFilter, Instance.OnClickSortFilterMenu);
+
+    public DesignFilterSettings GetFilterSettingsForCurrentPage()
+    {
+        if (settingsByPage.TryGetValue(CurrentPage, out var settings))
+        {
+            return settings;
+        }
+
+        Log.Error($"GetFilterSettingsForCurrentPage not implemented for pageType '{CurrentPage}'");
+        return new();
+    }
+
+    public List<Design> GetDesignsWithFilterSettings(DesignFilterSettings settings)
+    {
+        var order = settings.SortFunction;
+        var admitted = DesignDatabase.GetDesigns(sortLockedUnlocked: true)
+            .Where(design => design.showInWrenfoldingHub && settings.Admits(design));
+        var sorted = settings.isAscending ? admitted.Order(order) : admitted.Order(order).Reverse();
+        return [.. order.IsForBoards ? sorted.OrderBy(design => design is not Board) : sorted];
+    }
+
+    /// <summary>The popup works on a copy, so that closing it any other way leaves list and settings in step.</summary>
+    public void OnClickSortFilterMenu()
+    {
+        var (page, draft) = (CurrentPage, GetFilterSettingsForCurrentPage().Copy());
+        PopupManager.Instance.ShowDesignFilterPopup(draft, () =>
+        {
+            settingsByPage[page] = draft;
+            ApplyFilterToCurrentPage();
+        });
+    }
+
+    public void ApplyFilterToCurrentPage()
+    {
+        switch (CurrentPage)
+        {
+            case PageTypes.PlaySettings or PageTypes.OnlineRoomSettings:
+                PlaySettingsManager.Instance.RefreshAppearance();
+                break;
+            case PageTypes.WrenfoldingHub:
+                WrenfoldingHubManager.Instance.RefreshList();
+                break;
+            default:
+                Log.Error($"{nameof(DesignFilterManager)} ApplySettings cannot apply filter settings "
+                    + $"for this pageType: {CurrentPage}");
+                break;
+        }
+    }
+}

@@ -1,0 +1,28 @@
+using Vornak.Rules;
+
+namespace Vornak.Workshop.Hub;
+
+/// <summary>What a list says about a design.</summary>
+public static class DesignTexts
+{
+    private const int SubtitleCharacterLimit = 35;
+    private const string Ellipsis = " ...";
+
+    public static string GetTitle(Design design) => design.name.Length > 0 ? design.name : design.id;
+
+    /// <summary>The built-in boards are described in English only.</summary>
+    public static string GetDescription(Design design) =>
+        design is Board { IsLocked: true } && !TranslationManager.Instance.IsEnglish ? "" : design.description;
+
+    public static string GetSubtitle(Design design)
+    {
+        var text = GetDescription(design).ReplaceLineEndings(" ");
+        if (text.Length <= SubtitleCharacterLimit)
+        {
+            return text;
+        }
+
+        var kept = SubtitleCharacterLimit - Ellipsis.Length;
+        return text[..(char.IsLowSurrogate(text[kept]) ? kept - 1 : kept)] + Ellipsis;
+    }
+}

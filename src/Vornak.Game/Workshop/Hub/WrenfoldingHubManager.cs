@@ -1,0 +1,163 @@
+using Vornak.Notation;
+using Vornak.Rules;
+
+namespace Vornak.Workshop.Hub;
+
+/// <summary>Runs the workshop's list of designs, and all that the board editor and the piece editor share.</summary>
+public sealed partial class WrenfoldingHubManager : Singleton<WrenfoldingHubManager>
+{
+    private static NavigationManager Navigation => NavigationManager.Instance;
+
+    private static PopupManager Popups => PopupManager.Instance;
+
+    private HubPage Page => field ??= BuildPage();
+
+    private Design? SelectedDesign => Page.List.GetSelectedDesign();
+
+    public void RefreshList()
+    {
+        Page.List.RebuildList(DesignFilterManager.Instance.HubFilterSettings);
+        if (Page.List.DesignCount == 0)
+        {
+            RefreshEnabledButtons();
+        }
+    }
+
+    public void OnClickNewBoard() => Navigation.SetPage(PageTypes.BoardEditBoard);
+
+    public void OnClickNewPiece() => Navigation.SetPage(PageTypes.PieceEditMovement);
+
+    public void OnClickImport() => Navigation.SetPage(PageTypes.OnlineImportDesign);
+
+    public void OnClickEdit()
+    {
+        if (SelectedDesign is { } design)
+        {
+            PromptEditOrCopy(design);
+        }
+    }
+
+    public void OnClickShare()
+    {
+        if (SelectedDesign is { } design)
+        {
+            Navigation.SetPage(PageTypes.OnlineShareDesign);
+        }
+    }
+
+    public void OnClickDelete()
+    {
+        if (SelectedDesign is not { IsLocked: false } design)
+        {
+            return;
+        }
+
+        if (DesignDatabase.IsRequiredByOtherDesigns(design))
+        {
+            Popups.ShowOneButtonPopup(string.Format(Translate.HubUsedCannotDelete, design.name));
+            return;
+        }
+
+        Popups.ShowButtonPopup(
+            string.Format(design.IsOnline ? Translate.HubSharedDelete : Translate.HubDelete, design.name),
+            [new(Translate.Yes, () => Delete(design)) { Kind = ButtonKinds.Danger }, new(Translate.Cancel)]);
+    }
+
+    public void PromptEditOrCopy(Design design)
+    {
+        if (design.IsLocked || design.IsOnline)
+        {
+            var question = design.IsLocked ? Translate.HubLockedCreateCopy : Translate.HubSharedCreateCopy;
+            PromptEdit(MakeCopy(design), string.Format(question, design.name));
+        }
+        else if (DesignDatabase.GetDesignsRequiringThis(design).Count is > 0 and var users)
+        {
+            PromptEdit(design, string.Format(Translate.HubUsedEdit, design.name, users));
+        }
+        else
+        {
+            var question = Translate.GetBoardOrPiece(design, Translate.EditTheBoard, Translate.EditThePiece, Translate.EditQuestion);
+            PromptEdit(design, string.Format(question, design.name));
+        }
+    }
+
+    /// <summary>Opens the design's editor on a clone: the stored design changes only when it is saved.</summary>
+    public void EditThisDesign(Design design)
+    {
+        switch (design.DeepClone())
+        {
+            case Piece piece:
+                Navigation.SetPage(PageTypes.PieceEditMovement);
+                break;
+            case Board board:
+                Navigation.SetPage(PageTypes.BoardEditBoard);
+                break;
+        }
+    }
+
+    /// <summary>Lists a built-in design from now on; <paramref name="isRecursive"/> adds a board's pieces.</summary>
+    public void RevealDesign(string id, bool isRecursive = false)
+    {
+        if (DesignDatabase.GetDesign(id) is not { } design)
+        {
+            Log.Info($"RevealDesign doing nothing, id not in database: '{id}'");
+            return;
+        }
+
+        design.showInWrenfoldingHub = true;
+        if (design is Board board)
+        {
+            board.name = DesignTexts.GetTitle(board);
+            if (isRecursive)
+            {
+                board.GetPossiblePieceIDs().ForEach(pieceID => RevealDesign(pieceID));
+            }
+        }
+    }
+
+    /// <summary>A design of the player's own that plays like the given one. It is not stored.</summary>
+    internal static Design MakeCopy(Design design)
+    {
+        var copy = design.DeepClone();
+        copy.UnlockDesign();
+        copy.isUniversal = false;
+        (copy.id, copy.name, copy.shareId) = (Constants.RandomID, DesignDatabase.GetNextCopyName(design.name), "");
+        return copy;
+    }
+
+    protected override void Setup()
+    {
+        Navigation.AddPage(PageTypes.WrenfoldingHub, () => Page);
+        Navigation.OnPageTypeChange += OnPageTypeChange;
+        ProfileManager.Instance.OnGameRecorded += game => RevealDesign(game.BoardID, isRecursive: true);
+    }
+
+    private static void Delete(Design design)
+    {
+        if (DesignManager.Instance.PurgeDesign(design))
+        {
+            Navigation.SetPage(PageTypes.WrenfoldingHub);
+        }
+    }
+
+    private HubPage BuildPage()
+    {
+        var page = new HubPage(this);
+        page.List.OnSelect += RefreshEnabledButtons;
+        return page;
+    }
+
+    private void OnPageTypeChange()
+    {
+        if (Navigation.CurrentPageType == PageTypes.WrenfoldingHub)
+        {
+            RefreshList();
+            Page.List.RevealSelection();
+        }
+    }
+
+    private void RefreshEnabledButtons() => Page.ShowSelection(SelectedDesign);
+
+    private void PromptEdit(Design design, string message) =>
+        Popups.ShowTwoButtonPopup(message, Translate.Yes, Translate.Cancel, () => EditThisDesign(design));
+}
