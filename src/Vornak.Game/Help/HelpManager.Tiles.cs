@@ -1,12 +1,13 @@
 using Vornak.AI;
 using Vornak.Notation;
+using Vornak.Play;
 using Vornak.Rules;
 
 namespace Vornak.Help;
 
 public sealed partial class HelpManager
 {
-    private static bool IsPlayInProgress => false;
+    private static bool IsPlayInProgress => PlayManager.Instance.IsPlayInProgress;
 
     /// <summary>A kind of tile rule in general, with the picture of the editor's tool for it.</summary>
     public static ImageTextData DescribeRuleType(TileRuleTypes type) => type switch

@@ -8,7 +8,7 @@ public sealed partial class MessageManager
 {
     private const int HardestDifficulty = Constants.DifficultyChoiceCount;
 
-    private static GameState? Game => null;
+    private static GameState? Game => PlayManager.Instance.GameState;
 
     private static Board? SelectedBoard => null;
 
@@ -35,6 +35,10 @@ public sealed partial class MessageManager
             && TotalHistory.GetResultCount(HardestDifficulty - 1) > 0,
         onlyPlayingEasy =>
             IsVersusComputer && TotalWins > 20 && TotalHistory.GetResultCount(0, HistoryResultTypes.Win) == TotalWins,
+        playingTooFast => IsVersusComputer
+            && PlayManager.Instance.RecentHvCPlayHistory is { AverageHumanThinkSeconds: < 4, consecutiveLosses: >= 4 } recent
+            && recent.GetHighestDifficulty(gameCount: 3) < 3,
+        promoteToKingMobility => PlayManager.Instance.IsSelectedPieceCheckPromoter,
         newsletter => TotalWins > 50 && Translate.UrlNewsletter.Length > 0,
         translationHelp => !TranslationManager.Instance.IsEnglish && TotalWins > 3 && Translate.ContactEmail.Length > 0,
         newFeatureShare => App.Current.Host.Now is { Year: <= 2020, Month: <= 4 },

@@ -1,11 +1,12 @@
 using Vornak.Notation;
+using Vornak.Play;
 
 namespace Vornak.Options;
 
 /// <summary>Answers the options page, and owns the page of statistics beside it.</summary>
 public sealed class OptionsManager : Singleton<OptionsManager>
 {
-    public static bool IsPlayInProgress => false;
+    public static bool IsPlayInProgress => PlayManager.Instance.IsPlayInProgress;
 
     private static ProfileManager Profile => ProfileManager.Instance;
 

@@ -1,3 +1,7 @@
+using Vornak.AI;
+using Vornak.Play;
+using Vornak.Rules;
+
 namespace Vornak.Services;
 
 /// <summary>What it is about a game that decides its music.</summary>
@@ -22,4 +26,18 @@ public sealed record MusicCues
     public int WalkableTileCount { get; init; }
 
     public bool HasPeacekeeperPieces { get; init; }
+
+    public static MusicCues Of(GameState game) =>
+        Of(game.board) with { ThemePackID = game.ThemeID, ComputerDifficulty = game.Computer1Difficulty };
+
+    public static MusicCues Of(Board board) => new()
+    {
+        BoardID = board.id,
+        BoardTheme = board.theme,
+        AIComplexity = BoardAnalysis.GetAIComplexity(board),
+        HumanComplexity = BoardAnalysis.GetHumanComplexity(board),
+        SpriteLabels = [.. board.Pieces.Select(square => board.GetPieceAt(square).Piece!.spriteLabel)],
+        WalkableTileCount = board.CountWalkableTiles(),
+        HasPeacekeeperPieces = board.HasPeacekeeperPieces,
+    };
 }

@@ -1,5 +1,6 @@
 using Vornak.Audio;
 using Vornak.Foundation;
+using Vornak.Play;
 using Vornak.Scene;
 using Vornak.Shell;
 
@@ -73,12 +74,22 @@ public sealed partial class SoundManager
         }
     }
 
-    private void NotifyPageTypeChange() => SetPageMusic(NavigationManager.Instance.CurrentPageType switch
+    private void NotifyPageTypeChange()
     {
-        PageTypes.About => AudioClips.AboutMusic,
-        PageTypes.Options => AudioClips.OptionsMenuMusic,
-        _ => null,
-    });
+        var page = NavigationManager.Instance.CurrentPageType;
+        if (page == PageTypes.Play && PlayManager.Instance.GameState is { } game)
+        {
+            StartPlaylist(MusicCues.Of(game));
+            return;
+        }
+
+        SetPageMusic(page switch
+        {
+            PageTypes.About => AudioClips.AboutMusic,
+            PageTypes.Options => AudioClips.OptionsMenuMusic,
+            _ => null,
+        });
+    }
 
     private void AdvanceFade()
     {

@@ -97,6 +97,7 @@ public sealed class App : IDisposable
         new DateManager(),
         new NavigationManager(),
         new PopupManager(),
+        new PlayManager(),
         new SoundManager(),
         new MessageManager(),
         new HelpManager(),

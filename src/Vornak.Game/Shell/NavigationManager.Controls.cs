@@ -12,6 +12,7 @@ public sealed partial class NavigationManager
 
     public void ClickBack() => SetPage(CurrentPageType switch
     {
+        _ when PlayManager.Instance.IsPlayInProgress => PageTypes.Play,
         PageTypes.LootBag => PageTypes.AdventureMap,
         PageTypes.OnlineJoinRoom => PageTypes.OnlineMenu,
         _ => PageTypes.MainMenu,
@@ -59,6 +60,9 @@ public sealed partial class NavigationManager
             case PageTypes.Options:
                 ClickBack();
                 break;
+            case PageTypes.Play:
+                PlayManager.Instance.ClickBack();
+                break;
         }
     }
 
@@ -68,6 +72,9 @@ public sealed partial class NavigationManager
         {
             case var page when page.IsBoardEditor() || page.IsPieceEditor():
                 WrenfoldingHubManager.Instance.ClickMenuIcon();
+                break;
+            case PageTypes.Play:
+                PlayManager.Instance.ClickMenuIcon();
                 break;
             default:
                 Popups.ShowMenuPopup(new PopupButton(Translate.ReturnToMenu, () => SetPage(PageTypes.MainMenu), Icons.Home));

@@ -55,7 +55,7 @@ public sealed partial class NavigationManager : Singleton<NavigationManager>
         AddPage(PageTypes.MainMenu, () => MainMenuPage.Build(this));
     }
 
-    protected override void Start() => SetPage(App.Current.Settings.StartPage);
+    protected override void Start() => SetPage(TryResumeGame() ? PageTypes.Play : App.Current.Settings.StartPage);
 
     /// <summary>Says so once: a full disk fails every later save too, and each move saves.</summary>
     private void OnSaveFailed()

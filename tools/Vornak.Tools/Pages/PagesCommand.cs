@@ -21,6 +21,7 @@ internal static class PagesCommand
     private static Shot[] Shots =>
     [
         .. ShellShots.All,
+        .. PlayShots.All,
         .. ServiceShots.All,
         .. HubShots.All,
     ];

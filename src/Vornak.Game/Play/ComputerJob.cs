@@ -1,0 +1,45 @@
+namespace Vornak.Play;
+
+/// <summary>A computation on a thread of its own. What it wrote may be read once it <see cref="HasEnded"/>.</summary>
+internal sealed class ComputerJob : IDisposable
+{
+    private readonly CancellationTokenSource cancellation = new();
+    private readonly Thread thread;
+
+    public ComputerJob(string name, Action<CancellationToken> work)
+    {
+        thread = new(() => Run(work)) { Name = name, IsBackground = true };
+        thread.Start();
+    }
+
+    /// <summary>On the stage's clock.</summary>
+    public double StartTime { get; } = Stage.Current.Time;
+
+    public bool HasEnded => thread.Join(0);
+
+    public bool IsCancelled => cancellation.IsCancellationRequested;
+
+    public Exception? Failure { get; private set; }
+
+    public void Cancel() => cancellation.Cancel();
+
+    /// <summary>Cancels the work and waits for it to end.</summary>
+    public void Dispose()
+    {
+        Cancel();
+        thread.Join();
+        cancellation.Dispose();
+    }
+
+    private void Run(Action<CancellationToken> work)
+    {
+        try
+        {
+            work(cancellation.Token);
+        }
+        catch (Exception exception)
+        {
+            Failure = exception;
+        }
+    }
+}

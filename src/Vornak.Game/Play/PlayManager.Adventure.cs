@@ -1,0 +1,65 @@
+namespace Vornak.Play;
+
+// What a game on the adventure map adds: its name, its relics and its loot.
+public sealed partial class PlayManager
+{
+    private bool latestMoveCanAcquireRelic;
+
+    public bool PlayerWonLoot =>
+        Player1WonLastGame && Game.IsAdventure && !IsLearnGame && Game.lootUponGameOver.HasLoot;
+
+    private bool IsLearnGame => false; // WIRE(map): AdventureManager.Instance.IsLearnBoardID(CurrentBoardID)
+
+    /// <summary>The name of the game's place on the map; empty outside the adventure.</summary>
+    private string AdventureName => ""; // WIRE(map): Game.IsAdventure ? the adventureMapName of the board's node : ""
+
+    private static void UpdateBuriedRelics()
+    {
+        // WIRE(relics): RelicManager.Instance.UpdateBuriedRelics();
+    }
+
+    private static void ClickNextLearn()
+    {
+        // WIRE(map): AdventureManager.Instance.OnClickNextLearn();
+    }
+
+    /// <summary>A resumed game keeps the gems that it rolled and the relics that were picked up.</summary>
+    private void PrepareLoot(bool isResumed)
+    {
+        latestMoveCanAcquireRelic = false;
+        if (!isResumed && Game.IsAdventure && !IsLearnGame)
+        {
+            Game.lootUponGameOver = Game.GetVictoryLoot(useHistory: true);
+        }
+
+        // WIRE(relics): RelicManager.Instance.BuryRelics(Game);
+    }
+
+    private void OfferRelicPickup()
+    {
+        if (latestMoveCanAcquireRelic)
+        {
+            // WIRE(relics): RelicManager.Instance.NotifyRelicPickupOpportunity(lastPlayedMove.Point2);
+        }
+    }
+
+    private void AwardLoot()
+    {
+        if (Game.IsAdventure)
+        {
+            // WIRE(map): AdventureManager.Instance.RefreshNodeAppearance(CurrentBoardID);
+            // WIRE(relics): Game.lootUponGameOver.AddRelics(RelicManager.Instance.GetBadgesFromGameState(Game));
+        }
+
+        if (IsHumanVersusComputer && PlayerWonLoot)
+        {
+            ProfileManager.Instance.AddRelics(Game.lootUponGameOver.Relics);
+        }
+    }
+
+    private void ClickReturnToMap()
+    {
+        SetPlayStatus(PlayStatus.Aborted);
+        OpenPage(PageTypes.AdventureMap);
+    }
+}

@@ -1,0 +1,106 @@
+using Vornak.AI;
+using Vornak.Rules;
+
+namespace Vornak.Play;
+
+// The computer's work. Each job has its own copy of the board, and none outlives its game.
+public sealed partial class PlayManager
+{
+    private const float MaximumComputeSeconds = 10;
+
+    private ComputerJob? precompute;
+    private ComputerJob? moveComputation;
+    private Move chosenMove;
+    private (int Searchers, int Tables) countsAtStart;
+
+    private void StartPrecompute()
+    {
+        var (game, board) = (Game, Board.GetPlayableCopy());
+        precompute = new("Precompute", _ =>
+        {
+            game.computerOpponent1.Setup(board, game.Computer1Difficulty);
+            if (game.PlayMode == PlayMode.ComputerVersusComputer)
+            {
+                game.computerOpponent2.Setup(board.GetPlayableCopy(), game.Computer2Difficulty);
+            }
+        });
+    }
+
+    private void PollPrecompute()
+    {
+        if (precompute is { HasEnded: true } job)
+        {
+            if (job.Failure is not null)
+            {
+                Log.Exception(job.Failure);
+            }
+
+            EnterStatus(TurnStatus);
+        }
+    }
+
+    private void StartMoveComputation()
+    {
+        var isComputer2 = Game.PlayMode == PlayMode.ComputerVersusComputer && !Board.WhiteToPlay;
+        var (player, board) = (isComputer2 ? Game.computerOpponent2 : Game.computerOpponent1, Board.GetPlayableCopy());
+        moveComputation?.Dispose();
+        moveComputation = new("Move", cancellation => chosenMove = player.GetMove(board, cancellation));
+    }
+
+    private void PollMoveComputation()
+    {
+        if (moveComputation is { HasEnded: true } done)
+        {
+            SubmitComputedMove(done);
+        }
+        else if (moveComputation is { IsCancelled: false } job
+            && Stage.Current.Time > job.StartTime + MaximumComputeSeconds)
+        {
+            Log.Error("Aborted move computation because it exceeded the hard time limit of "
+                + $"{MaximumComputeSeconds:0.00} seconds.");
+            job.Cancel();
+        }
+    }
+
+    private void SubmitComputedMove(ComputerJob job)
+    {
+        if (job.Failure is not null)
+        {
+            Log.Error($"ComputeNextMove threw an error. Using a random move instead.\n{job.Failure}");
+        }
+
+        var hasFailed = job.Failure is not null || job.IsCancelled;
+        SubmitMove(
+            hasFailed ? PlayerRandom.GetRandomMove(Board) : chosenMove,
+            hidePopups: Popups.OpenPopup is PopupPlayPromotion);
+        if (hasFailed)
+        {
+            Popups.ShowOneButtonPopup(Translate.ApologizeAiCrash);
+        }
+    }
+
+    /// <summary>Waits for the jobs to end, because the next game rebuilds caches that they read.</summary>
+    private void StopComputer()
+    {
+        precompute?.Dispose();
+        moveComputation?.Dispose();
+        (precompute, moveComputation) = (null, null);
+    }
+
+    /// <summary>Each computer builds one searcher and one table for a game; any more is a leak of much memory.</summary>
+    private void VerifyInstanceCounts()
+    {
+        var computers = Game.PlayMode == PlayMode.ComputerVersusComputer ? 2 : IsHumanVersusComputer ? 1 : 0;
+        Verify("TT", countsAtStart.Tables, TranspositionTable.ConstructorCounter);
+        Verify(nameof(Selvane), countsAtStart.Searchers, Selvane.ConstructorCounter);
+
+        void Verify(string kind, int atStart, int now)
+        {
+            if (now > atStart + computers)
+            {
+                Log.Error($"{nameof(PlayManager)} started the game with {atStart} {kind} constructed "
+                    + $"but now there are {now}. expected {atStart + computers}");
+            }
+        }
+    }
+}

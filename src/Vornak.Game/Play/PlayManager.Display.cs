@@ -1,0 +1,130 @@
+using System.Globalization;
+using Vornak.Online;
+using Vornak.Protocol;
+using Vornak.Rules;
+
+namespace Vornak.Play;
+
+// What the page shows of the game. All of it is drawn afresh from the game's state.
+public sealed partial class PlayManager
+{
+    private const string PlainAvatar = "circle";
+
+    private void ShowNewGame()
+    {
+        PlayGrid.SetTheme(Game.ThemePack);
+        PlayGrid.SetBoard(Board, isWhiteOnBottom: IsLocalPlayerWhite);
+        PlayGrid.PlayView = Game.PlayView;
+        Page.ShowGame(AdventureName is { Length: > 0 } place ? place : Board.name, Game.PlayMode, isPlayer1Local);
+        SetIdentifyTileMode(false);
+        foreach (var (index, card) in PlayerUIs.Index())
+        {
+            var isPlayer1 = index == 0;
+            card.SetAppearanceWithPlayer(BuildPlayerParcel(isPlayer1));
+            card.SetColor(isPlayer1 == Game.isPlayer1White);
+            card.SetThinkCircleColor(GetThinkColor(isPlayer1));
+            card.SetEmojiVisibility(false);
+            card.CanShowEmojiButton = IsOnline && isPlayer1 == isPlayer1Local;
+        }
+
+        RefreshCheckNotifications(showFlash: false);
+    }
+
+    /// <summary>Null for a person.</summary>
+    private int? GetDifficulty(bool isPlayer1) => Game.PlayMode switch
+    {
+        PlayMode.ComputerVersusComputer => isPlayer1 ? Game.Computer1Difficulty : Game.Computer2Difficulty,
+        PlayMode.HumanVersusComputer when !isPlayer1 => Game.Computer1Difficulty,
+        _ => null,
+    };
+
+    private SKColor GetThinkColor(bool isPlayer1) => GetDifficulty(isPlayer1) is { } difficulty
+        ? ResourceManager.Instance.GetColorForDifficulty(difficulty)
+        : SKColors.White;
+
+    private Parcel? BuildPlayerParcel(bool isPlayer1)
+    {
+        if (GetDifficulty(isPlayer1) is { } difficulty)
+        {
+            return Parcel.NewPlayer(
+                ResourceManager.Instance.GetSpriteLabelForDifficulty(difficulty),
+                avatarIsWhite: true,
+                $"{Translate.Computer} {Constants.GetDifficultyTextFromInt(difficulty - 1)}");
+        }
+
+        var (avatar, name) = (Options.onlineAvatar, Options.onlineDisplayName);
+        return Game.PlayMode switch
+        {
+            PlayMode.HumanVersusHumanLocal =>
+                Parcel.NewPlayer(PlainAvatar, isPlayer1, isPlayer1 ? Translate.Player1 : Translate.Player2),
+            PlayMode.HumanVersusComputer => Parcel.NewPlayer(
+                avatar.Length > 0 ? avatar : PlainAvatar, avatarIsWhite: true, name.Length > 0 ? name : Translate.PlayerOne),
+            _ => isPlayer1 == isPlayer1Local ? Parcel.NewPlayer(Options) : remotePlayer,
+        };
+    }
+
+    private void RefreshPlayerAppearances()
+    {
+        var isAwaited = PlayStatus is PlayStatus.WaitingForRemoteHuman or PlayStatus.ComputerThinking;
+        foreach (var (index, card) in PlayerUIs.Index())
+        {
+            card.IsToMove = IsPlayInProgress && index == IndexToMove;
+            card.SetThinkCircleVisibility(isAwaited && index == IndexToMove);
+        }
+
+        Page.ShowPrecompute(PlayStatus == PlayStatus.Precomputing ? GetThinkColor(isPlayer1: !IsHumanVersusComputer) : null);
+        RefreshTimerAppearance();
+        RefreshSidePanel();
+    }
+
+    private void RefreshSidePanel()
+    {
+        Page.ShowStatus(DescribeStatus(), string.Format(Translate.MoveNumber, Board.MoveCount / 2 + 1));
+        if (!HasEnded)
+        {
+            Page.ShowActions([.. GetMenuEntries()], IsPlayInProgress);
+        }
+        else
+        {
+            // What can follow an online game depends on who is still in the room when the player asks.
+            PopupButton[] actions = IsOnline
+                ? [new(Translate.Continue, ClickMenuIcon, Icons.Next) { Kind = ButtonKinds.Primary }]
+                : [.. GetGameOverButtons(showPlayNext: true).Reverse()];
+            Page.ShowActions(actions, isEnabled: true);
+        }
+    }
+
+    private string DescribeStatus() => PlayStatus switch
+    {
+        _ when HasEnded => gameOverMessage,
+        PlayStatus.GameJustEndedIntermission or PlayStatus.MoveAnimation when Board.IsCheckmate() => Translate.Checkmate,
+        PlayStatus.GameJustEndedIntermission => "",
+        _ when Game.PlayMode != PlayMode.HumanVersusHumanLocal && TurnStatus == PlayStatus.WaitingForLocalHuman =>
+            Translate.YourMove,
+        _ => Board.WhiteToPlay ? Translate.WhiteToMove : Translate.BlackToMove,
+    };
+
+    private void RefreshTimerAppearance()
+    {
+        Show(Page.Player1UI, IsOnline ? Game.clockSeconds[0] : Game.totalThinkSecondsPlayer1);
+        Show(Page.Player2UI, IsOnline ? Game.clockSeconds[1] : Game.totalThinkSecondsPlayer2);
+
+        void Show(PlayerPlayUI card, float seconds) => card.SetTimerText(
+            IsOnline || Options.showTurnSeconds ? Math.Max(0, seconds).ToString("F1", CultureInfo.InvariantCulture) : "",
+            zeroIsInvisible: IsOnline);
+    }
+
+    private void RefreshCheckNotifications(bool showFlash)
+    {
+        var isCheck = Board.IsCheck();
+        if (isCheck)
+        {
+            SoundManager.Instance.PlayCheck();
+        }
+
+        foreach (var (index, card) in PlayerUIs.Index())
+        {
+            card.SetCheckAppearance(isCheck && index == IndexToMove, showFlash);
+        }
+    }
+}

@@ -1,0 +1,152 @@
+using Vornak.Notation;
+using Vornak.Rules;
+
+namespace Vornak.Play;
+
+// Recording a result, and offering the ways to go on.
+public sealed partial class PlayManager
+{
+    private string gameOverMessage = "";
+
+    public string GetGameOverMessage(PlayStatus status, PlayMode playMode)
+    {
+        var isAlone = playMode == PlayMode.HumanVersusComputer;
+        return status switch
+        {
+            PlayStatus.Player1Left or PlayStatus.Player2Left => string.Format(Translate.PlayerLeftYouWin, OpponentName),
+            PlayStatus.Player1ClockLoss => isAlone ? Translate.GameOverTime : Translate.Player2WinsTime,
+            PlayStatus.Player2ClockLoss => isAlone ? Translate.GameOverTime : Translate.Player1WinsTime,
+            PlayStatus.AgreeToDraw => Translate.GameOverAgreeToDraw,
+            PlayStatus.Stalemate => Translate.GameOverStalemate,
+            PlayStatus.InsufficientMaterial => Translate.GameOverInsufficientMaterial,
+            PlayStatus.Repetition => Translate.GameOverRepetition,
+            _ when status.IsPlayer1Win() => isAlone ? Translate.CongratulationsYouWin : Translate.Player1Wins,
+            _ when status.IsPlayer2Win() => isAlone ? Translate.GameOverOpponentWins : Translate.Player2Wins,
+            _ => "",
+        };
+    }
+
+    public void ShowGameOverPopup(bool showPlayNext = true)
+    {
+        var message = PlayStatus == PlayStatus.Precomputing ? Translate.ThinkingFirstTime : gameOverMessage;
+        var viewBoard = new PopupButton(Translate.ViewBoard, Icon: Icons.Eye);
+        ShowOwnPopup(message, [viewBoard, .. GetGameOverButtons(showPlayNext)], PlayerWonLoot ? Game.lootUponGameOver : null);
+    }
+
+    private static void PlayAgain(GameState finished, bool swapColors)
+    {
+        var next = finished.CopyForNewGame();
+        next.isPlayer1White ^= swapColors;
+        NavigationManager.Instance.StartGameWithGameState(next);
+    }
+
+    private void FinishGame()
+    {
+        SoundManager.Instance.FadeOutMusic();
+        ProfileManager.Instance.EraseGameInProgress();
+        ProfileManager.Instance.RecordFinishedGame(Game);
+        AwardLoot();
+
+        PlayGameOverSound();
+        Page.Result = gameOverMessage = GetGameOverMessage(PlayStatus, Game.PlayMode);
+        RefreshSidePanel();
+        if (IsHumanVersusComputer)
+        {
+            RecentHvCPlayHistory.consecutiveLosses = Player1WonLastGame ? 0 : RecentHvCPlayHistory.consecutiveLosses + 1;
+            OfferTips(MessageTypes.beatHardEarly, MessageTypes.onlyPlayingEasy, MessageTypes.playingTooFast);
+        }
+
+        ExplainDraw();
+
+        // The options are part of the game in hand; a player on any other page has walked away from it.
+        if (CurrentPage is PageTypes.Play or PageTypes.Options)
+        {
+            ShowGameOverPopup();
+        }
+    }
+
+    private void PlayGameOverSound()
+    {
+        var hasPlayer1Won = PlayStatus.IsPlayer1Win() || PlayStatus == PlayStatus.Player2Left;
+        if (PlayStatus.IsDraw())
+        {
+            SoundManager.Instance.PlayDrawGame();
+        }
+        else if (hasPlayer1Won == isPlayer1Local || Game.PlayMode == PlayMode.HumanVersusHumanLocal)
+        {
+            SoundManager.Instance.PlayWinGame();
+        }
+        else
+        {
+            SoundManager.Instance.PlayLoseGame();
+        }
+    }
+
+    private void ExplainDraw()
+    {
+        if (!Board.IsDraw())
+        {
+            return;
+        }
+
+        if (Board.IsInsufficientMaterialDraw())
+        {
+            OfferTips(MessageTypes.whatIsInsufficientMaterial);
+        }
+        else if (Board.IsRepetitionDraw())
+        {
+            OfferTips(MessageTypes.whatIsRepetitionDraw);
+        }
+
+        if (Board.IsStalemate())
+        {
+            var isLoss = Board.boardRules.stalemateIsLossForPlayerThatCannotMove;
+            OfferTips(isLoss ? MessageTypes.whatIsStalemateLoss : MessageTypes.whatIsStalemate);
+        }
+    }
+
+    private IEnumerable<PopupButton> GetGameOverButtons(bool showPlayNext) =>
+        IsOnline ? GetRoomButtons() : [.. GetLeavingButtons(), .. showPlayNext ? GetNextGameButtons() : []];
+
+    private IEnumerable<PopupButton> GetLeavingButtons()
+    {
+        yield return new(Translate.MainMenu, () => OpenPage(PageTypes.MainMenu), Icons.Home);
+        if (!IsLearnGame && Game.gameSettings.IsBoardStored)
+        {
+            yield return new(Translate.EditThisBoard, EditBoard, Icons.Edit);
+        }
+
+        if (Game.IsAdventure)
+        {
+            yield return new(Translate.ReturnToMap, () => OpenPage(PageTypes.AdventureMap), Icons.Map);
+        }
+    }
+
+    private IEnumerable<PopupButton> GetNextGameButtons()
+    {
+        if (IsLearnGame && PlayStatus == PlayStatus.Player1Win)
+        {
+            yield return new(Translate.Continue, ClickNextLearn, Icons.Next) { Kind = ButtonKinds.Primary };
+        }
+        else if (Game.gameSettings.IsBoardStored)
+        {
+            // In a game between computers, computer 1 is white whatever is chosen.
+            if (!IsLearnGame && IsHumanVersusComputer && Board.boardRules.playAs == PlayAs.choice)
+            {
+                var label = Game.isPlayer1White ? Translate.PlayAsBlack : Translate.PlayAsWhite;
+                yield return new(label, () => PlayAgain(Game, swapColors: true), Icons.Swap);
+            }
+
+            yield return new(Translate.PlayAgain, () => PlayAgain(Game, swapColors: false), Icons.Replay)
+            {
+                Kind = ButtonKinds.Primary,
+            };
+        }
+    }
+
+    private void EditBoard()
+    {
+        var design = DesignDatabase.GetBoard(Game.gameSettings.boardID);
+        // WIRE(hub): WrenfoldingHubManager.Instance.PromptEditOrCopy(design);
+    }
+}

@@ -1,0 +1,113 @@
+using Vornak.BoardView;
+using Vornak.Help;
+using Vornak.Rules;
+
+namespace Vornak.Play;
+
+/// <summary>Runs one game at a time on the play page.</summary>
+public sealed partial class PlayManager : Singleton<PlayManager>, IDisposable
+{
+    /// <summary>The running or latest game; null before the first.</summary>
+    public GameState? GameState { get; private set; }
+
+    public PlayStatus PlayStatus { get; private set; }
+
+    public RecentPlayHistory RecentHvCPlayHistory { get; private set; } = new();
+
+    public PlayGrid PlayGrid => Page.PlayGrid;
+
+    /// <summary>The two cards, player 1's first.</summary>
+    public PlayerPlayUI[] PlayerUIs => [Page.Player1UI, Page.Player2UI];
+
+    public bool IsPlayInProgress => PlayStatus.IsInProgress() && !IsGameOverBecauseLocalClock;
+
+    /// <summary>Also true before the first move can be made, unlike <see cref="PlayStatusMethods.IsGameOver"/>.</summary>
+    public bool IsGameOver => !IsPlayInProgress;
+
+    public bool IsOnline => GameState is { IsOnline: true };
+
+    public bool IsHumanVersusComputer => GameState is { PlayMode: PlayMode.HumanVersusComputer };
+
+    public int CurrentGameDifficulty => GameState?.Computer1Difficulty ?? 0;
+
+    public string CurrentBoardID => GameState?.BoardID ?? "";
+
+    public bool Player1WonLastGame => PlayStatus.IsPlayer1Win();
+
+    private static PopupManager Popups => PopupManager.Instance;
+
+    private static MenuSettings Options => ProfileManager.Instance.MenuSettings;
+
+    private static PageTypes CurrentPage => NavigationManager.Instance.CurrentPageType;
+
+    private PlayPage Page => field ??= BuildPage();
+
+    private GameState Game => GameState ?? throw new InvalidOperationException("No game has been started.");
+
+    private Board Board => Game.board;
+
+    private bool IsPlayer1ToMove => Board.WhiteToPlay == Game.isPlayer1White;
+
+    /// <summary>The colour at the bottom of the board, which is the person's when only one plays here.</summary>
+    private bool IsLocalPlayerWhite => Game.isPlayer1White == isPlayer1Local;
+
+    public void Dispose() => StopComputer();
+
+    protected override void Setup()
+    {
+        NavigationManager.Instance.AddPage(PageTypes.Play, () => Page);
+        NavigationManager.Instance.OnPageTypeChange += OnPageTypeChange;
+        ProfileManager.Instance.OnOptionsChange += NotifyOptionsChange;
+        ProfileManager.Instance.OnProgressErased += () => RecentHvCPlayHistory = new();
+        DesignManager.Instance.IsGameInProgress = () => IsPlayInProgress;
+    }
+
+    private static void OpenPage(PageTypes page) => NavigationManager.Instance.SetPage(page);
+
+    private static void OfferTips(params ReadOnlySpan<MessageTypes> tips)
+    {
+        foreach (var tip in tips)
+        {
+            MessageManager.Instance.NotifyMessageOpportunity(tip);
+        }
+    }
+
+    private static void AddToActivity(string line) => DebugManager.Instance.AddMessageToReportBugHistory(line);
+
+    private PlayPage BuildPage()
+    {
+        var page = new PlayPage(ClickDebugMenuIcon, ClickChooseEmoji);
+        page.PlayGrid.CellClicked += NotifyClickTile;
+        page.PlayGrid.OnFinishedMoveAnimation += OfferRelicPickup;
+        page.PlayGrid.CanDrag = CanPickUp;
+        page.PlayGrid.ClearSelection = ClearSelection;
+        return page;
+    }
+
+    private void NotifyOptionsChange()
+    {
+        if (GameState is not null)
+        {
+            RefreshGlows();
+            PlayGrid.RefreshAppearance();
+        }
+    }
+
+    private void OnPageTypeChange()
+    {
+        if (CurrentPage == PageTypes.Play && GameState is not null)
+        {
+            PlayGrid.RefreshAppearance();
+            RefreshPlayerAppearances();
+        }
+        else if (PlayStatus == PlayStatus.GameJustEndedIntermission)
+        {
+            EndIntermission();
+        }
+        else if (PlayStatus == PlayStatus.Precomputing)
+        {
+            // A game that is left before it begins must not begin unseen. If it was resumed, its save is kept.
+            EnterStatus(PlayStatus.NotStarted);
+        }
+    }
+}
