@@ -1,5 +1,6 @@
 using Vornak.Notation;
 using Vornak.Rules;
+using Vornak.Workshop.Hub;
 
 namespace Vornak.Play;
 
@@ -144,9 +145,6 @@ public sealed partial class PlayManager
         }
     }
 
-    private void EditBoard()
-    {
-        var design = DesignDatabase.GetBoard(Game.gameSettings.boardID);
-        // WIRE(hub): WrenfoldingHubManager.Instance.PromptEditOrCopy(design);
-    }
+    private void EditBoard() =>
+        WrenfoldingHubManager.Instance.PromptEditOrCopy(DesignDatabase.GetBoard(Game.gameSettings.boardID));
 }

@@ -93,7 +93,7 @@ public sealed class PlaySettingsManager : Singleton<PlaySettingsManager>
     {
         if (ChosenBoard is not null)
         {
-            NavigationManager.Instance.SetPage(PageTypes.Play);
+            NavigationManager.Instance.StartGameWithGameState(GetGameStateFromUI());
         }
     }
 
