@@ -86,12 +86,12 @@ public sealed partial class Position
     /// <remarks>
     /// A move never adds an enemy or shifts one, so only those already aimed at a checkable piece can ever give check.
     /// A move that avoids the linked squares vacates one square and fills one, so it leaves a deeply blocked line
-    /// blocked, and affects any other line only by touching it or by changing who may attack.
+    /// blocked, and affects any other line only by touching it, by setting its attacker free or by restraining it.
     /// </remarks>
     private Danger AssessDanger(bool isWhite)
     {
         var danger = default(Danger);
-        var isAimedAt = false;
+        var (isAimedAt, isHeldBack) = (false, false);
         foreach (var target in CheckablePieces(isWhite))
         {
             foreach (var source in FindSuspects(target))
@@ -107,13 +107,14 @@ public sealed partial class Position
                 {
                     danger.Squares.Add(source);
                     danger.IsCheck = danger.IsCheck || Attacks(source, target);
+                    isHeldBack |= IsAttackRestricted(source, !isWhite);
                 }
             }
         }
 
         if (isAimedAt)
         {
-            danger.Squares = danger.Squares.IsEmpty ? Cache.Linked : danger.Squares | Cache.Linked | attackRestrictors;
+            danger.Squares |= isHeldBack || danger.IsCheck ? Cache.Linked | attackRestrictors : Cache.Linked;
             danger.Exists = !danger.Squares.IsEmpty;
         }
 

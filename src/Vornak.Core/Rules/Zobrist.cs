@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vornak.Rules;
 
 /// <summary>The keys whose XOR is the hash of a position. Hashes never leave the process.</summary>
@@ -32,6 +34,7 @@ public static class Zobrist
     internal static ulong ForClosedGate(byte square) => Key(Feature.ClosedGate, square, 0);
 
     // The SplitMix64 generator, which can be asked for any place in its sequence.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static ulong Key(Feature feature, byte square, ulong value)
     {
         var key = Seed + (value << 16 | (ulong)feature << 8 | square) * 0x9E3779B97F4A7C15;
