@@ -1,6 +1,5 @@
-using static Vornak.Rules.Constants;
-
 using Vornak.Notation;
+using static Vornak.Rules.Constants;
 
 namespace Vornak.Rules;
 
