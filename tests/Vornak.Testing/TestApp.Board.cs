@@ -1,6 +1,9 @@
 using SkiaSharp;
 using Vornak.BoardView;
 using Vornak.Rules;
+using Vornak.Scene;
+using Vornak.Shell;
+using Vornak.Widgets;
 
 namespace Vornak.Testing;
 
@@ -12,6 +15,15 @@ public sealed partial class TestApp
         Stage.Root.Descendants.OfType<BoardGrid>().FirstOrDefault(grid => grid.IsShown) ?? throw Failure("No board is shown.");
 
     public static Point2Int ParseSquare(string name) => new(Move.GetXCoordinateFromChar(name[0]), int.Parse(name[1..]) - 1);
+
+    /// <summary>Opens a page that holds nothing but this.</summary>
+    public void ShowAlone(Node content)
+    {
+        const PageTypes Spare = 0;
+        NavigationManager.Instance.AddPage(Spare, () => new Node(content) { Padding = Style.WideGap });
+        NavigationManager.Instance.SetPage(Spare);
+        Step();
+    }
 
     public TileUI Square(string name) => BoardGrid.GetTileUI(ParseSquare(name));
 

@@ -5,6 +5,7 @@ internal static class BenchCommand
 {
     private static readonly BenchSection[] Sections =
     [
+        BoardViewBench.Section,
         DesignsBench.Section,
         PerftBench.Section,
         PrecomputeBench.Section,

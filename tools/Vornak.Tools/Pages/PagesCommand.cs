@@ -24,6 +24,7 @@ internal static class PagesCommand
         .. PlayShots.All,
         .. ServiceShots.All,
         .. HubShots.All,
+        .. BoardShots.All,
     ];
 
     private static int Run(string[] args)
