@@ -11,6 +11,9 @@ internal sealed class BoardFrame
 {
     private const float Side = BoardGrid.CellSide;
 
+    /// <summary>Any wider, and the shadow would reach beyond the cell that it is drawn in.</summary>
+    private const float MaxWidth = 40;
+
     private static readonly Dictionary<(int Neighbours, float Width, SKColor Wood), Sprite> pictures = [];
 
     /// <summary>The eight neighbours, as steps to the right and down the screen.</summary>
@@ -21,7 +24,7 @@ internal sealed class BoardFrame
 
     public BoardFrame(BoardGrid grid, ThemePack theme, float width)
     {
-        var wood = theme.GetColor(isWhite: false).Mix(theme.BackgroundSolidColor, 0.3f).Mix(SKColors.Black, 0.3f);
+        var wood = theme.GetColor(isWhite: false).Mix(theme.BackgroundSolidColor, 0.3f).Mix(SKColors.Black, 0.38f);
         var facing = grid.IsWhiteOnBottom ? 1 : -1;
         for (var x = -1; x <= grid.ColumnCount; x++)
         {
@@ -41,11 +44,17 @@ internal sealed class BoardFrame
         }
     }
 
-    /// <summary>The moulding's width for a board this many squares across: about the same on screen for every size.</summary>
-    public static float GetWidth(int squares) => 3 + 0.7f * squares;
+    /// <summary>The moulding's width, in the grid's coordinates, that is wide enough on screen to be written on.</summary>
+    public static float GetWidth(GridRect extent, SKSize window)
+    {
+        var onScreen = Math.Clamp(Math.Min(window.Width, window.Height) / 38, 13, 24);
+        var border = 2 * GetReach(onScreen);
+        var square = Math.Min((window.Width - border) / extent.Width, (window.Height - border) / extent.Height);
+        return Math.Clamp(MathF.Round(Side * onScreen / Math.Max(1, square)), 4, MaxWidth);
+    }
 
     /// <summary>How far the moulding and the visible part of its shadow reach.</summary>
-    public static float GetReach(float width) => 1.9f * width;
+    public static float GetReach(float width) => 1.35f * width;
 
     public void Draw(SKCanvas canvas, BoardGrid grid)
     {
@@ -69,15 +78,15 @@ internal sealed class BoardFrame
     private static void Paint(SKCanvas canvas, int neighbours, float width, SKColor wood)
     {
         using var brush = new SKPaint { IsAntialias = true };
-        using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, width * 0.32f);
+        using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, width * 0.14f);
         brush.MaskFilter = blur;
-        Band(1, SKColors.Black.Fade(0.6f), drop: 0.25f);
+        Band(1, SKColors.Black.Fade(0.65f), drop: 0.1f);
         brush.MaskFilter = null;
         Band(1, wood.Mix(SKColors.Black, 0.6f));
-        Band(0.9f, wood.Mix(SKColors.White, 0.28f), drop: -0.02f);
-        Band(0.85f, wood, drop: 0.04f);
-        Band(0.36f, Style.Gold.Mix(wood, 0.2f));
-        Band(0.22f, wood.Mix(SKColors.Black, 0.5f));
+        Band(0.94f, wood.Mix(SKColors.White, 0.25f), drop: -0.015f);
+        Band(0.9f, wood, drop: 0.025f);
+        Band(0.16f, Style.Gold.Mix(wood, 0.2f));
+        Band(0.09f, wood.Mix(SKColors.Black, 0.5f));
 
         void Band(float share, SKColor color, float drop = 0)
         {
@@ -86,7 +95,7 @@ internal sealed class BoardFrame
             foreach (var (x, y) in steps.Where((_, i) => (neighbours & 1 << i) != 0))
             {
                 var square = SKRect.Create(x * Side, y * Side + drop * width, Side, Side);
-                outline.AddRoundRect(SKRect.Inflate(square, reach, reach), reach, reach);
+                outline.AddRoundRect(SKRect.Inflate(square, reach, reach), reach * 0.6f, reach * 0.6f);
             }
 
             using var path = outline.Detach();

@@ -28,16 +28,15 @@ public partial class BoardGrid
 
     protected bool IsDraggable(Point2Int cell) => GetTileUI(cell).PieceSlot.HasPiece && CanDrag(cell);
 
-    // A piece is selected as the button goes down. Only a click that might undo something waits for the release.
+    // A piece is selected as the button goes down, unless another is: then a click and a drag mean different things.
     protected override void OnPointerDown(SKPoint position, int clickCount)
     {
         base.OnPointerDown(position, clickCount);
         isPressReported = false;
-        if (GetCellAt(position) is { } cell && IsDraggable(cell) && !GetTileUI(cell).HasGlow(GlowTypes.Selected)
-            && !tileUIs.Any(tile => tile.HasGlow(GlowTypes.Premove)))
+        if (GetCellAt(position) is { } cell && IsDraggable(cell) && !tileUIs.Any(tile => tile.HasGlow(SourceGlows)))
         {
             isPressReported = true;
-            ClickCell(cell.x, cell.y);
+            PickUp(cell);
         }
     }
 

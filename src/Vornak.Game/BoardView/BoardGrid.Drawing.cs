@@ -26,7 +26,7 @@ public partial class BoardGrid
             DrawGround(canvas, tile);
         }
 
-        lettering.DrawCoordinates(canvas, this, Theme);
+        lettering.DrawCoordinates(canvas, this, frameWidth);
         DrawHover(canvas);
         foreach (var tile in tileUIs)
         {
@@ -66,13 +66,21 @@ public partial class BoardGrid
         sprite.Paint(canvas, SKRect.Create(sprite.Size));
     });
 
-    private static void DrawTileRule(SKCanvas canvas, SKRect area, TileRuleDisplayInfo rule)
+    private void DrawTileRule(SKCanvas canvas, SKRect area, TileRuleDisplayInfo rule, bool isOccupied)
     {
-        const float IconSide = CellSide * 0.3f;
+        const float IconSide = CellSide * 0.28f;
+
+        // Promotion squares are mostly home ranks, which would look cluttered from the first move.
+        if (IsPlayGrid && isOccupied && rule.Icons.Count > 0)
+        {
+            rule.Background.Draw(canvas, area, SKColors.White.Fade(0.4f));
+            return;
+        }
+
         rule.Background.Draw(canvas, area);
         for (var i = 0; i < rule.Icons.Count; i++)
         {
-            rule.Icons[i].Draw(canvas, SKRect.Create(area.Right - IconSide, area.Top + 1 + i * IconSide, IconSide, IconSide));
+            rule.Icons[i].Draw(canvas, SKRect.Create(area.Right - 4 - IconSide, area.Top + 6 + i * IconSide, IconSide, IconSide));
         }
     }
 
@@ -85,13 +93,12 @@ public partial class BoardGrid
 
         var area = GetCellRect(tile.Point);
         tile.TileSprite.Draw(canvas, area);
-        GlowArt.DrawWash(canvas, area, tile.Glows);
         if (tile.TileRule is { } rule)
         {
-            DrawTileRule(canvas, area, rule);
+            DrawTileRule(canvas, area, rule, tile.PieceSlot.HasPiece);
         }
 
-        GlowArt.DrawMarks(canvas, area, tile.Glows, isOccupied: tile.PieceSlot.HasPiece);
+        GlowArt.Draw(canvas, area, tile.Glows, tile.PieceSlot.HasPiece);
     }
 
     private void DrawHover(SKCanvas canvas)

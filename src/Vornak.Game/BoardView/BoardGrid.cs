@@ -11,9 +11,17 @@ public partial class BoardGrid : GridPacker
     private readonly TileUI[] tileUIs = [.. Constants.AllBoardPoints.Select(point => new TileUI(point))];
     private ThemePack? themePack;
 
+    /// <summary>The part of the grid that is kept in view.</summary>
+    private GridRect extent;
+
     public BoardGrid()
-        : base(Board.MaxBoardWidth, Board.MaxBoardHeight) =>
+        : base(Board.MaxBoardWidth, Board.MaxBoardHeight)
+    {
+        extent = WholeGrid;
         DragAndZoom = new(this, new SKSize(ColumnCount * CellSide, RowCount * CellSide)) { ZoomRange = (0.2f, 2.5f) };
+        DragAndZoom.SetClampBox(extent, GridDimensions);
+        DragAndZoom.OnStickToWall += FitFrame;
+    }
 
     /// <summary>The window through which the grid is seen, and its parent.</summary>
     public DragAndZoom DragAndZoom { get; }
@@ -29,20 +37,21 @@ public partial class BoardGrid : GridPacker
 
     protected IReadOnlyList<TileUI> TileUIs => tileUIs;
 
+    private GridRect WholeGrid => new(0, 0, ColumnCount, RowCount);
+
     private ThemePack Theme => themePack ?? ResourceManager.Instance.GetThemePackFromProfile();
 
     public TileUI GetTileUI(Point2Int point) => tileUIs[point.y * ColumnCount + point.x];
 
-    /// <summary>Shows the board, which stays its owner's. The view zooms out when its extent or orientation changes.</summary>
+    /// <summary>Shows the board, which stays its owner's. Only a game's board resets the pan and the zoom.</summary>
     public virtual void SetBoard(Board board, bool isWhiteOnBottom = true)
     {
-        var isNewView = IsPlayGrid || isWhiteOnBottom != IsWhiteOnBottom || frameWidth == 0;
-        Board = board;
-        heldPiece = null;
+        (Board, heldPiece) = (board, null);
         SetWhiteOnBottom(isWhiteOnBottom);
-        if (isNewView)
+        if (IsPlayGrid)
         {
-            FitView();
+            extent = board.GetBoundingRect() is { Width: > 0 } used ? used : WholeGrid;
+            DragAndZoom.SetClampBox(extent, GridDimensions, isWhiteOnBottom);
         }
 
         RefreshAppearance();
@@ -124,11 +133,12 @@ public partial class BoardGrid : GridPacker
         UpdateHeldPiece();
     }
 
-    private void FitView()
+    private void FitFrame()
     {
-        var extent = IsPlayGrid && Board.GetBoundingRect() is { Width: > 0 } used ? used : new(0, 0, ColumnCount, RowCount);
-        frameWidth = BoardFrame.GetWidth(Math.Max(extent.Width, extent.Height));
-        DragAndZoom.Rim = BoardFrame.GetReach(frameWidth);
-        DragAndZoom.SetClampBox(extent, GridDimensions, IsWhiteOnBottom);
+        if (Set(ref frameWidth, BoardFrame.GetWidth(extent, DragAndZoom.Bounds.Size)))
+        {
+            frame = null;
+            DragAndZoom.Rim = BoardFrame.GetReach(frameWidth);
+        }
     }
 }

@@ -44,7 +44,15 @@ public sealed partial class DragAndZoom : RefreshableUI
     public bool CoversWindow { get; init; }
 
     /// <summary>How much of the content around the clamp box is kept in view with it, at zoom 1.</summary>
-    public float Rim { get; set => SetLayout(ref field, value); }
+    public float Rim
+    {
+        get;
+        set
+        {
+            field = value;
+            StickToWall();
+        }
+    }
 
     public float CurrentZoom => SnapToPixels(Math.Max(chosenZoom ?? 0, MinimumZoom));
 

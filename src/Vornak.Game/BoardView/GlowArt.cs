@@ -13,8 +13,7 @@ internal static class GlowArt
     private static readonly (Sprite Dot, Sprite Corners) target = Target(Style.SelectedGlow);
     private static readonly (Sprite Dot, Sprite Corners) opponentTarget = Target(Style.OpponentGlow);
 
-    /// <summary>Colours the whole square, under its tile rule.</summary>
-    public static void DrawWash(SKCanvas canvas, SKRect area, GlowTypes glows)
+    public static void Draw(SKCanvas canvas, SKRect area, GlowTypes glows, bool isOccupied)
     {
         var wash = glows switch
         {
@@ -25,11 +24,6 @@ internal static class GlowArt
             _ => null,
         };
         wash?.Draw(canvas, area);
-    }
-
-    /// <summary>Marks the square over its tile rule and under its piece.</summary>
-    public static void DrawMarks(SKCanvas canvas, SKRect area, GlowTypes glows, bool isOccupied)
-    {
         if (glows.HasFlag(GlowTypes.Check))
         {
             check.Draw(canvas, area);
@@ -52,20 +46,20 @@ internal static class GlowArt
     {
         brush.Color = color.Fade(opacity);
         canvas.DrawRect(0, 0, Side, Side, brush);
-        (brush.Color, brush.IsStroke, brush.StrokeWidth) = (color.Mix(SKColors.Black, 0.25f).Fade(0.8f), true, 6);
+        (brush.Color, brush.IsStroke, brush.StrokeWidth) = (color.Mix(SKColors.Black, 0.3f).Fade(0.85f), true, 7);
         canvas.DrawRect(0, 0, Side, Side, brush);
     });
 
     private static (Sprite, Sprite) Target(SKColor glow)
     {
-        var (fill, edge) = (glow.Mix(SKColors.Black, 0.3f).Fade(0.9f), SKColors.White.Fade(0.75f));
+        var (fill, edge) = (glow.Mix(SKColors.Black, 0.22f).Fade(0.9f), SKColors.White.Fade(0.75f));
         return (Create("dot", PaintDot), Create("corners", PaintCorners));
 
         void PaintDot(SKCanvas canvas, SKPaint brush) => PaintRimmed(brush, () => canvas.DrawCircle(50, 50, 14, brush));
 
         void PaintCorners(SKCanvas canvas, SKPaint brush)
         {
-            using var corners = SKPath.ParseSvgPathData("M-9-9H109V109H-9Z M-6 50a56 56 0 1 1 112 0a56 56 0 1 1-112 0Z");
+            using var corners = SKPath.ParseSvgPathData("M-9-9H109V109H-9Z M1 50a49 49 0 1 1 98 0a49 49 0 1 1-98 0Z");
             corners.FillType = SKPathFillType.EvenOdd;
             PaintRimmed(brush, () => canvas.DrawPath(corners, brush));
         }

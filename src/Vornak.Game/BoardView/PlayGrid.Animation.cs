@@ -23,17 +23,9 @@ public sealed partial class PlayGrid
 
     public bool IsAnimating => MoveAnimation is not null;
 
-    /// <summary>Shows a move that the board has just played. The grid must not have been refreshed since.</summary>
+    /// <summary>Shows a move that the board has just played. The grid must be at rest, and not refreshed since.</summary>
     public void StartMoveAnimation(Move move)
     {
-        if (MoveAnimation is { } unfinished)
-        {
-            foreach (var flight in unfinished.Flights.Where(flight => !flight.IsProjectile))
-            {
-                GetTileUI(flight.Target).ShowPiece(flight.Slot);
-            }
-        }
-
         var flights = LaunchFlights(move);
         var isDropped = Drop?.Source == move.Point1 && flights is [{ IsProjectile: false }];
         var duration = isDropped ? Math.Min(DropSeconds, MoveAnimationDuration) : MoveAnimationDuration;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Vornak.AI;
 using Vornak.BoardView;
 using Vornak.Play;
 using Vornak.Rules;
@@ -24,9 +25,28 @@ internal static class BoardViewBench
         var move = board.LegalMoves[0];
 
         Measure(app, "animating", _ => Replay(grid, move));
+        using (var thinking = new CancellationTokenSource())
+        {
+            var copy = board.GetPlayableCopy();
+            var search = Task.Factory.StartNew(() => Think(copy, thinking.Token), TaskCreationOptions.LongRunning);
+            Measure(app, "animating while difficulty 4 thinks", _ => Replay(grid, move));
+            thinking.Cancel();
+            search.Wait();
+        }
+
         grid.PlayView = PlayView.BlackRotated;
-        Measure(app, "black turned", _ => Replay(grid, move));
-        Measure(app, "zooming", frame => app.TurnWheel(middle, frame % 16 < 8 ? 1 : -1));
+        Measure(app, "animating with black turned", _ => Replay(grid, move));
+        Measure(app, "zooming to and fro", frame => app.TurnWheel(middle, frame % 16 < 8 ? 1 : -1));
+    }
+
+    private static void Think(Board board, CancellationToken cancellation)
+    {
+        var computer = new Orrimond();
+        computer.Setup(board, difficulty: 4);
+        while (!cancellation.IsCancellationRequested)
+        {
+            computer.GetMove(board, cancellation);
+        }
     }
 
     private static void Replay(PlayGrid grid, Move move)
@@ -42,7 +62,7 @@ internal static class BoardViewBench
     private static void Measure(TestApp app, string name, Action<int> act)
     {
         var times = Enumerable.Range(0, WarmUpFrames + Frames).Select(Time).ToList().Skip(WarmUpFrames).Order().ToList();
-        Console.WriteLine($"{name,-14}median {times[Frames / 2]:F2} ms, 99th percentile {times[Frames * 99 / 100]:F2} ms");
+        Console.WriteLine($"{name,-38}median {times[Frames / 2]:F2} ms, 99th percentile {times[Frames * 99 / 100]:F2} ms");
 
         double Time(int frame)
         {
