@@ -14,7 +14,8 @@ public static class SampleBoards
     {
         get
         {
-            string[] army = ["rook", "knight", "archer", "bishop", "angel", "queen", "medusa", "pawn", "anchor", "pawn", "pawn"];
+            string[] army =
+                ["rook", "knight", "archer", "bishop", "angel", "queen", "medusa", "pawn", "anchor", "pawn", "pawn"];
             return Build(16, "", board =>
             {
                 foreach (var (x, y) in Constants.AllBoardPoints.Where(point => point.y is < 7 or > 8))
@@ -28,10 +29,12 @@ public static class SampleBoards
     /// <summary>A ragged board with holes, every tile rule and influencers at work.</summary>
     public static Board Ruins => Build(
         10,
-        "KING@e1 ANGEL@d2 ROOK@c3 PAWN@d3 ARCHER@g2 MEDUSA@g6 KNIGHT@b5 PAWN@h8 king@f10 knight@g7 bishop@h6 queen@d9 pawn@i4",
+        "KING@e1 ANGEL@d2 ROOK@c3 PAWN@d3 ARCHER@g2 MEDUSA@g6 KNIGHT@b5 PAWN@h8 "
+            + "king@f10 knight@g7 bishop@h6 queen@d9 pawn@i4",
         board =>
         {
-            foreach (var hole in "a1 b1 a2 j1 i1 j2 a10 b10 a9 j10 i10 j9 e5 f5 e6 f6 c8 j6 i6".Split(' ').Select(ParseSquare))
+            const string Holes = "a1 b1 a2 j1 i1 j2 a10 b10 a9 j10 i10 j9 e5 f5 e6 f6 c8 j6 i6";
+            foreach (var hole in Holes.Split(' ').Select(ParseSquare))
             {
                 board.SetTileWalkable(hole.x, hole.y, false);
             }

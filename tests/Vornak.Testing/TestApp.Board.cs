@@ -12,9 +12,11 @@ public sealed partial class TestApp
 {
     /// <summary>The board on the page, even while a popup covers it.</summary>
     public BoardGrid BoardGrid =>
-        Stage.Root.Descendants.OfType<BoardGrid>().FirstOrDefault(grid => grid.IsShown) ?? throw Failure("No board is shown.");
+        Stage.Root.Descendants.OfType<BoardGrid>().FirstOrDefault(grid => grid.IsShown)
+        ?? throw Failure("No board is shown.");
 
-    public static Point2Int ParseSquare(string name) => new(Move.GetXCoordinateFromChar(name[0]), int.Parse(name[1..]) - 1);
+    public static Point2Int ParseSquare(string name) =>
+        new(Move.GetXCoordinateFromChar(name[0]), int.Parse(name[1..]) - 1);
 
     /// <summary>Opens a page that holds nothing but this.</summary>
     public void ShowAlone(Node content)
@@ -32,7 +34,7 @@ public sealed partial class TestApp
         .Where(point => BoardGrid.GetTileUI(point).HasGlow(glow))
         .Select(point => Move.GetUciCoordinate(point.x, point.y)));
 
-    /// <summary>Clicks groups of squares such as "e2 e4", clearing tips away and letting each group's move be shown.</summary>
+    /// <summary>Clicks groups of squares such as "e2 e4", clearing tips away and waiting out each move.</summary>
     public void ClickSquares(params IEnumerable<string> groups)
     {
         foreach (var group in groups)

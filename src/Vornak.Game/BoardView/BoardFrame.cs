@@ -44,7 +44,7 @@ internal sealed class BoardFrame
         }
     }
 
-    /// <summary>The moulding's width, in the grid's coordinates, that is wide enough on screen to be written on.</summary>
+    /// <summary>The moulding's width in the grid's coordinates: enough, on screen, to be written on.</summary>
     public static float GetWidth(GridRect extent, SKSize window)
     {
         var onScreen = Math.Clamp(Math.Min(window.Width, window.Height) / 38, 13, 24);

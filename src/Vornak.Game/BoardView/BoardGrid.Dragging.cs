@@ -11,7 +11,7 @@ public partial class BoardGrid
     private HeldPiece? heldPiece;
     private bool isPressReported;
 
-    /// <summary>Whether the piece on a square may be picked up now. A drag from any other square pans the view.</summary>
+    /// <summary>Whether the piece on a square may be picked up now. Any other drag pans the view.</summary>
     public Func<Point2Int, bool> CanDrag { get; set; } = _ => false;
 
     /// <summary>Makes the owner forget its selection or premove, so that the next click picks a piece up.</summary>
@@ -100,7 +100,7 @@ public partial class BoardGrid
         ClickCell(cell.x, cell.y);
     }
 
-    /// <summary>The opponent may move while a piece is held: it may be captured, or its premove may become a move.</summary>
+    /// <summary>The opponent's move may capture the held piece, or turn its premove into a move.</summary>
     private void UpdateHeldPiece()
     {
         if (heldPiece is not { Source: var source } held)

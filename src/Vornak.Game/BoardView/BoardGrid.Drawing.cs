@@ -9,7 +9,8 @@ public partial class BoardGrid
     private const float HeldPieceScale = 1.15f;
 
     private static readonly ConditionalWeakTable<Sprite, Sprite> upsideDown = [];
-    private static readonly Surface hover = new(SKColors.White.Fade(0.14f)) { Border = SKColors.White.Fade(0.85f), BorderWidth = 2 };
+    private static readonly Surface hover =
+        new(SKColors.White.Fade(0.14f)) { Border = SKColors.White.Fade(0.85f), BorderWidth = 2 };
 
     private readonly BoardLettering lettering = new();
     private BoardFrame? frame;
@@ -43,7 +44,8 @@ public partial class BoardGrid
         if (heldPiece is { Source.PieceSprite: { } sprite } held)
         {
             var area = held.Position.SquareAround(CellSide * HeldPieceScale);
-            Sprites.Aura.Draw(canvas, area with { Top = area.MidY + 8, Bottom = area.Bottom + 8 }, SKColors.Black.Fade(0.6f));
+            var shadow = area with { Top = area.MidY + 8, Bottom = area.Bottom + 8 };
+            Sprites.Aura.Draw(canvas, shadow, SKColors.Black.Fade(0.6f));
             DrawPiece(canvas, sprite, area, IsPieceRotated(held.Slot));
         }
     }
@@ -56,7 +58,7 @@ public partial class BoardGrid
         }
     }
 
-    /// <summary>A turned piece is a sprite of its own, which is copied to the screen instead of being sampled.</summary>
+    /// <summary>A turned piece is a sprite of its own, which is copied instead of being sampled.</summary>
     protected static void DrawPiece(SKCanvas canvas, Sprite sprite, SKRect area, bool isRotated, float opacity = 1) =>
         (isRotated ? upsideDown.GetValue(sprite, TurnOver) : sprite).Draw(canvas, area, SKColors.White.Fade(opacity));
 
@@ -80,7 +82,8 @@ public partial class BoardGrid
         rule.Background.Draw(canvas, area);
         for (var i = 0; i < rule.Icons.Count; i++)
         {
-            rule.Icons[i].Draw(canvas, SKRect.Create(area.Right - 4 - IconSide, area.Top + 6 + i * IconSide, IconSide, IconSide));
+            var place = SKRect.Create(area.Right - 4 - IconSide, area.Top + 6 + i * IconSide, IconSide, IconSide);
+            rule.Icons[i].Draw(canvas, place);
         }
     }
 
@@ -106,7 +109,8 @@ public partial class BoardGrid
         if (HoveredCell is { } cell && HasSquareAt(cell.x, cell.y) && (heldPiece is not null || IsInviting(cell)))
         {
             var cells = GetHoverArea(cell);
-            var area = SKRect.Union(GetCellRect(new(cells.X, cells.Y)), GetCellRect(new(cells.XMax - 1, cells.YMax - 1)));
+            var area = GetCellRect(new(cells.X, cells.Y));
+            area.Union(GetCellRect(new(cells.XMax - 1, cells.YMax - 1)));
             hover.Draw(canvas, SKRect.Intersect(area, LocalBounds));
         }
     }

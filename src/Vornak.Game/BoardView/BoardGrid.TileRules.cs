@@ -25,7 +25,8 @@ public partial class BoardGrid
             foreach (var rule in Board.GetTile(point).tileRules)
             {
                 List(point, rule, isTarget: false);
-                if (rule.ruleType is TileRuleTypes.WitchWindow or TileRuleTypes.Portcullis && IsInBounds(rule.point2.x, rule.point2.y))
+                if (rule.ruleType is TileRuleTypes.WitchWindow or TileRuleTypes.Portcullis
+                    && Board.IsInsideBoardArray(rule.point2))
                 {
                     List(rule.point2, rule, isTarget: true);
                 }
@@ -47,7 +48,7 @@ public partial class BoardGrid
         GetTileUI(point).TileRule = display;
     }
 
-    /// <summary>Rules that would look the same are listed once, so that a board without real turns to take lies still.</summary>
+    /// <summary>Rules that would look the same are listed once, so that they cause no redrawing.</summary>
     private void List(Point2Int point, TileRule rule, bool isTarget)
     {
         if (!tileRuleLists.TryGetValue(point, out var rules))

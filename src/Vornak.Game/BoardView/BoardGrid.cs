@@ -2,7 +2,7 @@ using Vornak.Rules;
 
 namespace Vornak.BoardView;
 
-/// <summary>Shows a board: its squares, tile rules, glows and pieces. A page holds its <see cref="DragAndZoom"/>.</summary>
+/// <summary>Shows a board's squares, rules, glows and pieces. A page holds its <see cref="DragAndZoom"/>.</summary>
 public partial class BoardGrid : GridPacker
 {
     /// <summary>The side of a square in the grid's own coordinates, whatever the zoom.</summary>

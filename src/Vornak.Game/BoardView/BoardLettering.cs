@@ -37,7 +37,8 @@ internal sealed class BoardLettering
         var layout = GetLayout(text, Math.Clamp(MathF.Round(13 / grid.Scale), 8, 20));
         var square = grid.GetCellRect(point);
         var height = layout.FontSize * 1.25f;
-        var area = SKRect.Create(square.Left + 1, square.Bottom - 1 - height, Math.Max(height, layout.Size.Width + 5), height);
+        var width = Math.Max(height, layout.Size.Width + 5);
+        var area = SKRect.Create(square.Left + 1, square.Bottom - 1 - height, width, height);
         tag.Draw(canvas, area);
         layout.DrawCentered(canvas, new(area.MidX, area.MidY), Style.ParchmentLight);
     }

@@ -5,7 +5,7 @@ public sealed partial class DragAndZoom
 {
     private const float DriftDuration = 0.5f;
 
-    /// <summary>A drift starts at the speed of the drag and covers what that speed would in this many seconds.</summary>
+    /// <summary>A drift starts at the drag's speed, and goes as far as that would in this many seconds.</summary>
     private const float DriftReach = DriftDuration / 1.5f;
 
     private const int RememberedPositions = 5;
@@ -57,7 +57,8 @@ public sealed partial class DragAndZoom
         var (earlier, time) = recentDragPositions.Peek();
         var (travel, seconds) = (CurrentDragPosition - earlier, (float)(Stage.Time - time));
         var reach = seconds > 0 ? DriftReach / seconds : 0;
-        PanToPosition(CurrentDragPosition + new SKPoint(travel.X * reach, travel.Y * reach), DriftDuration, isDrift: true);
+        var rest = CurrentDragPosition + new SKPoint(travel.X * reach, travel.Y * reach);
+        PanToPosition(rest, DriftDuration, isDrift: true);
         OnEndDragDelegate?.Invoke();
     }
 

@@ -34,13 +34,13 @@ public sealed partial class DragAndZoom : RefreshableUI
 
     public event Action? OnStickToWall;
 
-    /// <summary>The lowest and highest zoom of the wheel and the pinch. <see cref="MinimumZoom"/> overrules both.</summary>
+    /// <summary>The limits of the wheel and the pinch. <see cref="MinimumZoom"/> overrules both.</summary>
     public (float Min, float Max) ZoomRange { get; init; } = (0.2f, 2);
 
     /// <summary>Without zoom, the wheel scrolls.</summary>
     public bool UseZoom { get; init; } = true;
 
-    /// <summary>Whether the minimum zoom is the one at which the clamp box fills the window, instead of fitting it.</summary>
+    /// <summary>Whether the clamp box fills the window at the minimum zoom, instead of fitting into it.</summary>
     public bool CoversWindow { get; init; }
 
     /// <summary>How much of the content around the clamp box is kept in view with it, at zoom 1.</summary>
@@ -67,13 +67,13 @@ public sealed partial class DragAndZoom : RefreshableUI
 
     public SKPoint CurrentDragPosition { get; private set; }
 
-    /// <summary>From 0 with the content's left edge in view to 1 with its right edge; 1 when it cannot move sideways.</summary>
+    /// <summary>From 0 with the left edge in view to 1 with the right edge; 1 when both are.</summary>
     public float HorizontalRatio =>
         Limits is { Width: > 0 } limits ? (limits.Right - CurrentDragPosition.X) / limits.Width : 1;
 
     private SKRect KeptInView => SKRect.Inflate(clampBox, Rim, Rim);
 
-    /// <summary>The positions that leave no gap at the walls: a single one along an axis on which everything fits.</summary>
+    /// <summary>The positions that leave no gap at the walls: just one along an axis on which all fits.</summary>
     private SKRect Limits
     {
         get
@@ -100,7 +100,8 @@ public sealed partial class DragAndZoom : RefreshableUI
     /// <summary>Zooms about the middle of the window.</summary>
     public void SetZoom(float newZoom) => ZoomAbout(SKPoint.Empty, newZoom);
 
-    public void ChangeCurrentZoom(float deltaPercent) => ZoomBy(1 + deltaPercent, new(LocalBounds.MidX, LocalBounds.MidY));
+    public void ChangeCurrentZoom(float deltaPercent) =>
+        ZoomBy(1 + deltaPercent, new(LocalBounds.MidX, LocalBounds.MidY));
 
     public override void RefreshAppearance() => StickToWall();
 
@@ -169,7 +170,9 @@ public sealed partial class DragAndZoom : RefreshableUI
     private SKPoint Clamp(SKPoint position)
     {
         var limits = Limits;
-        return new(Math.Clamp(position.X, limits.Left, limits.Right), Math.Clamp(position.Y, limits.Top, limits.Bottom));
+        return new(
+            Math.Clamp(position.X, limits.Left, limits.Right),
+            Math.Clamp(position.Y, limits.Top, limits.Bottom));
     }
 
     private void MoveBy(SKPoint delta)
@@ -192,7 +195,7 @@ public sealed partial class DragAndZoom : RefreshableUI
             MathF.Round((start + center - length * zoom / 2) * density) / density - start + length * (zoom - 1) / 2;
     }
 
-    /// <summary>The next lower zoom at which a tile is a whole number of pixels wide, so that all are alike and sharp.</summary>
+    /// <summary>The next lower zoom at which a tile is whole pixels wide, so that all are alike and sharp.</summary>
     private float SnapToPixels(float zoom) => tileWidth * Stage.Host.PixelDensity is { } pixels
         ? Math.Max(1, MathF.Floor(zoom * pixels)) / pixels
         : zoom;

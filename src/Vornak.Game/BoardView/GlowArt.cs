@@ -1,6 +1,6 @@
 namespace Vornak.BoardView;
 
-/// <summary>The pictures of the glows. Each has a light and a dark part, so that it shows on a square of any theme.</summary>
+/// <summary>The pictures of the glows. Each has a rim, so that it shows on a square of any theme.</summary>
 internal static class GlowArt
 {
     private const float Side = 100;
@@ -36,7 +36,7 @@ internal static class GlowArt
         }
     }
 
-    private static Sprite Create(string name, Action<SKCanvas, SKPaint> paint) => new(name, new SKSize(Side, Side), canvas =>
+    private static Sprite Create(string name, Action<SKCanvas, SKPaint> paint) => new(name, new(Side, Side), canvas =>
     {
         using var brush = new SKPaint { IsAntialias = true };
         paint(canvas, brush);

@@ -2,7 +2,7 @@ using Vornak.Rules;
 
 namespace Vornak.BoardView;
 
-/// <summary>A grid of equal cells that takes clicks. Cell (0, 0) is at the bottom left until the grid is turned.</summary>
+/// <summary>A grid of equal cells that takes clicks. Cell (0, 0) is at the bottom left until it is turned.</summary>
 public abstract class GridPacker : RefreshableUI
 {
     private Point2Int? pressedCell;

@@ -23,7 +23,7 @@ public sealed partial class PlayGrid
 
     public bool IsAnimating => MoveAnimation is not null;
 
-    /// <summary>Shows a move that the board has just played. The grid must be at rest, and not refreshed since.</summary>
+    /// <summary>Shows a move that the board has just played. The grid must still show the position before.</summary>
     public void StartMoveAnimation(Move move)
     {
         var flights = LaunchFlights(move);
@@ -96,7 +96,7 @@ public sealed partial class PlayGrid
         }
     }
 
-    /// <summary>Draws the eye to what no flight explains: a promotion, a twin, a passage through a window, a hit.</summary>
+    /// <summary>Marks what no flight explains: a promotion, a twin, a passage through a window, a hit.</summary>
     private void AddSparkles(MoveAnimation animation)
     {
         foreach (var (_, slot, _, target, isProjectile) in animation.Flights)
@@ -129,7 +129,8 @@ public sealed partial class PlayGrid
         {
             var left = 1 - (float)(Stage.Time - start) / SparkleSeconds;
             var side = CellSide * float.Lerp(1.5f, 0.6f, left * left);
-            var ring = new Surface(SKColors.White.Fade(0.4f * left * left), side) { Border = color.Fade(left), BorderWidth = 1 + 6 * left };
+            var flash = SKColors.White.Fade(0.4f * left * left);
+            var ring = new Surface(flash, side) { Border = color.Fade(left), BorderWidth = 1 + 6 * left };
             ring.Draw(canvas, GetCellCenter(point).SquareAround(side));
         }
     }

@@ -8,7 +8,7 @@ public sealed partial class PlayGrid : BoardGrid
 {
     public PlayGrid() => Add(TileRelicContainer);
 
-    /// <summary>Lies over the whole grid; a child is put on a square by <see cref="GridPacker.GetCellAnchors"/>.</summary>
+    /// <summary>Lies over the grid; a child is put on a square by <see cref="GridPacker.GetCellAnchors"/>.</summary>
     public Node TileRelicContainer { get; } = new();
 
     /// <summary>Decides, with the side to move, which pieces are drawn upside down.</summary>
@@ -49,7 +49,8 @@ public sealed partial class PlayGrid : BoardGrid
         influencerEffects = null;
     }
 
-    protected override bool IsInviting(Point2Int cell) => IsDraggable(cell) || GetTileUI(cell).HasGlow(GlowTypes.Target);
+    protected override bool IsInviting(Point2Int cell) =>
+        IsDraggable(cell) || GetTileUI(cell).HasGlow(GlowTypes.Target);
 
     protected override void Update()
     {

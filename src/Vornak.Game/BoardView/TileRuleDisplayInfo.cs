@@ -2,7 +2,7 @@ using Vornak.Rules;
 
 namespace Vornak.BoardView;
 
-/// <summary>What a square shows of one tile rule: a picture, a few characters and the pieces that promote there.</summary>
+/// <summary>What a square shows of one tile rule: a picture, a tag and the pieces that promote there.</summary>
 public sealed record TileRuleDisplayInfo(Sprite Background, string Text = "")
 {
     private const int MaxIcons = 3;
@@ -11,15 +11,17 @@ public sealed record TileRuleDisplayInfo(Sprite Background, string Text = "")
 
     /// <summary>The rule as it looks on the square that carries it.</summary>
     /// <param name="isInPlay">Whether a fallow field shows the departures it has left, or those it starts with.</param>
-    public static TileRuleDisplayInfo Of(TileRule rule, Board board, Point2Int point, bool isInPlay) => rule.ruleType switch
+    public static TileRuleDisplayInfo Of(TileRule rule, Board board, Point2Int point, bool isInPlay)
     {
-        TileRuleTypes.Promotion => OfPromotion(rule, board.GetTile(point)),
-        TileRuleTypes.FallowField => (isInPlay ? board.GetFallowCount(point.x, point.y) : rule.integer1) is var left and > 0
-            ? new(rule.GetSprite(), $"{left}")
-            : new(Sprites.FallowUnwalkable),
-        var type when type.IsLinked() => new(rule.GetSprite(), Move.GetUciCoordinate(rule.point2.x, rule.point2.y)),
-        _ => new(rule.GetSprite()),
-    };
+        var (sprite, count) = (rule.GetSprite(), isInPlay ? board.GetFallowCount(point.x, point.y) : rule.integer1);
+        return rule.ruleType switch
+        {
+            TileRuleTypes.Promotion => OfPromotion(rule, board.GetTile(point)),
+            TileRuleTypes.FallowField => count > 0 ? new(sprite, $"{count}") : new(Sprites.FallowUnwalkable),
+            var type when type.IsLinked() => new(sprite, Move.GetUciCoordinate(rule.point2.x, rule.point2.y)),
+            _ => new(sprite),
+        };
+    }
 
     /// <summary>The exit of a witch window or the gate of a portcullis.</summary>
     public static TileRuleDisplayInfo OfTarget(TileRule rule, Board board, bool isInPlay)
@@ -36,11 +38,12 @@ public sealed record TileRuleDisplayInfo(Sprite Background, string Text = "")
 
     private static TileRuleDisplayInfo OfPromotion(TileRule rule, Tile tile)
     {
-        List<string> ids =
-            [.. tile.PromotionRules.Select(each => each.BeforePromotionPieceID).Distinct().Order(StringComparer.Ordinal)];
+        List<string> ids = [.. tile.PromotionRules.Select(each => each.BeforePromotionPieceID).Distinct()];
+        ids.Sort(StringComparer.Ordinal);
+        var resources = ResourceManager.Instance;
         return new(rule.GetSprite(), ids.Count switch { >= MaxIcons => $"+{ids.Count}", > 1 => "+", _ => "" })
         {
-            Icons = [.. ids.Take(MaxIcons).Select(id => ResourceManager.Instance.GetSpriteForPiece(id, rule.appliesToWhite))],
+            Icons = [.. ids.Take(MaxIcons).Select(id => resources.GetSpriteForPiece(id, rule.appliesToWhite))],
         };
     }
 }

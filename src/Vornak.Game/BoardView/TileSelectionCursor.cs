@@ -18,7 +18,8 @@ public sealed class TileSelectionCursor
 
     public bool HasTarget => incompleteMove.x2 >= 0;
 
-    public void ClearSelection() => (isPremove, targets, movesForSelectedPiece, incompleteMove) = (false, [], [], Move.None);
+    public void ClearSelection() =>
+        (isPremove, targets, movesForSelectedPiece, incompleteMove) = (false, [], [], Move.None);
 
     public void SetSource(
         int sourceX, int sourceY, List<Point2Int> targets, List<Move> movesForSelectedPiece, bool isSourcePieceFriendly,

@@ -2,7 +2,7 @@ using Vornak.Rules;
 
 namespace Vornak.BoardView;
 
-/// <summary>What one square showed when it was last refreshed. It lags behind the board while a move is animated.</summary>
+/// <summary>What one square shows. It lags behind the board while a move is animated.</summary>
 public sealed class TileUI(Point2Int point)
 {
     public Point2Int Point { get; } = point;

@@ -35,7 +35,8 @@ public sealed class BoardInputTests : BoardViewTest
     [InlineData("h1", "g1", "e1", GlowTypes.Selected, "h1 g1")]
     [InlineData("e2", "e4", "e2", GlowTypes.Premove, "e2 e4")]
     [InlineData("e7", "e5", "", GlowTypes.None, "")]
-    public void A_drag_reports_the_clicks_that_make_its_move(string from, string to, string lit, GlowTypes glow, string clicks)
+    public void A_drag_reports_the_clicks_that_make_its_move(
+        string from, string to, string lit, GlowTypes glow, string clicks)
     {
         Grid.GlowTiles(lit.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(TestApp.ParseSquare), glow);
         App.DragSquares(from, to);
@@ -59,7 +60,8 @@ public sealed class BoardInputTests : BoardViewTest
     [Theory]
     [InlineData(false, "d2 d2 d4")]
     [InlineData(true, "d2")]
-    public void A_piece_held_through_the_opponents_move_is_picked_up_again_unless_it_was_captured(bool isCaptured, string clicks)
+    public void A_piece_held_through_the_opponents_move_is_picked_up_again_unless_it_was_captured(
+        bool isCaptured, string clicks)
     {
         Grid.CellClicked += (x, y) => Grid.GlowTile(x, y, GlowTypes.Premove);
         App.Send(new InputEvent.PointerDown(App.Locate("d2")), new InputEvent.PointerMove(App.Locate("d4")));

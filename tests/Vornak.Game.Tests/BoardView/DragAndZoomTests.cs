@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Vornak.BoardView;
+using Vornak.Drawing;
 using Vornak.Hosting;
 using Vornak.Scene;
 using Vornak.Testing;
@@ -67,7 +68,8 @@ public sealed class DragAndZoomTests : BoardViewTest
     [Theory]
     [InlineData(1500, 900, 640, 400)]
     [InlineData(10, 1990, 10, 790)]
-    public void A_pan_ordered_before_the_first_layout_centres_its_point_as_far_as_the_walls_allow(int x, int y, int atX, int atY)
+    public void A_pan_ordered_before_the_first_layout_centres_its_point_as_far_as_the_walls_allow(
+        int x, int y, int atX, int atY)
     {
         var map = new Node();
         var view = new DragAndZoom(map, new SKSize(3000, 2000)) { CoversWindow = true };
@@ -82,6 +84,6 @@ public sealed class DragAndZoomTests : BoardViewTest
     private SKRect OnScreen(string square)
     {
         var area = Grid.GetCellRect(TestApp.ParseSquare(square));
-        return SKRect.Create(Grid.ToWindow(area.Location), new SKSize(area.Width * Grid.Scale, area.Height * Grid.Scale));
+        return Grid.ToWindow(new(area.MidX, area.MidY)).SquareAround(area.Width * Grid.Scale);
     }
 }

@@ -52,7 +52,8 @@ public sealed class PlayGridTests : BoardViewTest
             Assert.All(Constants.AllBoardPoints, point =>
                 Assert.Equal(Grid.Board.GetPieceAt(point).ID, Grid.GetTileUI(point).PieceSlot.ID));
             var isClosed = Grid.Board.IsUnwalkablePortcullis(TestApp.ParseSquare("d6"));
-            Assert.Same(isClosed ? Sprites.PortcullisClosed : Sprites.PortcullisOpen, App.Square("d6").TileRule?.Background);
+            var gate = isClosed ? Sprites.PortcullisClosed : Sprites.PortcullisOpen;
+            Assert.Same(gate, App.Square("d6").TileRule?.Background);
         }
 
         Assert.Equal(played, finished);
@@ -87,7 +88,8 @@ public sealed class PlayGridTests : BoardViewTest
     public void An_influencer_is_tied_to_the_neighbours_it_acts_on(string influencer, string effects)
     {
         Show(SampleBoards.Build(8, $"{Kings}{influencer}@d4 PAWN@c4 pawn@e5"));
-        Assert.Equal(effects, string.Join(' ', Grid.InfluencerEffects.Select(tie => $"{tie.EffectType}>{Name(tie.Target)}")));
+        Assert.Equal(
+            effects, string.Join(' ', Grid.InfluencerEffects.Select(tie => $"{tie.EffectType}>{Name(tie.Target)}")));
 
         Options.showInfluencerEffects = false;
         Grid.RefreshAppearance();
@@ -102,7 +104,9 @@ public sealed class PlayGridTests : BoardViewTest
         board.MakePlayReady();
         Show(board);
 
-        Assert.Equal(["e8", "i8", "d6", "3", "+", ""], "c5 b5 g3 c6 g9 h9".Split(' ').Select(at => App.Square(at).TileRule?.Text));
+        Assert.Equal(
+            ["e8", "i8", "d6", "3", "+", ""],
+            "c5 b5 g3 c6 g9 h9".Split(' ').Select(at => App.Square(at).TileRule?.Text));
         Assert.Same(Sprites.WitchTarget, App.Square("e8").TileRule?.Background);
         App.Wait(3.1);
         Assert.Same(Sprites.Sanctuary, App.Square("e8").TileRule?.Background);

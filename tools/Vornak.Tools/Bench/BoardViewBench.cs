@@ -61,8 +61,10 @@ internal static class BoardViewBench
 
     private static void Measure(TestApp app, string name, Action<int> act)
     {
-        var times = Enumerable.Range(0, WarmUpFrames + Frames).Select(Time).ToList().Skip(WarmUpFrames).Order().ToList();
-        Console.WriteLine($"{name,-38}median {times[Frames / 2]:F2} ms, 99th percentile {times[Frames * 99 / 100]:F2} ms");
+        var times = Enumerable.Range(0, WarmUpFrames + Frames).Select(Time).ToArray()[WarmUpFrames..];
+        Array.Sort(times);
+        Console.WriteLine(
+            $"{name,-38}median {times[Frames / 2]:F2} ms, 99th percentile {times[Frames * 99 / 100]:F2} ms");
 
         double Time(int frame)
         {

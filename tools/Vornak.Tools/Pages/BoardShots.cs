@@ -32,7 +32,9 @@ internal static class BoardShots
         app.ShowAlone(grid.DragAndZoom);
         grid.GlowTile(source, GlowTypes.Selected);
         grid.GlowTiles(board.GetLegalMovesForPiece(source.x, source.y).Select(move => move.Point2), GlowTypes.Target);
-        app.Send(new InputEvent.PointerDown(app.Locate(from)), new InputEvent.PointerMove(app.Locate(to) + new SKPoint(14, 18)));
+        app.Send(
+            new InputEvent.PointerDown(app.Locate(from)),
+            new InputEvent.PointerMove(app.Locate(to) + new SKPoint(14, 18)));
     }
 
     private static void ShowThemes(TestApp app)
@@ -41,7 +43,8 @@ internal static class BoardShots
         var sheet = new Node();
         foreach (var (index, theme) in ThemePack.All.Index())
         {
-            var grid = Create(SampleBoards.Build(7, "KING@e1 king@e2 ROOK@a1 rook@c1 PAWN@f3 pawn@f4 KNIGHT@g1 knight@g2 BISHOP@b2"));
+            var grid = Create(SampleBoards.Build(
+                7, "KING@e1 king@e2 ROOK@a1 rook@c1 PAWN@f3 pawn@f4 KNIGHT@g1 knight@g2 BISHOP@b2"));
             grid.SetTheme(theme);
             foreach (var (x, glow) in Enum.GetValues<GlowTypes>().Skip(1).Index())
             {
@@ -49,7 +52,8 @@ internal static class BoardShots
             }
 
             var (row, column) = Math.DivRem(index, Columns);
-            grid.DragAndZoom.Anchors = SKRect.Create((float)column / Columns, (float)row / Columns, 1f / Columns, 1f / Columns);
+            grid.DragAndZoom.Anchors =
+                SKRect.Create((float)column / Columns, (float)row / Columns, 1f / Columns, 1f / Columns);
             sheet.Add(grid.DragAndZoom);
         }
 
