@@ -7,8 +7,6 @@ namespace Vornak.AI;
 public sealed partial class Brontile
 {
     private const float LongestJump = PieceAction.HalfActionGridWidth + PieceAction.HalfActionGridHeight;
-
-    /// <summary>Brings a pawn to about 1.</summary>
     private const float ActionPowerScale = 15;
 
     private static float CalculatePieceValue(Piece piece, GridRect bounds)

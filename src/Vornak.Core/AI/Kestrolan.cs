@@ -26,9 +26,11 @@ public static class Kestrolan
         PieceGraph graph, PieceSlot pieceSlot, IBoardHeuristic heuristic, int diffusionDepth)
     {
         var table = new float[Square.Count];
-        for (var square = 0; square < Square.Count; square++)
+
+        // Squares beyond the edge stay at 0. Counted, they would favour one colour on a board in a corner of the grid.
+        foreach (var square in graph.Walkable)
         {
-            foreach (var (moves, frontier) in Walk(graph, (byte)square, isBackwards: false, diffusionDepth))
+            foreach (var (moves, frontier) in Walk(graph, square, isBackwards: false, diffusionDepth))
             {
                 table[square] += (float)frontier.Count / moves;
             }

@@ -10,7 +10,9 @@ internal sealed class RootSearch(
 {
     private readonly RootMove[] moves = [.. board.LegalMoves.Select(move => new RootMove(move))];
     private readonly List<SearchWorker> workers = [];
-    private RootMove[] queue = [];
+
+    /// <summary>The order in which the moves are handed out: the costliest first, so that the threads end together.</summary>
+    private int[] queue = [.. Enumerable.Range(0, board.LegalMoves.Count)];
     private int takenCount;
     private long reportedNodes;
     private volatile bool isStopped;
@@ -29,9 +31,7 @@ internal sealed class RootSearch(
     public List<MoveAndScore>? Run(int depth, int maxThreads)
     {
         total.nodeCounter++;
-
-        // The longest searches start first, so that the threads finish together.
-        queue = [.. moves.OrderByDescending(move => move.Nodes)];
+        queue = [.. queue.OrderByDescending(index => moves[index].Nodes)];
         (takenCount, reportedNodes) = (0, 0);
 
         var threadCount = Math.Min(maxThreads, moves.Length);
@@ -56,7 +56,7 @@ internal sealed class RootSearch(
     /// <summary>The next move for a worker to search, while there is one and the limits hold.</summary>
     public RootMove? TakeMove() =>
         Interlocked.Increment(ref takenCount) is var taken && taken <= queue.Length && !MustStop(0)
-            ? queue[taken - 1]
+            ? moves[queue[taken - 1]]
             : null;
 
     /// <summary>A depth that passes the node limit would be discarded, so it is given up as soon as it does.</summary>

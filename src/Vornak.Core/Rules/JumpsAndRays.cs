@@ -40,10 +40,26 @@ internal readonly record struct JumpsAndRays(byte[] MoveJumps, byte[] CaptureJum
         }
     }
 
-    public IEnumerable<byte> MoveTargets(int source) => Targets(source, MoveJumps, MoveRays);
+    public SquareSet MoveTargets(int source) => Targets(source, MoveJumps, MoveRays);
 
-    public IEnumerable<byte> CaptureTargets(int source) => Targets(source, CaptureJumps, CaptureRays);
+    public SquareSet CaptureTargets(int source) => Targets(source, CaptureJumps, CaptureRays);
 
-    private static IEnumerable<byte> Targets(int source, byte[] jumps, Ray[] rays) => jumps.Concat(
-        rays.SelectMany(ray => Enumerable.Range(1, ray.Length), (ray, steps) => (byte)(source + ray.Step * steps)));
+    private static SquareSet Targets(int source, byte[] jumps, Ray[] rays)
+    {
+        var targets = default(SquareSet);
+        foreach (var jump in jumps)
+        {
+            targets.Add(jump);
+        }
+
+        foreach (var (step, length) in rays)
+        {
+            for (var distance = 1; distance <= length; distance++)
+            {
+                targets.Add((byte)(source + step * distance));
+            }
+        }
+
+        return targets;
+    }
 }

@@ -4,10 +4,10 @@ namespace Vornak.Rules;
 public sealed class PieceGraph
 {
     private readonly BoardDurableCache cache;
-    private readonly byte[][] forward;
-    private readonly byte[][] backward;
-    private readonly byte[][] forwardThroughWindows;
-    private readonly byte[][] backwardThroughWindows;
+    private readonly SquareSet[] forward;
+    private readonly SquareSet[] backward;
+    private readonly SquareSet[] forwardThroughWindows;
+    private readonly SquareSet[] backwardThroughWindows;
 
     public PieceGraph(Board board, PieceSlot pieceSlot, GraphTypes graphType = GraphTypes.both)
     {
@@ -18,20 +18,28 @@ public sealed class PieceGraph
 
         cache = board.Position.Cache;
         var targets = cache.GetKind(cache.GetPieceIndex(pieceSlot.ID), pieceSlot.isWhite).Targets;
-        var edges = BySquare(square => Enumerable.Union(
-            graphType == GraphTypes.capture ? [] : targets[square].MoveTargets(square),
-            graphType == GraphTypes.movement ? [] : targets[square].CaptureTargets(square)));
+        var edges = BySquare(square => graphType switch
+        {
+            GraphTypes.movement => targets[square].MoveTargets(square),
+            GraphTypes.capture => targets[square].CaptureTargets(square),
+            _ => targets[square].MoveTargets(square) | targets[square].CaptureTargets(square),
+        });
         forward = JoinForests(edges);
         backward = JoinForests(Reverse(edges));
 
         // Stepping onto a window leads to its exit too, so whatever leads to a window leads to its exit.
-        var windowsTo = Reverse(BySquare(square => [cache.Exits[square]]));
-        forwardThroughWindows = BySquare(from => forward[from].Union(forward[from].Select(to => cache.Exits[to])));
-        backwardThroughWindows = BySquare(to => backward[to].Union(windowsTo[to].SelectMany(via => backward[via])));
+        forwardThroughWindows = BySquare(square => Follow(forward[square], cache.Exits));
+        backwardThroughWindows = [.. backward];
+        foreach (var window in cache.Linked)
+        {
+            backwardThroughWindows[cache.Exits[window]] |= backward[window];
+        }
     }
 
+    public SquareSet Walkable => cache.Walkable;
+
     public List<Point2Int> GetNeighbours(Point2Int point, bool isBackwards = false, bool includeWitchWindows = true) =>
-        [.. Edges(isBackwards, includeWitchWindows)[Square.At(point)].Select(square => Square.ToPoint(square))];
+        Edges(isBackwards, includeWitchWindows)[Square.At(point)].ToPoints();
 
     /// <summary>The squares first reached after exactly that many moves.</summary>
     public List<Point2Int> GetNeighboursAtDepth(
@@ -48,49 +56,55 @@ public sealed class PieceGraph
         while (!frontier.IsEmpty)
         {
             yield return frontier;
-            frontier = Advance(frontier, edges, ref visited);
+            frontier = Advance(frontier, edges, visited);
+            visited |= frontier;
         }
     }
 
-    private static byte[][] BySquare(Func<int, IEnumerable<byte>> select) =>
-        [.. Enumerable.Range(0, Square.Count).Select(square => select(square).ToArray())];
+    private static SquareSet[] BySquare(Func<int, SquareSet> select) =>
+        [.. Enumerable.Range(0, Square.Count).Select(select)];
 
-    private static byte[][] Reverse(byte[][] edges)
+    private static SquareSet[] Reverse(SquareSet[] edges)
     {
-        var sources = edges
-            .SelectMany((targets, source) => targets.Select(target => (Source: (byte)source, Target: (int)target)))
-            .ToLookup(edge => edge.Target, edge => edge.Source);
-        return BySquare(square => sources[square]);
+        var reversed = new SquareSet[Square.Count];
+        for (var source = 0; source < Square.Count; source++)
+        {
+            foreach (var target in edges[source])
+            {
+                reversed[target].Add((byte)source);
+            }
+        }
+
+        return reversed;
     }
 
-    private byte[][] Edges(bool isBackwards, bool includeWitchWindows) => isBackwards
+    private SquareSet[] Edges(bool isBackwards, bool includeWitchWindows) => isBackwards
         ? includeWitchWindows ? backwardThroughWindows : backward
         : includeWitchWindows ? forwardThroughWindows : forward;
 
     /// <summary>A forest square shares the edges of its twin, unless it has none of its own.</summary>
-    private byte[][] JoinForests(byte[][] edges) =>
-        BySquare(square => edges[square].Length == 0 ? [] : edges[square].Union(edges[cache.Twins[square]]));
+    private SquareSet[] JoinForests(SquareSet[] edges) =>
+        BySquare(square => edges[square].IsEmpty ? default : edges[square] | edges[cache.Twins[square]]);
 
-    private SquareSet Advance(in SquareSet frontier, byte[][] edges, ref SquareSet visited)
+    /// <summary>The squares, and those that their links lead to.</summary>
+    private SquareSet Follow(SquareSet squares, in SquareMap<byte> links)
+    {
+        foreach (var square in squares & cache.Linked)
+        {
+            squares.Add(links[square]);
+        }
+
+        return squares;
+    }
+
+    private SquareSet Advance(in SquareSet frontier, SquareSet[] edges, in SquareSet visited)
     {
         var next = default(SquareSet);
         foreach (var square in frontier)
         {
-            foreach (var neighbour in edges[square])
-            {
-                if (visited.Contains(neighbour))
-                {
-                    continue;
-                }
-
-                var twin = cache.Twins[neighbour];
-                next.Add(neighbour);
-                next.Add(visited.Contains(twin) ? neighbour : twin);
-                visited.Add(neighbour);
-                visited.Add(twin);
-            }
+            next |= edges[square];
         }
 
-        return next;
+        return Follow(next.Except(visited), cache.Twins).Except(visited);
     }
 }

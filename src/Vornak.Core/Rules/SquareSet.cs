@@ -37,6 +37,17 @@ public struct SquareSet
         return either;
     }
 
+    public readonly SquareSet Except(in SquareSet other)
+    {
+        var rest = this;
+        for (var i = 0; i < WordCount; i++)
+        {
+            rest.words[i] &= ~other.words[i];
+        }
+
+        return rest;
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public readonly bool Contains(byte square) => (words[square >> 6] >> square & 1) != 0;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using System.Runtime.Loader;
 using Vornak.AI;
 using Vornak.Notation;
 using Vornak.Rules;
@@ -30,10 +31,14 @@ internal static class PrecomputeBench
         Console.WriteLine($"Wrote {path}; copy it over assets/{FileName} to make this the reference device.");
     }
 
+    /// <summary>A game builds its evaluator once, with code that has never run. A fresh copy of the code does the same.</summary>
     private static long Time(Board board)
     {
+        var core = new AssemblyLoadContext(board.id).LoadFromAssemblyPath(typeof(Brontile).Assembly.Location);
+        var freshBoard = core.GetType(typeof(VKN).FullName!)!.GetMethod(nameof(VKN.ParseBoard))!.Invoke(null, [board.VKN]);
+
         var stopwatch = Stopwatch.StartNew();
-        _ = new Brontile(board);
+        Activator.CreateInstance(core.GetType(typeof(Brontile).FullName!)!, freshBoard, true);
         return stopwatch.ElapsedMilliseconds;
     }
 }

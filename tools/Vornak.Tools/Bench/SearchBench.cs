@@ -13,7 +13,7 @@ internal static class SearchBench
 
     private static void Run()
     {
-        Compare("middle game", Benchmark.MiddleGameVKN, depth: 6);
+        Compare("middle game", Benchmark.MiddleGameVKN, depth: 7);
         Compare("16x16 middle game", BenchBoards.LargeMiddleGame, depth: 4);
     }
 
