@@ -3,7 +3,7 @@ using Vornak.Rules;
 
 namespace Vornak.Tools;
 
-/// <summary>Asks the deterministic computer player for its move in one position, or in each line of standard input.</summary>
+/// <summary>Asks the deterministic computer player for its move in each position given.</summary>
 internal static class BestMoveCommand
 {
     public static Command Command { get; } = new(
@@ -15,7 +15,7 @@ internal static class BestMoveCommand
     public static int ParseDifficulty(string? text) =>
         int.TryParse(text, out var difficulty) && difficulty is >= 0 and <= Constants.DifficultyChoiceCount
             ? difficulty
-            : throw new ArgumentException($"A difficulty is a whole number from 0 to {Constants.DifficultyChoiceCount}.");
+            : throw new ArgumentException($"A difficulty is a number from 0 to {Constants.DifficultyChoiceCount}.");
 
     private static int Run(string[] arguments)
     {

@@ -2,7 +2,7 @@ using Vornak.Rules;
 
 namespace Vornak.AI;
 
-/// <summary>What a piece of one kind and colour adds to a score, laid out so that adding it up needs no branch.</summary>
+/// <summary>What a piece of one kind and colour adds to a score, laid out to be added without a branch.</summary>
 internal sealed class Appraisal
 {
     /// <summary>By square, at any stage of the game.</summary>

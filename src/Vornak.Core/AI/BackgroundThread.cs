@@ -7,7 +7,7 @@ internal static class BackgroundThread
 {
     private const int StackBytes = 4 << 20;
 
-    /// <summary>Leaves an ordinary thread three quarters of a processor that it has to share with one of these.</summary>
+    /// <summary>Leaves an ordinary thread three quarters of a processor that it shares with one of these.</summary>
     private const int Niceness = 5;
 
     public static Thread Start(string name, Action work)

@@ -6,7 +6,7 @@ using Vornak.Rules;
 
 namespace Vornak.AI;
 
-/// <summary>Times the rules and the search on an opening, a middle game and an endgame. Constructing it runs it.</summary>
+/// <summary>Times the rules and the search on three positions. Constructing it runs it.</summary>
 public sealed class Benchmark
 {
     public const string MiddleGameVKN = "r1bq1rk1/ppp2ppp/5b2/nQ1np3/2B5/2PP1N2/PP3PPP/RNB1R1K1 w";

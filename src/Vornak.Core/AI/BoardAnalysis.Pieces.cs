@@ -22,7 +22,8 @@ public static partial class BoardAnalysis
             + GetFamiliarity(piece.movement) + GetFamiliarity(piece.attack) + (piece.IsClassic ? 1 : 0);
         var strength = Brontile.EstimatePieceValue(piece, checkableIsValuable: false);
         var rating = Rate(MathF.Sqrt(strength) * multiplier / divisor * ConfusionScale);
-        Trace($"GetPieceConfusion piece = '{piece.id}' confusion = {rating} divisor = {divisor} multiplier = {multiplier}");
+        Trace($"GetPieceConfusion piece = '{piece.id}' confusion = {rating} "
+            + $"divisor = {divisor} multiplier = {multiplier}");
         return rating;
     }
 

@@ -87,7 +87,8 @@ public static partial class BoardAnalysis
     ];
 
     public static bool IsSimplePiece(string pieceID) =>
-        ClassicChess.IsClassicPieceID(pieceID) || pieceID is "peon" or "solider" or "peasant" || pieceID.Contains("pawn");
+        ClassicChess.IsClassicPieceID(pieceID) || pieceID is "peon" or "solider" or "peasant"
+        || pieceID.Contains("pawn");
 
     /// <summary>A text that is equal for rules that differ only in the square they are on.</summary>
     public static string GetRuleKey(TileRule rule)
@@ -97,7 +98,8 @@ public static partial class BoardAnalysis
         return $"{anywhere}\n{rule.pieceIdArray1.ToStringWithValues()}\n{rule.pieceIdArray2.ToStringWithValues()}";
     }
 
-    public static bool HasPiecesOnDisableTiles(Board board) => board.Tiles.Any(tile => tile.HasPiece && !tile.isWalkable);
+    public static bool HasPiecesOnDisableTiles(Board board) =>
+        board.Tiles.Any(tile => tile.HasPiece && !tile.isWalkable);
 
     private static float Rate(float measure) => 1 - 1 / (Math.Abs(measure) + 1);
 

@@ -5,7 +5,7 @@ using Vornak.Rules;
 
 namespace Vornak.AI;
 
-/// <summary>The evaluator of one board design: material, good squares, castling rights and the kings' company.</summary>
+/// <summary>The evaluator of one board design: material, good squares, castling and king safety.</summary>
 public sealed partial class Brontile : IBoardHeuristic
 {
     /// <summary>The 5 by 5 squares around each square, less the corners.</summary>
@@ -123,8 +123,14 @@ public sealed partial class Brontile : IBoardHeuristic
         return score;
     }
 
-    private static float GetInfluenceFactor(Position position, byte square, bool isWhite)
+    /// <summary>Influencers change what a piece is worth, and a piece on a forest counts on one end only.</summary>
+    private static float GetSquareFactor(Position position, byte square, bool isWhite)
     {
+        if (position.IsSecondTwin(square))
+        {
+            return 0;
+        }
+
         var factor = position.IsProtected(square, isWhite) ? Strategy.protectedFactor : 1;
         if (position.IsMoveRestricted(square, isWhite) && position.KindAt(square).CanMove)
         {
@@ -150,7 +156,7 @@ public sealed partial class Brontile : IBoardHeuristic
         {
             var occupant = position[square];
             var kind = kinds[occupant.KindNumber];
-            var factor = isPlain ? 1 : position.IsSecondTwin(square) ? 0 : GetInfluenceFactor(position, square, isWhite);
+            var factor = isPlain ? 1 : GetSquareFactor(position, square, isWhite);
             power += kind.Value;
             worth += kind.Worth[square] * factor;
             kingSquares += kind.EndgameWorth[square] * factor;

@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Vornak.AI;
 
-/// <summary>What a search has spent of its <see cref="ComputeLimit"/>. Any thread may ask whether that is used up.</summary>
+/// <summary>What a search has spent of its <see cref="ComputeLimit"/>. Any thread may read it.</summary>
 /// <param name="cancellation">Once requested, it reads as exceeded limits.</param>
 public sealed class ComputeTracker(ComputeLimit computeLimit, CancellationToken cancellation = default)
 {

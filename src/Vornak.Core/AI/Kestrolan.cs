@@ -4,7 +4,7 @@ using static Vornak.AI.Strategy;
 
 namespace Vornak.AI;
 
-/// <summary>Builds piece-square tables: the bonus of a piece on each <see cref="Square"/>, whatever the position.</summary>
+/// <summary>Builds piece-square tables: the bonus of a piece on each <see cref="Square"/> of a board.</summary>
 public static class Kestrolan
 {
     /// <param name="diffusionDepth">How many moves ahead a square's prospects are counted.</param>

@@ -14,7 +14,8 @@ internal sealed class MoveOrder(Position position, IBoardHeuristic heuristic, in
 
     private readonly float[] values =
     [
-        .. position.Cache.PieceIDs.Select((_, index) => heuristic.GetPieceValue(position.GetKind(index, true).GetSlot(true))),
+        .. position.Cache.PieceIDs.Select((_, index) =>
+            heuristic.GetPieceValue(position.GetKind(index, isWhite: true).GetSlot(hasMoved: true))),
     ];
 
     /// <summary>How well each kind of piece has done by going to each square.</summary>

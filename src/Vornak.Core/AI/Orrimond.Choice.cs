@@ -33,7 +33,7 @@ public sealed partial class Orrimond
         return numbers.Index().First(number => number.Item.Equals(sorted[rank])).Index;
     }
 
-    /// <summary>With a mate among the numbers, or no difference between them, no weight is a number and 0 is drawn.</summary>
+    /// <summary>With a mate among the numbers, or all of them equal, the weights are NaN and 0 is drawn.</summary>
     private static int DrawRank(List<float> bestFirst, float strength, int seed)
     {
         var candidateCount = (int)((1 - strength) * bestFirst.Count);

@@ -33,11 +33,12 @@ public sealed partial class Orrimond
     /// <summary>Its score is no better than in the opening, and it has kept clearly less of its army.</summary>
     private static bool IsDoingSlightlyBadOrWorse(ImmutableList<Standing> standings)
     {
-        return standings[^1].Score <= standings.Take(OpeningMoveCount).Average(standing => standing.Score)
+        var opening = standings.GetRange(0, OpeningMoveCount);
+        return standings[^1].Score <= opening.Average(standing => standing.Score)
             && ShareKept(standing => standing.OwnArmy) / ShareKept(standing => standing.OtherArmy) < SlightlyBadRatio;
 
         float ShareKept(Func<Standing, float> army) =>
-            Math.Abs(standings.TakeLast(RecentMoveCount).Average(army) / standings.Take(OpeningMoveCount).Average(army));
+            Math.Abs(standings.TakeLast(RecentMoveCount).Average(army) / opening.Average(army));
     }
 
     /// <summary>The score has barely moved since the last move that cannot be undone.</summary>
@@ -61,7 +62,8 @@ public sealed partial class Orrimond
     private void SetHistory(Board board, float score)
     {
         var isWhite = board.WhiteToPlay;
-        history = history.Add(new(isWhite ? score : -score, GetAloneScore(board, isWhite), GetAloneScore(board, !isWhite)));
+        history = history.Add(
+            new(isWhite ? score : -score, GetAloneScore(board, isWhite), GetAloneScore(board, !isWhite)));
     }
 
     private float GetAloneScore(Board board, bool onlyWhite)

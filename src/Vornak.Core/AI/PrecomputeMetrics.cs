@@ -26,12 +26,13 @@ public static class PrecomputeMetrics
     {
         get
         {
-            using var reader = new StreamReader(typeof(PrecomputeMetrics).Assembly.GetManifestResourceStream(ResourceName)!);
+            var stream = typeof(PrecomputeMetrics).Assembly.GetManifestResourceStream(ResourceName)!;
+            using var reader = new StreamReader(stream);
             return reader.ReadToEnd();
         }
     }
 
-    /// <summary>Starts afresh with a reference table: two heading rows, then name, milliseconds and board key.</summary>
+    /// <summary>Starts afresh with a reference table: two heading rows, then name, milliseconds and key.</summary>
     public static void Setup(string tsvData)
     {
         lock (Gate)
@@ -59,7 +60,7 @@ public static class PrecomputeMetrics
         Log.Info(VKN.ToVKN(board));
     }
 
-    /// <summary>Above 1 on a device faster than the reference; <see cref="NoScore"/> until a known board is timed.</summary>
+    /// <summary>Above 1 on a faster device; <see cref="NoScore"/> until a known board is timed.</summary>
     public static float GetScore()
     {
         lock (Gate)

@@ -4,14 +4,19 @@ using Vornak.Rules;
 namespace Vornak.AI;
 
 /// <summary>One decision's root moves, shared out among worker threads one depth at a time.</summary>
-/// <remarks>Every move is searched with an open window, because the easier levels choose among all the scores.</remarks>
+/// <remarks>Every move gets an open window, because the easier levels choose among all the scores.</remarks>
 internal sealed class RootSearch(
-    Board board, IBoardHeuristic heuristic, ComputeLimit limit, TranspositionTable table, ComputeTracker total, byte age)
+    Board board,
+    IBoardHeuristic heuristic,
+    ComputeLimit limit,
+    TranspositionTable table,
+    ComputeTracker total,
+    byte age)
 {
     private readonly RootMove[] moves = [.. board.LegalMoves.Select(move => new RootMove(move))];
     private readonly List<SearchWorker> workers = [];
 
-    /// <summary>The order in which the moves are handed out: the costliest first, so that the threads end together.</summary>
+    /// <summary>Indexes of the moves, the costliest first, so that the threads end together.</summary>
     private int[] queue = [.. Enumerable.Range(0, board.LegalMoves.Count)];
     private int takenCount;
     private long reportedNodes;
@@ -27,7 +32,7 @@ internal sealed class RootSearch(
     /// <summary>Marks the table entries of this decision.</summary>
     public byte Age => age;
 
-    /// <summary>The scores at one depth; null when the limits ran out first. A worker's exception is raised here.</summary>
+    /// <summary>The scores at one depth; null when the limits ran out. Raises a worker's exception.</summary>
     public List<MoveAndScore>? Run(int depth, int maxThreads)
     {
         total.nodeCounter++;

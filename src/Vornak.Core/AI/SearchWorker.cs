@@ -4,7 +4,7 @@ using Vornak.Rules;
 namespace Vornak.AI;
 
 /// <summary>The alpha-beta search of one thread, on its own copy of the board. It allocates nothing per node.</summary>
-/// <remarks>Scores are from the view of the side to move here, and white-positive wherever they leave this class.</remarks>
+/// <remarks>Scores are for the side to move here, and white-positive wherever they leave this class.</remarks>
 internal sealed class SearchWorker
 {
     /// <summary>Well under a millisecond of search, even on the most crowded board.</summary>

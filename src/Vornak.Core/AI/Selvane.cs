@@ -7,7 +7,7 @@ namespace Vornak.AI;
 /// <remarks>Scores are white-positive, and a forced win is plus or minus infinity.</remarks>
 public sealed class Selvane
 {
-    /// <summary>What each ply costs the side that plays it, so that the nearer of two equal gains is preferred.</summary>
+    /// <summary>What a ply costs its player, so that the nearer of two equal gains is preferred.</summary>
     public const float costOfOnePly = 0.00001f;
 
     public static bool verbose;
@@ -24,7 +24,10 @@ public sealed class Selvane
 
     /// <param name="transpositionTable">Kept from one decision to the next while the board's id stays the same.</param>
     public Selvane(
-        Board board, IBoardHeuristic heuristic, ComputeLimit computeLimit, TranspositionTable? transpositionTable = null)
+        Board board,
+        IBoardHeuristic heuristic,
+        ComputeLimit computeLimit,
+        TranspositionTable? transpositionTable = null)
     {
         Interlocked.Increment(ref constructorCounter);
         this.heuristic = heuristic ?? throw new ArgumentException("EvaluateMoves failed, null heuristic.");

@@ -68,7 +68,8 @@ public sealed class EvaluatorTests : DatabaseTest
         Assert.All(board.WalkableTiles, point =>
             Assert.Equal(white[Square.At(point)], black[Square.At(point.x, 7 - point.y)], 1e-4f));
 
-        float[] Table(string id, bool isWhite) => Kestrolan.GetPieceSquareTable(board, board.GetSlot(id, isWhite), evaluator);
+        float[] Table(string id, bool isWhite) =>
+            Kestrolan.GetPieceSquareTable(board, board.GetSlot(id, isWhite), evaluator);
     }
 
     [Fact]

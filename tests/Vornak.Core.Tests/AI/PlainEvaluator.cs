@@ -25,9 +25,11 @@ internal sealed class PlainEvaluator(Board start)
 
         var castlingRows = board.Pieces.Where(point => !board.GetPieceAt(point).hasMoved)
             .GroupBy(point => (point.y, Sign: Sign(board, point)), point => board.GetPieceAt(point).Piece!)
-            .Sum(row => row.Any(piece => piece.castleLikeKing) && row.Any(piece => piece.castleLikeRook) ? row.Key.Sign : 0);
+            .Where(row => row.Any(piece => piece.castleLikeKing) && row.Any(piece => piece.castleLikeRook))
+            .Sum(row => row.Key.Sign);
         var safety = board.WhiteCheckablePieces.Concat(board.BlackCheckablePieces).Sum(king => board.Pieces
-            .Where(point => Math.Abs(point.x - king.x) <= 2 && Math.Abs(point.y - king.y) <= 2 && board.CanMoveOnTile(point))
+            .Where(point => Math.Abs(point.x - king.x) <= 2 && Math.Abs(point.y - king.y) <= 2)
+            .Where(board.CanMoveOnTile)
             .Sum(point => Sign(board, point) * Power(board, [point])
                 * (1 - (Math.Abs(point.x - king.x) + Math.Abs(point.y - king.y)) / 4)));
 

@@ -29,8 +29,8 @@ public sealed class SearchTests : DatabaseTest
             Assert.Equal(board.LegalMoves, results.Select(result => result.move));
             foreach (var (move, score) in results)
             {
-                var expected = Minimax(board, heuristic, move, selvane.Progress.Depth - 1, ply: 1);
-                Assert.True(expected == score || Math.Abs(expected - score) < 1e-4, $"{board.id} {move} {expected} {score}");
+                var expected = After(board, move, () => Minimax(board, heuristic, selvane.Progress.Depth - 1, ply: 1));
+                Assert.Equal(expected, score, 1e-4f);
             }
         }
     }
@@ -196,16 +196,18 @@ public sealed class SearchTests : DatabaseTest
         return seen;
     }
 
-    private static float Minimax(Board board, Brontile heuristic, Move move, int depth, int ply) => After(board, move, () =>
+    private static float Minimax(Board board, Brontile heuristic, int depth, int ply)
     {
         if (depth == 0 || board.LegalMoves.Count == 0)
         {
             return heuristic.GetBoardValue(board);
         }
 
-        var scores = board.LegalMoves.Select(reply => Minimax(board, heuristic, reply, depth - 1, ply + 1));
-        return board.WhiteToPlay ? scores.Max() - ply * Selvane.costOfOnePly : scores.Min() + ply * Selvane.costOfOnePly;
-    });
+        var cost = ply * Selvane.costOfOnePly;
+        var scores = board.LegalMoves
+            .Select(move => After(board, move, () => Minimax(board, heuristic, depth - 1, ply + 1)));
+        return board.WhiteToPlay ? scores.Max() - cost : scores.Min() + cost;
+    }
 
     /// <summary>An evaluator that does something else as well at one of its evaluations.</summary>
     private sealed class Tripwire(Board start, int evaluations, Action action) : IBoardHeuristic

@@ -5,7 +5,7 @@ using Vornak.Rules;
 
 namespace Vornak.Tools.Bench;
 
-/// <summary>Shows how deep each difficulty gets, and how closely it keeps to its time and heeds a cancellation.</summary>
+/// <summary>Shows how deep each difficulty gets, and how well it keeps to its time and stops when asked.</summary>
 internal static class LimitsBench
 {
     private const int FirstSearchingDifficulty = 2;
@@ -30,9 +30,10 @@ internal static class LimitsBench
             player.Setup(board, limit);
             var stopwatch = Stopwatch.StartNew();
             player.GetMove(board);
+            var (depth, _, milliseconds) = player.Progress;
             Console.WriteLine(
-                $"{name,-14} difficulty {difficulty}: depth {player.Progress.Depth} after {player.Progress.Milliseconds,4}"
-                + $" ms, moved after {stopwatch.ElapsedMilliseconds,4} of {limit.MaxMilliseconds,4} ms");
+                $"{name,-14} difficulty {difficulty}: depth {depth} after {milliseconds,4} ms,"
+                + $" moved after {stopwatch.ElapsedMilliseconds,4} of {limit.MaxMilliseconds,4} ms");
         }
 
         var slowest = Enumerable.Range(0, 5).Max(_ => TimeCancellation(board));

@@ -31,11 +31,12 @@ internal static class PrecomputeBench
         Console.WriteLine($"Wrote {path}; copy it over assets/{FileName} to make this the reference device.");
     }
 
-    /// <summary>A game builds its evaluator once, with code that has never run. A fresh copy of the code does the same.</summary>
+    /// <summary>A game builds its evaluator with code that has never run, so this times a fresh copy.</summary>
     private static long Time(Board board)
     {
         var core = new AssemblyLoadContext(board.id).LoadFromAssemblyPath(typeof(Brontile).Assembly.Location);
-        var freshBoard = core.GetType(typeof(VKN).FullName!)!.GetMethod(nameof(VKN.ParseBoard))!.Invoke(null, [board.VKN]);
+        var parse = core.GetType(typeof(VKN).FullName!)!.GetMethod(nameof(VKN.ParseBoard))!;
+        var freshBoard = parse.Invoke(null, [board.VKN]);
 
         var stopwatch = Stopwatch.StartNew();
         Activator.CreateInstance(core.GetType(typeof(Brontile).FullName!)!, freshBoard, true);

@@ -6,7 +6,7 @@ namespace Vornak.Tools.Bench;
 /// <summary>Times the search of the highest difficulty to a fixed depth, on one thread and on all of them.</summary>
 internal static class SearchBench
 {
-    /// <summary>A search without a time limit keeps to one thread; this limit lets it use all and is never reached.</summary>
+    /// <summary>A search without a time limit keeps to one thread; this one is never reached.</summary>
     private const float AmpleSeconds = 600;
 
     public static BenchSection Section { get; } = new("search", "nodes a second, and bytes allocated", Run);
@@ -31,7 +31,8 @@ internal static class SearchBench
         var ((reached, nodes, milliseconds), bytes) = Search(vkn, seconds, depth);
         var rate = nodes / (Math.Max(milliseconds, 1) * 1000.0);
         Console.WriteLine(
-            $"{name,-29} depth {reached} {nodes,11:N0} nodes {milliseconds,6} ms {rate,6:F2} M/s {bytes / 1024,5} KB in all");
+            $"{name,-29} depth {reached} {nodes,11:N0} nodes {milliseconds,6} ms {rate,6:F2} M/s"
+            + $" {bytes / 1024,5} KB allocated in all");
         return rate;
     }
 

@@ -33,7 +33,7 @@ internal sealed class ComputerGame(Board board, Player white, Player black)
     private Move AskForMove()
     {
         var move = (board.WhiteToPlay ? white : black).GetMove(board.GetPlayableCopy());
-        return board.IsLegalMove(move) ? move : throw new InvalidOperationException($"{move} is illegal on {board.VKN}");
+        return board.IsLegalMove(move) ? move : throw new InvalidOperationException($"Illegal {move}:\n{board.VKN}");
     }
 
     private GameResult? Judge()
@@ -46,8 +46,12 @@ internal sealed class ComputerGame(Board board, Player white, Player black)
         if (board.IsStalemate())
         {
             var rules = board.boardRules;
-            var mayPass = (rules.noMovesSkipTurn || rules.skipComputerTurnIfStalemate) && !board.LastPlayedMoveIsEmpty;
-            return mayPass ? null : rules.stalemateIsLossForPlayerThatCannotMove ? Loss("stalemate") : Draw("stalemate");
+            if ((rules.noMovesSkipTurn || rules.skipComputerTurnIfStalemate) && !board.LastPlayedMoveIsEmpty)
+            {
+                return null;
+            }
+
+            return rules.stalemateIsLossForPlayerThatCannotMove ? Loss("stalemate") : Draw("stalemate");
         }
 
         return board.IsDraw() ? Draw(board.IsRepetitionDraw() ? "repetition" : "insufficient material") : null;

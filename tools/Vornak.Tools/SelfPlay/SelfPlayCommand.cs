@@ -12,8 +12,8 @@ internal static class SelfPlayCommand
     public static Command Command { get; } = new(
         "selfplay",
         "A B GAMES [BOARD-ID] [--time FACTOR] [--cap PLIES] [--opening PLIES]",
-        "Plays difficulty A against B. --time scales their time limits (1), a game is drawn after --cap plies (400), and"
-        + $" its first --opening plies are random (2). '4{PlainSuffix}' is 4 without playing out captures.",
+        "Plays difficulty A against B. --time scales their time limits (1), a game is drawn after --cap plies (400),"
+        + $" and its first --opening plies are random (2). '4{PlainSuffix}' is 4 without playing out captures.",
         Run);
 
     private static int Run(string[] arguments)
@@ -74,10 +74,10 @@ internal static class SelfPlayCommand
     {
         var ofA = results.Select((result, number) => IsAWhite(number) ? result.Winner : -result.Winner).ToList();
         var (wins, draws, losses) = (ofA.Count(x => x > 0), ofA.Count(x => x == 0), ofA.Count(x => x < 0));
+        var score = 100 * (wins + draws / 2.0) / results.Count;
         Console.WriteLine(
             $"mean length {results.Average(result => result.Plies):F1} plies; white won "
             + $"{results.Count(result => result.Winner > 0)}, black won {results.Count(result => result.Winner < 0)}");
-        Console.WriteLine(
-            $"{match}: score {100 * (wins + draws / 2.0) / results.Count:F1}%, wins {wins} draws {draws} losses {losses}");
+        Console.WriteLine($"{match}: score {score:F1}%, wins {wins} draws {draws} losses {losses}");
     }
 }
