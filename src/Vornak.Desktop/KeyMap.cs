@@ -20,6 +20,7 @@ internal static class KeyMap
             SDL_Keycode.SDLK_C or SDL_Keycode.SDLK_INSERT when command => Keys.Copy,
             SDL_Keycode.SDLK_X when command => Keys.Cut,
             SDL_Keycode.SDLK_V when command => Keys.Paste,
+            SDL_Keycode.SDLK_Z when command && !shift => Keys.Undo,
             SDL_Keycode.SDLK_INSERT when shift => Keys.Paste,
             SDL_Keycode.SDLK_LEFT when command && isMac => Keys.Home,
             SDL_Keycode.SDLK_RIGHT when command && isMac => Keys.End,

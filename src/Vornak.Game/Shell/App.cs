@@ -4,6 +4,7 @@ using Vornak.Notation;
 using Vornak.Online;
 using Vornak.Play;
 using Vornak.Storage;
+using Vornak.Workshop.Boards;
 using Vornak.Workshop.Hub;
 
 namespace Vornak.Shell;
@@ -106,6 +107,8 @@ public sealed class App : IDisposable
         new AboutPageManager(),
         new NetworkManager(),
         new DesignFilterManager(),
+        new BoardEditManager(),
+        new BoardPiecesManager(),
         new WrenfoldingHubManager(),
         new PlaySettingsManager(),
     ];

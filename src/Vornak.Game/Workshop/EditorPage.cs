@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Vornak.Workshop;
 
 /// <summary>
@@ -24,7 +22,7 @@ public sealed class EditorPage : Column
     {
         var navigation = NavigationManager.Instance;
         this.title = new Text(title, Style.Title) { Grow = 1, MaxLines = 2, Margin = new Insets(Style.Gap, 0) };
-        leading = new Row(new IconButton(Icons.Close, Translate.Exit, navigation.ClickMobileDeviceBack), this.title);
+        leading = new Row(new IconButton(Icons.Close, Translate.ReturnToMenu, navigation.ClickMobileDeviceBack), this.title);
         trailing = new Row(pagerInHeader, PageHeader.MenuIcon());
         header = new Row(leading, new EditorStepper(steps, index) { Grow = StepperShare }, trailing)
         {

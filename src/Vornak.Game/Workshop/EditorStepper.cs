@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Vornak.Workshop;
 
 /// <summary>The numbered steps of an editor on one line. Any of them can be opened at any time.</summary>

@@ -18,4 +18,5 @@ public enum Keys
     Copy,
     Cut,
     Paste,
+    Undo,
 }

@@ -1,6 +1,7 @@
 using Vornak.Notation;
 using Vornak.Play;
 using Vornak.Rules;
+using Vornak.Workshop.Boards;
 
 namespace Vornak.Workshop.Hub;
 
@@ -64,6 +65,9 @@ public sealed class DesignFilterManager : Singleton<DesignFilterManager>
                 break;
             case PageTypes.WrenfoldingHub:
                 WrenfoldingHubManager.Instance.RefreshList();
+                break;
+            case PageTypes.BoardEditPieces:
+                BoardPiecesManager.Instance.RebuildBoardPieceList();
                 break;
             default:
                 Log.Error($"{nameof(DesignFilterManager)} ApplySettings cannot apply filter settings "

@@ -1,5 +1,7 @@
+using Vornak.Help;
 using Vornak.Notation;
 using Vornak.Rules;
+using Vornak.Workshop.Boards;
 
 namespace Vornak.Workshop.Hub;
 
@@ -43,6 +45,11 @@ public sealed partial class WrenfoldingHubManager
     public void ClickMenuIcon()
     {
         List<PopupButton> entries = [new(Translate.ReturnToMenu, ClickExitToMenu, Icons.Home)];
+        if (Navigation.CurrentPageType == PageTypes.BoardEditBoard)
+        {
+            entries.AddRange(GetIdentifyEntries(BoardEditManager.Instance));
+        }
+
         entries.Add(new(Translate.ExitVornak, Navigation.ClickExit, Icons.Exit));
         Popups.ShowMenuPopup(entries);
     }
@@ -54,6 +61,19 @@ public sealed partial class WrenfoldingHubManager
             : page.IsPieceEditor() ? Translate.AbandonPieceChanges
             : Translate.ExitQuestion;
         Popups.ShowTwoButtonPopup(question, Translate.Yes, Translate.Cancel, () => Navigation.SetPage(PageTypes.MainMenu));
+    }
+
+    private static PopupButton[] GetIdentifyEntries(BoardEditManager editor)
+    {
+        void SelectIdentify() => editor.SetSelectedTool(WrenfoldingTools.Identify);
+        void IdentifyBoard() => HelpManager.Instance.IdentifyBoard(editor.GetBoardFromEditor(), Translate.UnnamedBoard);
+
+        return
+        [
+            new(Translate.IdentifyPiece, SelectIdentify, Icons.Piece),
+            new(Translate.IdentifyTile, SelectIdentify, Icons.Search),
+            new(Translate.IdentifyBoard, IdentifyBoard, Icons.Board),
+        ];
     }
 
     private static void PromptSaveDesign(Design design, Action saveAction)

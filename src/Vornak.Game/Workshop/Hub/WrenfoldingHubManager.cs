@@ -1,5 +1,6 @@
 using Vornak.Notation;
 using Vornak.Rules;
+using Vornak.Workshop.Boards;
 
 namespace Vornak.Workshop.Hub;
 
@@ -23,7 +24,7 @@ public sealed partial class WrenfoldingHubManager : Singleton<WrenfoldingHubMana
         }
     }
 
-    public void OnClickNewBoard() => Navigation.SetPage(PageTypes.BoardEditBoard);
+    public void OnClickNewBoard() => BoardEditManager.Instance.ClickCreateNewBoard();
 
     public void OnClickNewPiece() => Navigation.SetPage(PageTypes.PieceEditMovement);
 
@@ -90,6 +91,7 @@ public sealed partial class WrenfoldingHubManager : Singleton<WrenfoldingHubMana
                 Navigation.SetPage(PageTypes.PieceEditMovement);
                 break;
             case Board board:
+                BoardEditManager.Instance.EditThisBoard(board);
                 Navigation.SetPage(PageTypes.BoardEditBoard);
                 break;
         }
