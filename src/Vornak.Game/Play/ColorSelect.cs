@@ -6,14 +6,11 @@ namespace Vornak.Play;
 public sealed class ColorSelect : Node
 {
     private readonly ImageRadioButtons buttons = new(
-        Choice(Sprites.PlayAsWhite, Translate.White),
-        Choice(Sprites.PlayAsBlack, Translate.Black),
-        Choice(Sprites.PlayAsRandom, Translate.Random));
+        new PictureButton(Sprites.PlayAsWhite, Translate.White),
+        new PictureButton(Sprites.PlayAsBlack, Translate.Black),
+        new PictureButton(Sprites.PlayAsRandom, Translate.Random));
 
     public ColorSelect() => Add(new Field(Translate.HumanPlaysAs, buttons));
 
     public PlayAs Value => (PlayAs)buttons.SelectedValue;
-
-    private static PictureButton Choice(Sprite picture, string label) =>
-        new(picture, label, pictureSide: Style.ChoicePictureSide);
 }

@@ -5,14 +5,13 @@ public sealed class DifficultySelect : Node
 {
     private readonly ImageRadioButtons buttons;
 
-    public DifficultySelect(string label, bool isWhite = true)
+    public DifficultySelect(string label)
     {
         var resources = ResourceManager.Instance;
         string[] names = [Translate.Easy, Translate.DifficultyMedium, Translate.Hard, Translate.VeryHard];
         buttons = new(names.Select((name, i) => new PictureButton(
-            resources.GetSpriteFromPieceLabel(resources.GetSpriteLabelForDifficulty(i + 1), isWhite),
-            name,
-            pictureSide: Style.ChoicePictureSide)));
+            resources.GetSpriteFromPieceLabel(resources.GetSpriteLabelForDifficulty(i + 1), isWhite: true),
+            name)));
         Add(new Field(label, new FontSizeGroup(buttons)));
     }
 

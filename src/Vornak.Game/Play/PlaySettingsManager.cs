@@ -127,10 +127,15 @@ public sealed class PlaySettingsManager : Singleton<PlaySettingsManager>
             return;
         }
 
-        // A handed-over board hides the list, and a room has no button that would bring the list back.
         if (IsForRoom)
         {
+            // A handed-over board hides the list, and a room has no button that would bring the list back.
             RemoveBoardSelectOverride();
+        }
+        else
+        {
+            MessageManager.Instance.NotifyMessageOpportunity(MessageTypes.translationHelp);
+            MessageManager.Instance.NotifyMessageOpportunity(MessageTypes.warningLowMemory);
         }
 
         RefreshAppearance();

@@ -11,12 +11,15 @@ public sealed class PlaySettingsPage : ColumnPage
 
     /// <summary>A page as wide as this shows the chosen board large, between the list and the options.</summary>
     private const float ThreeColumnWidth = 1040;
+    private const float RoomyHeight = 680;
     private const float ListWidth = 304;
     private const float StackedBoardsHeight = 192;
 
     private readonly PageHeader header;
     private readonly IconButton filterButton = DesignFilterManager.FilterIcon();
-    private readonly DesignPreview preview = new() { Grow = 1 };
+    private readonly DesignPreview preview = new() { Grow = 1, AlignY = Align.Center };
+    private readonly InkPanel previewPanel;
+    private readonly ScrollPanel sheet;
     private readonly Row boards;
     private readonly Column options;
     private readonly Row body = new() { Grow = 1, Spacing = Style.WideGap };
@@ -33,21 +36,25 @@ public sealed class PlaySettingsPage : ColumnPage
     {
         difficultyHelpButton = new IconButton(Icons.Help, Translate.Difficulty, manager.ClickDifficultyHelp);
         header = new PageHeader(Translate.ChooseTheBoard, back: null, difficultyHelpButton, filterButton);
-        boards = new Row(BoardList, preview) { Spacing = Style.WideGap };
+        previewPanel = new InkPanel(preview) { Grow = 1 };
+        boards = new Row(BoardList, previewPanel) { Grow = 1, Spacing = Style.WideGap };
         confirmButton = new TextButton(Icons.Play, Translate.Play, manager.ClickConfirm)
         {
             Kind = ButtonKinds.Primary,
-            MinHeight = 56,
+            MinHeight = 52,
             Text = { Style = Style.Title },
         };
-        var sheet = new ScrollPanel(
+        sheet = new ScrollPanel(
             modeField = new Field(Translate.Opponent, ModeSelect),
             computerOptions = manager.BorrowColorAndDifficultySelect(),
             viewField = new Field(Translate.BoardView, new FontSizeGroup(ViewSelect)),
             twoComputerOptions = new Column(WhiteDifficulty, BlackDifficulty) { Spacing = Style.WideGap },
             OnlineColorSelect,
-            Clocks);
-        options = new Column(sheet, confirmButton) { Spacing = Style.WideGap, AlignY = Align.Start };
+            Clocks)
+        {
+            AlignY = Align.Stretch,
+        };
+        options = new Column(sheet, confirmButton);
 
         MaxWidth = Style.PageWidth;
         Add(header, boards, options, body);
@@ -57,19 +64,19 @@ public sealed class PlaySettingsPage : ColumnPage
 
     /// <summary>Valued as <see cref="PlayMode"/>.</summary>
     public ImageRadioButtons ModeSelect { get; } = new(
-        new PictureButton(Sprites.HumanComputer, Translate.ModeComputer, pictureSide: Style.ChoicePictureSide),
-        new PictureButton(Sprites.HumanHuman, Translate.ModeFriend, pictureSide: Style.ChoicePictureSide),
-        new PictureButton(Sprites.ComputerComputer, Translate.ModeWatch, pictureSide: Style.ChoicePictureSide));
+        new PictureButton(Sprites.HumanComputer, Translate.ModeComputer),
+        new PictureButton(Sprites.HumanHuman, Translate.ModeFriend),
+        new PictureButton(Sprites.ComputerComputer, Translate.ModeWatch));
 
     /// <summary>Valued as <see cref="PlayView"/>.</summary>
     public ImageRadioButtons ViewSelect { get; } = new(
-        ViewButton(Translate.ViewNormal, PieceArt.Get("pawn", isWhite: false)),
-        ViewButton(Translate.ViewBlackRotated, PieceArt.Get("pawn", isWhite: false), rotation: 180),
-        ViewButton(Translate.ViewTurnRotated, PieceArt.Get("pawn", isWhite: false), rotation: 60));
+        new PictureButton(DrawView(isWhiteTurned: false, isBlackTurned: false), Translate.ViewNormal),
+        new PictureButton(DrawView(isWhiteTurned: false, isBlackTurned: true), Translate.ViewBlackRotated),
+        new PictureButton(DrawView(isWhiteTurned: true, isBlackTurned: true), Translate.ViewTurnRotated));
 
     public DifficultySelect WhiteDifficulty { get; } = new(Translate.WhiteDifficulty);
 
-    public DifficultySelect BlackDifficulty { get; } = new(Translate.BlackDifficulty, isWhite: false);
+    public DifficultySelect BlackDifficulty { get; } = new(Translate.BlackDifficulty);
 
     public ColorSelect OnlineColorSelect { get; } = new();
 
@@ -107,10 +114,10 @@ public sealed class PlaySettingsPage : ColumnPage
         }
 
         body.IsActive = !isStacked;
-        preview.IsActive = isOverride || area.Width >= ThreeColumnWidth;
-        (BoardList.Width, BoardList.Grow) = preview.IsActive ? (ListWidth, 0) : ((float?)null, 1);
-        boards.Grow = 1;
+        previewPanel.IsActive = isOverride || area.Width >= ThreeColumnWidth;
+        (BoardList.Width, BoardList.Grow) = previewPanel.IsActive ? (ListWidth, 0) : ((float?)null, 1);
         options.Width = isStacked ? null : Style.SidePanelWidth;
+        SetDensity(isCompact: isStacked || area.Height < RoomyHeight);
 
         // Stacked, the options take the height that they want as long as two boards stay in sight.
         var headroom = area.Height - Style.ControlHeight - StackedBoardsHeight - 2 * Spacing;
@@ -118,6 +125,33 @@ public sealed class PlaySettingsPage : ColumnPage
         base.ArrangeContent(area);
     }
 
-    private static PictureButton ViewButton(string label, Sprite piece, float rotation = 0) =>
-        new(piece, label, pictureSide: Style.ChoicePictureSide) { Image = { Rotation = rotation } };
+    /// <summary>Two pawns on their squares, each upright or upside down.</summary>
+    private static Sprite DrawView(bool isWhiteTurned, bool isBlackTurned) => new("view", new SKSize(2, 1.25f), canvas =>
+    {
+        new Surface(Style.ParchmentEdge, 0.15f).Draw(canvas, SKRect.Create(2, 1.25f));
+        foreach (var (isWhite, isTurned) in new[] { (true, isWhiteTurned), (false, isBlackTurned) })
+        {
+            var square = SKRect.Create(isWhite ? 0 : 0.8f, 0.025f, 1.2f, 1.2f);
+            canvas.Save();
+            canvas.RotateDegrees(isTurned ? 180 : 0, square.MidX, square.MidY);
+            PieceArt.Get(Constants.PieceID.pawn, isWhite).Paint(canvas, square);
+            canvas.Restore();
+        }
+    });
+
+    /// <summary>The compact form shows every choice of a usual game in the smallest window without scrolling.</summary>
+    private void SetDensity(bool isCompact)
+    {
+        Spacing = options.Spacing = sheet.Content.Spacing = isCompact ? Style.Gap : Style.WideGap;
+        foreach (var selector in sheet.Descendants.OfType<ColorAndDifficultySelect>())
+        {
+            selector.Spacing = Spacing;
+        }
+
+        foreach (var button in sheet.Descendants.OfType<PictureButton>())
+        {
+            button.Image.Height = isCompact ? 28 : 52;
+            button.Padding = new Insets(Style.HalfGap, isCompact ? Style.HalfGap : Style.Gap);
+        }
+    }
 }

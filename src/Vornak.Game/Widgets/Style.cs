@@ -12,7 +12,6 @@ public static class Style
     public const float PanelRadius = 16;
     public const float ControlHeight = 48;
     public const float IconSide = 24;
-    public const float ChoicePictureSide = 40;
 
     /// <summary>The width of the centred column of a menu or a form.</summary>
     public const float ColumnWidth = 640;
@@ -59,6 +58,10 @@ public static class Style
 
     public static readonly Surface Panel = new(Parchment, PanelRadius) { Border = ParchmentEdge, Elevation = 8 };
     public static readonly Surface InkPanel = new(InkLight.Fade(0.94f), PanelRadius) { Border = Parchment.Fade(0.14f) };
+
+    public static readonly Surface Card = new(InkLight.Mix(InkControl, 0.55f), Radius);
+    public static readonly Surface HoveredCard = new(InkControl.Mix(Parchment, 0.1f), Radius);
+    public static readonly Surface SelectedCard = new(Parchment, Radius) { Border = Gold, BorderWidth = 3 };
 
     /// <summary>A shallow hollow in a parchment panel.</summary>
     public static readonly Surface Well = new(Sepia.Fade(0.07f), Radius);

@@ -5,42 +5,29 @@ namespace Vornak.Workshop.Hub;
 /// <summary>The card of one design in a list: a tile with its picture on top, or a row with it at the side.</summary>
 public sealed class DesignPanel : StyledButton
 {
-    private const float MarkSide = 22;
-    private const float TileWordsHeight = 44;
+    private const float EdgeWidth = 28;
+    private const float MarkSide = 20;
+    private const float TileWordsHeight = 62;
 
-    public DesignPanel(Design design, bool isTile, Action select, Action identify)
+    public DesignPanel(Design design, bool isTile, Action select)
         : base(select)
     {
-        Design = design;
-        var align = isTile ? Align.Center : Align.Start;
-        var subtitle = DesignTexts.GetSubtitle(design);
-        var words = new Column(
-            new Text(DesignTexts.GetTitle(design), Style.Label) { MaxLines = subtitle.Length > 0 ? 1 : 2, TextAlign = align },
-            new Caption(subtitle) { MaxLines = isTile ? 1 : 2, TextAlign = align, IsActive = subtitle.Length > 0 })
-        {
-            Spacing = 0,
-            Justify = Align.Center,
-        };
         var thumbnail = new DesignThumbnail(design);
-        var identifyButton = new IconButton(Icons.Info, Translate.Identify, identify) { Kind = ButtonKinds.Quiet, Side = 32 };
-        identifyButton.Glyph.Side = 20;
-        var marks = GetMarks(design).Select(mark => new Image(mark) { Side = MarkSide });
-        var edge = new Column([identifyButton, .. marks]) { Width = 32, Spacing = Style.HalfGap };
-
-        Padding = Padding with { Right = Style.HalfGap, Bottom = 10 };
+        var words = BuildWords(design, isTile ? Align.Center : Align.Start);
+        var edge = BuildEdge(design);
+        Padding = new Insets(isTile ? Style.HalfGap : Style.Gap, Style.Gap, Style.HalfGap, Style.Gap);
         if (isTile)
         {
-            (thumbnail.Grow, words.Height, words.Margin) = (1, TileWordsHeight, new Insets(0, 0, Style.HalfGap, 0));
-            Add(new Column(new Row(thumbnail, edge) { Grow = 1, Spacing = Style.HalfGap }, words) { Spacing = Style.HalfGap });
+            (thumbnail.Grow, thumbnail.Margin) = (1, new Insets(EdgeWidth, 0, 0, 0));
+            (words.Height, words.Margin) = (TileWordsHeight, new Insets(Style.HalfGap, 0));
+            Add(new Column(new Row(thumbnail, edge) { Grow = 1, Spacing = 0 }, words) { Spacing = Style.HalfGap });
         }
         else
         {
-            (words.Grow, words.Margin) = (1, new Insets(Style.Gap, 0, 0, 0));
-            Add(new Row(thumbnail, words, edge) { Spacing = Style.HalfGap });
+            (words.Grow, words.Margin) = (1, new Insets(12, 0, 0, 0));
+            Add(new Row(thumbnail, words, edge) { Spacing = 0 });
         }
     }
-
-    public Design Design { get; }
 
     /// <summary>The marks of where a design came from, and of whether it has been shared.</summary>
     public static IEnumerable<Sprite> GetMarks(Design design)
@@ -54,5 +41,37 @@ public sealed class DesignPanel : StyledButton
         {
             yield return ResourceManager.Instance.GetShareIcon(design.IsUploadedByLocal);
         }
+    }
+
+    // Among many cards a gold edge alone is easily missed, so the selected one turns to parchment.
+    protected override void RefreshLook()
+    {
+        Foreground = IsSelected ? Style.Sepia : Style.Parchment;
+        Background = IsSelected ? Style.SelectedCard : IsHovered ? Style.HoveredCard : Style.Card;
+    }
+
+    private static Column BuildWords(Design design, Align align)
+    {
+        var subtitle = DesignTexts.GetSubtitle(design);
+        var hasSubtitle = subtitle.Length > 0;
+        return new Column(
+            new Text(DesignTexts.GetTitle(design), Style.Label) { MaxLines = hasSubtitle ? 1 : 2, TextAlign = align },
+            new Caption(subtitle) { MaxLines = 2, TextAlign = align, IsActive = hasSubtitle })
+        {
+            Spacing = 0,
+            Justify = Align.Center,
+        };
+    }
+
+    private static Column BuildEdge(Design design)
+    {
+        var identify = new Button(() => HelpManager.Instance.IdentifyDesign(design))
+        {
+            Tooltip = Translate.Identify,
+            Side = EdgeWidth,
+        };
+        identify.Add(new Glyph(Icons.Info, MarkSide));
+        var marks = GetMarks(design).Select(mark => new Image(mark) { Side = MarkSide });
+        return new Column([identify, .. marks]) { Width = EdgeWidth, Spacing = Style.HalfGap };
     }
 }

@@ -13,7 +13,6 @@ public sealed class DesignPreview : Column
     {
         Add(picture, title, description);
         picture.Margin = new Insets(0, 0, 0, Style.Gap);
-        AlignY = Align.Start;
     }
 
     public void Show(Design? design)

@@ -5,7 +5,7 @@ namespace Vornak.Workshop.Hub;
 /// <summary>The small picture of a design, crossed out if the design may be broken.</summary>
 public sealed class DesignThumbnail : Image
 {
-    private static readonly Surface pieceGround = new(Style.ParchmentEdge.Fade(0.45f), Style.Gap);
+    private static readonly Surface pieceGround = new(Style.ParchmentEdge, Style.Gap);
 
     private readonly Design design;
 
@@ -29,7 +29,8 @@ public sealed class DesignThumbnail : Image
             return;
         }
 
-        var isReady = ProfileManager.Instance.MenuSettings.showBoardThumbnails && resources.HasGeneratedThumbnail(board);
+        var isReady = ProfileManager.Instance.MenuSettings.showBoardThumbnails
+            && resources.HasGeneratedThumbnail(board);
         Sprite = isReady ? resources.GetThumbnailForBoardFromCache(board) : Sprites.BoardIcon;
         resources.AddBoardThumbnailRequest(board, this);
     }

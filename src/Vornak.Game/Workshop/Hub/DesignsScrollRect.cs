@@ -17,8 +17,8 @@ public sealed class DesignsScrollRect : Node
     {
         grid = new VirtualGrid(index => BuildPanel(index, hasTiles))
         {
-            MinCellWidth = hasTiles ? 176 : 270,
-            CellHeight = hasTiles ? 212 : 92,
+            MinCellWidth = hasTiles ? 172 : 270,
+            CellHeight = hasTiles ? 208 : 92,
         };
         Add(grid, emptyNotice);
     }
@@ -81,15 +81,12 @@ public sealed class DesignsScrollRect : Node
     private DesignPanel BuildPanel(int index, bool isTile)
     {
         var design = designs[index];
-        return new DesignPanel(design, isTile, Select, Identify) { IsSelected = index == selectedDesignIndex };
+        return new DesignPanel(design, isTile, Select) { IsSelected = index == selectedDesignIndex };
 
         void Select()
         {
             SetSelectedDesignIndex(index);
-        }
-
-        void Identify()
-        {
+            MessageManager.Instance.NotifyBrokenBoardMessageOpportunity(design.id);
         }
     }
 }

@@ -9,7 +9,7 @@ public sealed class HubPage : ColumnPage
     private const float WideWidth = 860;
     private const float DetailsWidth = 336;
 
-    private readonly DesignPreview preview = new();
+    private readonly DesignPreview preview = new() { AlignY = Align.Start };
     private readonly Node previewPlace;
     private readonly Panel details;
     private readonly Row body;

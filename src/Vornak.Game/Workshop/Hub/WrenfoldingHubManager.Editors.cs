@@ -39,6 +39,7 @@ public sealed partial class WrenfoldingHubManager
             Page.List.SetSelectedDesignIndex(index);
         }
 
+        SolicitationManager.Instance.AddSolicitPoints(design is Board ? 2 : 1);
         return true;
     }
 

@@ -155,6 +155,7 @@ public sealed partial class WrenfoldingHubManager : Singleton<WrenfoldingHubMana
         {
             RefreshList();
             Page.List.RevealSelection();
+            MessageManager.Instance.NotifyMessageOpportunity(MessageTypes.newFeatureShare);
         }
     }
 
