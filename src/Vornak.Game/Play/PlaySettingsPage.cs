@@ -95,6 +95,7 @@ public sealed class PlaySettingsPage : ColumnPage
     public void ShowOptions(PlayMode mode, bool hasDifficultyHelp)
     {
         var isOnline = mode == PlayMode.HumanVersusHumanOnline;
+        options.AlignY = isOnline ? Align.Start : Align.Stretch;
         modeField.IsActive = !isOnline;
         computerOptions.IsActive = mode == PlayMode.HumanVersusComputer;
         viewField.IsActive = mode == PlayMode.HumanVersusHumanLocal;

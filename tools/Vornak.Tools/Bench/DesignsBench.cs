@@ -38,21 +38,24 @@ internal static class DesignsBench
     }
 
     /// <summary>Each board is a classic one with a piece of its own and some tile rules.</summary>
-    private static void SaveDesigns(DesignFolder folder)
+    internal static void SaveDesigns(DesignFolder folder)
     {
         var models = DesignDatabase.GetPieces();
         for (var i = 0; i < PairCount; i++)
         {
             var piece = models.RandomChoice().DeepClone();
-            (piece.id, piece.shareId) = (Constants.RandomID, "");
+            (piece.id, piece.shareId, piece.name) = (Constants.RandomID, "", $"Design {i} piece");
+            piece.showInWrenfoldingHub = true;
             DesignDatabase.CachePiece(piece);
             folder.Write(piece);
-            folder.Write(VKN.ParseBoard(
-                $"{ClassicChess.ClassicVKN} a//A// piece.a={piece.id} rules.sanctuary=3,3 rules.fallow=4,3,2"));
+            var board = VKN.ParseBoard(
+                $"{ClassicChess.ClassicVKN} a//A// piece.a={piece.id} rules.sanctuary=3,3 rules.fallow=4,3,2");
+            (board.name, board.description) = ($"Design {i} board", $"Classic chess, with design {i} in a corner.");
+            folder.Write(board);
         }
     }
 
-    private static double Time(Action action)
+    internal static double Time(Action action)
     {
         var start = Stopwatch.GetTimestamp();
         action();

@@ -17,7 +17,7 @@ public sealed class DesignsScrollRect : Node
     {
         grid = new VirtualGrid(index => BuildPanel(index, hasTiles))
         {
-            MinCellWidth = hasTiles ? 172 : 270,
+            MinCellWidth = hasTiles ? 168 : 270,
             CellHeight = hasTiles ? 208 : 92,
         };
         Add(grid, emptyNotice);
