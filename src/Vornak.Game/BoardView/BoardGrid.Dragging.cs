@@ -26,6 +26,9 @@ public partial class BoardGrid
     /// <summary>Whether a click on the square is likely to do something, which the mouse then shows.</summary>
     protected virtual bool IsInviting(Point2Int cell) => true;
 
+    protected static bool LookAlike(PieceSlot a, PieceSlot b) =>
+        a.ID == b.ID && (!a.HasPiece || a.isWhite == b.isWhite);
+
     protected bool IsDraggable(Point2Int cell) => GetTileUI(cell).PieceSlot.HasPiece && CanDrag(cell);
 
     // A piece is selected as the button goes down, unless another is: then a click and a drag mean different things.
@@ -100,7 +103,7 @@ public partial class BoardGrid
         ClickCell(cell.x, cell.y);
     }
 
-    /// <summary>The opponent's move may capture the held piece, or turn its premove into a move.</summary>
+    /// <summary>A held piece may be captured, be interrupted by a popup, or see its premove become a move.</summary>
     private void UpdateHeldPiece()
     {
         if (heldPiece is not { Source: var source } held)
@@ -108,9 +111,10 @@ public partial class BoardGrid
             return;
         }
 
-        if (source.PieceSlot.ID != held.Slot.ID || source.PieceSlot.isWhite != held.Slot.isWhite)
+        if (!LookAlike(source.PieceSlot, held.Slot) || PopupManager.Instance.IsShowingPopup)
         {
             heldPiece = null;
+            Invalidate();
         }
         else if (held.IsSelected && !source.HasGlow(SourceGlows) && CanDrag(source.Point))
         {

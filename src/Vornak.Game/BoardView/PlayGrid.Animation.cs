@@ -38,8 +38,6 @@ public sealed partial class PlayGrid
     protected override void DrawPieceOn(SKCanvas canvas, TileUI tile, float opacity) =>
         base.DrawPieceOn(canvas, tile, opacity * (MoveAnimation?.GetOpacityAt(tile.Point) ?? 1));
 
-    private static bool LookAlike(PieceSlot a, PieceSlot b) => a.ID == b.ID && (!a.HasPiece || a.isWhite == b.isWhite);
-
     private bool IsOutOfDate(TileUI tile) => !LookAlike(tile.PieceSlot, Board.GetPieceAt(tile.Point));
 
     private List<Flight> LaunchFlights(Move move)

@@ -1,3 +1,4 @@
+using Vornak.Notation;
 using Vornak.Rules;
 
 namespace Vornak.BoardView;
@@ -21,6 +22,10 @@ public sealed class TileUI(Point2Int point)
 
     public bool HasGlow(GlowTypes anyOf) => (Glows & anyOf) != 0;
 
-    internal void ShowPiece(PieceSlot slot) =>
-        (PieceSlot, PieceSprite) = (slot, slot.HasPiece ? ResourceManager.Instance.GetSpriteForPiece(slot) : null);
+    internal void ShowPiece(PieceSlot slot) => (PieceSlot, PieceSprite) = (slot, slot.HasPiece ? Depict(slot) : null);
+
+    /// <summary>A grid keeps its last board, whose pieces the player may since have deleted.</summary>
+    private static Sprite Depict(PieceSlot slot) => DesignDatabase.GetPiece(slot.ID) is { } piece
+        ? ResourceManager.Instance.GetSpriteForPiece(piece, slot.isWhite)
+        : PieceArt.GetUnknown(slot.isWhite);
 }

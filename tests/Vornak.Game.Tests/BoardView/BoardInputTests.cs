@@ -1,6 +1,7 @@
 using SkiaSharp;
 using Vornak.BoardView;
 using Vornak.Hosting;
+using Vornak.Popups;
 using Vornak.Rules;
 using Vornak.Scene;
 using Vornak.Testing;
@@ -73,6 +74,18 @@ public sealed class BoardInputTests : BoardViewTest
         App.Send(new InputEvent.PointerUp(App.Locate("d4")));
 
         Assert.Equal(clicks, string.Join(' ', Clicks));
+    }
+
+    [Fact]
+    public void No_piece_is_dropped_under_a_popup()
+    {
+        var target = App.Locate("e4");
+        App.Send(new InputEvent.PointerDown(App.Locate("e2")), new InputEvent.PointerMove(target));
+        PopupManager.Instance.ShowOneButtonPopup("A tip");
+        App.Step();
+        App.Send(new InputEvent.PointerUp(target));
+
+        Assert.Equal(["e2"], Clicks);
     }
 
     [Fact]
