@@ -15,7 +15,8 @@ public sealed partial class TestApp
         AddDesign(DesignDatabase.GetPiece(modelID)!.DeepClone(), name);
 
     /// <summary>Saves a board of the player's own, from its VKN.</summary>
-    public Board AddBoard(string name, string? vkn = null) => AddDesign(VKN.ParseBoard(vkn ?? ClassicChess.ClassicVKN), name);
+    public Board AddBoard(string name, string? vkn = null) =>
+        AddDesign(VKN.ParseBoard(vkn ?? ClassicChess.ClassicVKN), name);
 
     private T AddDesign<T>(T design, string name)
         where T : Design

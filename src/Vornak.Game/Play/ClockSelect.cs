@@ -20,8 +20,9 @@ public sealed class ClockSelect : Column
 
     public void WriteTo(GameSettings settings)
     {
+        var second = sameForBoth.GetValue() ? player1 : player2;
         (settings.player1StartSeconds, settings.player1IncrementSeconds) = player1.Value;
-        (settings.player2StartSeconds, settings.player2IncrementSeconds) = (sameForBoth.GetValue() ? player1 : player2).Value;
+        (settings.player2StartSeconds, settings.player2IncrementSeconds) = second.Value;
     }
 
     private void RefreshParts()

@@ -12,6 +12,7 @@ public sealed class PlaySettingsPage : ColumnPage
     /// <summary>A page as wide as this shows the chosen board large, between the list and the options.</summary>
     private const float ThreeColumnWidth = 1040;
     private const float RoomyHeight = 680;
+    private const float TallestHeight = 880;
     private const float ListWidth = 304;
     private const float StackedBoardsHeight = 192;
 
@@ -56,7 +57,7 @@ public sealed class PlaySettingsPage : ColumnPage
         };
         options = new Column(sheet, confirmButton);
 
-        MaxWidth = Style.PageWidth;
+        (MaxWidth, MaxHeight) = (Style.PageWidth, TallestHeight);
         Add(header, boards, options, body);
     }
 
@@ -126,8 +127,8 @@ public sealed class PlaySettingsPage : ColumnPage
         base.ArrangeContent(area);
     }
 
-    /// <summary>Two pawns on their squares, each upright or upside down.</summary>
-    private static Sprite DrawView(bool isWhiteTurned, bool isBlackTurned) => new("view", new SKSize(2, 1.25f), canvas =>
+    /// <summary>A pawn of each side, upright or upside down.</summary>
+    private static Sprite DrawView(bool isWhiteTurned, bool isBlackTurned) => new("view", new(2, 1.25f), canvas =>
     {
         new Surface(Style.ParchmentEdge, 0.15f).Draw(canvas, SKRect.Create(2, 1.25f));
         foreach (var (isWhite, isTurned) in new[] { (true, isWhiteTurned), (false, isBlackTurned) })

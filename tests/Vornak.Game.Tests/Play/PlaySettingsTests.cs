@@ -37,6 +37,18 @@ public sealed class PlaySettingsTests : IDisposable
     }
 
     [Fact]
+    public void Play_and_Next_both_start_the_chosen_game()
+    {
+        app.Click(Translate.Play, "Horde Chess", Translate.ModeFriend, Translate.Play);
+        Assert.Equal((PageTypes.Play, "Horde Chess"), (app.Page, app.Game.board.name));
+
+        app.Restart(() => Directory.Delete(Path.Combine(app.DataFolder, "store"), recursive: true));
+        app.Click(Translate.Play);
+        NavigationManager.Instance.ClickNext();
+        Assert.Equal((PageTypes.Play, "Classic Chess"), (app.Page, app.Game.board.name));
+    }
+
+    [Fact]
     public void The_view_counts_only_between_two_people()
     {
         app.Click(Translate.Play, Translate.ModeFriend, Translate.ViewBlackRotated);

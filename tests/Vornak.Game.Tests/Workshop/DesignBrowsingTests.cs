@@ -16,7 +16,8 @@ public sealed class DesignBrowsingTests
     [InlineData(true, locked, localUgc, downloaded)]
     [InlineData(false, locked, localUgc, downloaded, locked, downloaded)]
     [InlineData(false, locked, downloaded, uploaded)]
-    public void The_last_kind_and_the_last_origin_cannot_be_switched_off(bool staysOn, params FilterFunctionTypes[] clicks)
+    public void The_last_kind_and_the_last_origin_cannot_be_switched_off(
+        bool staysOn, params FilterFunctionTypes[] clicks)
     {
         var settings = new DesignFilterSettings();
         Array.ForEach(clicks, settings.Toggle);

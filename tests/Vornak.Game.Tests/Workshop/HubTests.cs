@@ -1,3 +1,4 @@
+using Vornak.Hosting;
 using Vornak.Languages;
 using Vornak.Notation;
 using Vornak.Play;
@@ -25,7 +26,8 @@ public sealed class HubTests : IDisposable
         app.Click(Translate.WrenfoldingHub, "Wyrm", Translate.DeleteDefault);
         app.WaitForPopup(string.Format(Translate.HubUsedCannotDelete, "Wyrm"));
 
-        app.Click(Translate.Okay, "Lair", Translate.DeleteDefault, Translate.Yes, "Wyrm", Translate.DeleteDefault, Translate.Yes);
+        app.Click(Translate.Okay, "Lair", Translate.DeleteDefault, Translate.Yes);
+        app.Click("Wyrm", Translate.DeleteDefault, Translate.Yes);
         Assert.DoesNotContain("Wyrm", app.ListedDesigns);
 
         app.Click("Bishop");
@@ -52,6 +54,34 @@ public sealed class HubTests : IDisposable
             app.WaitForPopup(string.Format(question, name, 1));
             app.Click(Translate.Cancel);
         }
+    }
+
+    [Fact]
+    public void The_copy_of_a_built_in_board_is_the_players_own_to_edit_and_delete()
+    {
+        const string Copy = "Classic Chess (copy)";
+        app.Click(Translate.WrenfoldingHub, "Classic Chess", Translate.Edit, Translate.Yes);
+        app.Click(Translate.Finish, Translate.Save, Translate.Save);
+        Assert.Equal(["Classic Chess", Copy], app.ListedDesigns.Where(name => name.StartsWith("Classic")));
+
+        app.Click(Translate.Edit);
+        app.WaitForPopup(string.Format(Translate.EditTheBoard, Copy));
+        app.Click(Translate.Cancel, Translate.DeleteDefault, Translate.Yes);
+        Assert.DoesNotContain(Copy, app.ListedDesigns);
+    }
+
+    [Fact]
+    public void Leaving_an_editor_asks_first_and_saves_nothing()
+    {
+        app.Click(Translate.WrenfoldingHub, Translate.NewBoard);
+        app.Press(Keys.Escape);
+        app.WaitForPopup(Translate.AbandonBoardChanges);
+        app.Click(Translate.Cancel);
+        Assert.Equal(PageTypes.BoardEditBoard, app.Page);
+
+        app.Click(Translate.Menu, Translate.ReturnToMenu, Translate.Yes);
+        Assert.Equal(PageTypes.MainMenu, app.Page);
+        Assert.Empty(DesignDatabase.GetDesigns(includeLocked: false));
     }
 
     [Fact]
@@ -85,7 +115,8 @@ public sealed class HubTests : IDisposable
 
         Assert.Equal(PageTypes.WrenfoldingHub, app.Page);
         Assert.Same(edited, Assert.Single(DesignDatabase.GetBoards(includeLocked: false)));
-        Assert.Contains(app.Find<DesignPanel>(card => card.IsSelected).Descendants, node => node is Text { Value: "ZOO" });
+        var selected = app.Find<DesignPanel>(card => card.IsSelected);
+        Assert.Contains(selected.Descendants, node => node is Text { Value: "ZOO" });
     }
 
     [Fact]
@@ -109,14 +140,16 @@ public sealed class HubTests : IDisposable
         var board = AddBoardWith(DesignDatabase.GetPiece("dragon")!);
         board.showInWrenfoldingHub = false;
         var settings = new GameSettings(board.id, 1, PlayAs.white, PlayMode.HumanVersusComputer, PlayView.Normal);
-        ProfileManager.Instance.RecordFinishedGame(new GameState(settings, true) { playStatus = PlayStatus.Player1Win });
+        var game = new GameState(settings, isPlayer1White: true) { playStatus = PlayStatus.Player1Win };
+        ProfileManager.Instance.RecordFinishedGame(game);
 
         app.Click(Translate.WrenfoldingHub);
         Assert.Contains("Lair", app.ListedDesigns);
         Assert.Contains("Dragon", app.ListedDesigns);
     }
 
-    private Board AddBoardWith(Piece piece) => app.AddBoard("Lair", $"{ClassicChess.ClassicVKN} a//A// piece.a={piece.id}");
+    private Board AddBoardWith(Piece piece) =>
+        app.AddBoard("Lair", $"{ClassicChess.ClassicVKN} a//A// piece.a={piece.id}");
 
     private void Save(Design design)
     {

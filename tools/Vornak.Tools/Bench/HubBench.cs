@@ -6,7 +6,7 @@ using Vornak.UI;
 
 namespace Vornak.Tools.Bench;
 
-/// <summary>Times the whole game for a player with a large collection: its start, and scrolling through the hub.</summary>
+/// <summary>Times the start of the game and the scrolling of the hub for a player with many designs.</summary>
 internal static class HubBench
 {
     private const int Starts = 3;
@@ -15,7 +15,8 @@ internal static class HubBench
     /// <summary>A brisk turn of the wheel: twenty notches a second.</summary>
     private const int FramesPerNotch = 3;
 
-    public static BenchSection Section { get; } = new("hub", "starting and scrolling the hub with 1,000 saved designs", Run);
+    public static BenchSection Section { get; } =
+        new("hub", "starting and scrolling the hub with 1,000 saved designs", Run);
 
     private static void Run()
     {

@@ -19,8 +19,10 @@ internal static class HubShots
         new("WrenfoldingHub-new", app => app.Click(Translate.WrenfoldingHub)),
         new("popup-design-filter", app => app.Click(Translate.WrenfoldingHub, Translate.SortAndFilter)),
         new(PageTypes.PlaySettings, app => app.Click(Translate.Play)),
-        new("PlaySettings-friend", app => Collect(app).Click(Translate.Play, "Dragon’s Lair", Translate.ModeFriend, "5")),
-        new("PlaySettings-watch", app => app.Click(Translate.Play, Translate.ModeWatch, "5", Translate.SameClockForBoth)),
+        new("PlaySettings-friend", app =>
+            Collect(app).Click(Translate.Play, "Dragon’s Lair", Translate.ModeFriend, "5")),
+        new("PlaySettings-watch", app =>
+            app.Click(Translate.Play, Translate.ModeWatch, "5", Translate.SameClockForBoth)),
         new("PlaySettings-handed-over", app =>
         {
             PlaySettingsManager.Instance.SetBoardSelectOverride(app.AddBoard("Old Friends"));

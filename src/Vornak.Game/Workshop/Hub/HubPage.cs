@@ -22,6 +22,7 @@ public sealed class HubPage : ColumnPage
     public HubPage(WrenfoldingHubManager hub)
     {
         var import = new IconButton(Icons.Download, Translate.Import, hub.OnClickImport);
+        var header = new PageHeader(Translate.WrenfoldingHub, back: null, import, DesignFilterManager.FilterIcon());
         var create = new Grid(
             CreateButton(Sprites.BoardIcon, Translate.NewBoard, Translate.NewBoardHint, hub.OnClickNewBoard),
             CreateButton(Sprites.PieceIcon, Translate.NewPiece, Translate.NewPieceHint, hub.OnClickNewPiece))
@@ -34,10 +35,11 @@ public sealed class HubPage : ColumnPage
             deleteButton = new TextButton(Icons.Delete, Translate.DeleteDefault, hub.OnClickDelete));
         wideOnly.Add(previewPlace = new Node(preview) { Grow = 1 });
         details = new Panel(previewPlace, actions);
-        body = new Row(new Column(create, List) { Grow = 1, Spacing = Style.WideGap }) { Grow = 1, Spacing = Style.WideGap };
+        var designs = new Column(create, List) { Grow = 1, Spacing = Style.WideGap };
+        body = new Row(designs) { Grow = 1, Spacing = Style.WideGap };
 
         MaxWidth = Style.PageWidth;
-        Add(new PageHeader(Translate.WrenfoldingHub, back: null, import, DesignFilterManager.FilterIcon()), body, details);
+        Add(header, body, details);
     }
 
     public DesignsScrollRect List { get; } = new(hasTiles: true) { Grow = 1 };
@@ -59,7 +61,9 @@ public sealed class HubPage : ColumnPage
         }
 
         wideOnly.ForEach(node => node.IsActive = isWide);
-        (details.Width, details.Padding, actions.Columns) = isWide ? (DetailsWidth, Style.WideGap, 1) : ((float?)null, Style.Gap, 3);
+        details.Width = isWide ? DetailsWidth : null;
+        details.Padding = isWide ? Style.WideGap : Style.Gap;
+        actions.Columns = isWide ? 1 : actions.Children.Count;
         base.ArrangeContent(area);
     }
 
@@ -68,7 +72,12 @@ public sealed class HubPage : ColumnPage
         var caption = new Caption(hint) { MaxLines = 2, Alpha = 1 };
         var plus = new Glyph(Icons.Plus, 28);
         wideOnly.AddRange(caption, plus);
-        var words = new Column(new Heading(label) { MaxLines = 2 }, caption) { Grow = 1, Spacing = 0, Justify = Align.Center };
+        var words = new Column(new Heading(label) { MaxLines = 2 }, caption)
+        {
+            Grow = 1,
+            Spacing = 0,
+            Justify = Align.Center,
+        };
         return new StyledButton(onClick, new Row(new Image(picture) { Side = 48 }, words, plus) { Spacing = 12 })
         {
             Kind = ButtonKinds.Primary,

@@ -61,7 +61,8 @@ public sealed partial class WrenfoldingHubManager
         var question = page.IsBoardEditor() ? Translate.AbandonBoardChanges
             : page.IsPieceEditor() ? Translate.AbandonPieceChanges
             : Translate.ExitQuestion;
-        Popups.ShowTwoButtonPopup(question, Translate.Yes, Translate.Cancel, () => Navigation.SetPage(PageTypes.MainMenu));
+        Popups.ShowTwoButtonPopup(
+            question, Translate.Yes, Translate.Cancel, () => Navigation.SetPage(PageTypes.MainMenu));
     }
 
     private static PopupButton[] GetIdentifyEntries(BoardEditManager editor)
@@ -79,7 +80,8 @@ public sealed partial class WrenfoldingHubManager
 
     private static void PromptSaveDesign(Design design, Action saveAction)
     {
-        var question = Translate.GetBoardOrPiece(design, Translate.SaveThisBoard, Translate.SaveThisPiece, Translate.SaveQuestion);
+        var question = Translate.GetBoardOrPiece(
+            design, Translate.SaveThisBoard, Translate.SaveThisPiece, Translate.SaveQuestion);
         Popups.ShowTwoButtonPopup(question, Translate.Save, Translate.Cancel, saveAction);
     }
 }

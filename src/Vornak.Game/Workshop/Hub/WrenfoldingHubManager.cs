@@ -77,7 +77,8 @@ public sealed partial class WrenfoldingHubManager : Singleton<WrenfoldingHubMana
         }
         else
         {
-            var question = Translate.GetBoardOrPiece(design, Translate.EditTheBoard, Translate.EditThePiece, Translate.EditQuestion);
+            var question = Translate.GetBoardOrPiece(
+                design, Translate.EditTheBoard, Translate.EditThePiece, Translate.EditQuestion);
             PromptEdit(design, string.Format(question, design.name));
         }
     }
