@@ -6,6 +6,7 @@ using Vornak.Play;
 using Vornak.Storage;
 using Vornak.Workshop.Boards;
 using Vornak.Workshop.Hub;
+using Vornak.Workshop.RandomBoards;
 
 namespace Vornak.Shell;
 
@@ -107,6 +108,7 @@ public sealed class App : IDisposable
         new AboutPageManager(),
         new NetworkManager(),
         new DesignFilterManager(),
+        new DaubrelManager(),
         new BoardEditManager(),
         new BoardPiecesManager(),
         new WrenfoldingHubManager(),

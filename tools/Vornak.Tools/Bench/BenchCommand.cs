@@ -7,6 +7,7 @@ internal static class BenchCommand
     [
         BoardViewBench.Section,
         DesignsBench.Section,
+        GeneratorBench.Section,
         HubBench.Section,
         PerftBench.Section,
         PrecomputeBench.Section,

@@ -23,6 +23,7 @@ internal static class PagesCommand
         .. ShellShots.All,
         .. PlayShots.All,
         .. ServiceShots.All,
+        .. RandomBoardShots.All,
         .. BoardEditorShots.All,
         .. HubShots.All,
         .. BoardShots.All,

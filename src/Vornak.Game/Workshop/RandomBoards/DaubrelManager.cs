@@ -1,0 +1,65 @@
+using Vornak.Generator;
+using Vornak.Notation;
+using Vornak.Play;
+using Vornak.Rules;
+using Vornak.Workshop.Boards;
+
+namespace Vornak.Workshop.RandomBoards;
+
+/// <summary>Rolls random boards, and hands the one on show to the play settings or the editor.</summary>
+public sealed class DaubrelManager : Singleton<DaubrelManager>
+{
+    private Board? latestRandomBoard;
+
+    public event Action? OnBoardChange;
+
+    /// <summary>The board on show. It goes into the design store only when it is played, and then into no file.</summary>
+    public Board LatestRandomBoard => latestRandomBoard ??= GenerateNewRandomBoard();
+
+    /// <summary>Holds the settings for the rest of the run.</summary>
+    private PopupDaubrelSettings SettingsPopup => field ??= new();
+
+    public void OnClickReroll()
+    {
+        latestRandomBoard = GenerateNewRandomBoard();
+        OnBoardChange?.Invoke();
+    }
+
+    public void OnClickSettings() => PopupManager.Instance.ShowPopupObject(SettingsPopup);
+
+    public void OnClickEdit()
+    {
+        // A copy, so that edits which are abandoned leave no trace.
+        BoardEditManager.Instance.EditThisBoard(LatestRandomBoard.DeepClone());
+        NavigationManager.Instance.SetPage(PageTypes.BoardEditBoard);
+    }
+
+    public void OnClickPlay()
+    {
+        if (!DesignDatabase.HasBoard(LatestRandomBoard.id))
+        {
+            DesignDatabase.CacheDesign(LatestRandomBoard);
+        }
+
+        PlaySettingsManager.Instance.SetBoardSelectOverride(DesignDatabase.GetBoard(LatestRandomBoard.id));
+        NavigationManager.Instance.SetPage(PageTypes.PlaySettings);
+    }
+
+    protected override void Setup() => NavigationManager.Instance.AddPage(PageTypes.RandomBoardSettings, () => new RandomBoardPage(this));
+
+    /// <summary>Forgets a board that has lost one of its pieces from the store, and could no longer be played.</summary>
+    internal void DropStaleBoard()
+    {
+        if (latestRandomBoard?.FindMissingPieceIDs().Count > 0)
+        {
+            latestRandomBoard = null;
+        }
+    }
+
+    private Board GenerateNewRandomBoard()
+    {
+        var settings = SettingsPopup.GetRandomDaubrelSettings();
+        Log.Info($"GetRandomDaubrelSettingsFromPopup settings =\n{settings}");
+        return new Daubrel(settings).NewBoard();
+    }
+}

@@ -1,0 +1,43 @@
+namespace Vornak.Workshop.RandomBoards;
+
+/// <summary>One random board, with what can be done with it.</summary>
+public sealed class RandomBoardPage : Node
+{
+    private readonly DaubrelManager generator;
+    private readonly Image boardThumbnail = new();
+    private readonly Text boardTitle = new("", Style.Title) { Grow = 1, MaxLines = 2 };
+    private readonly Paragraph boardDescription = new();
+
+    public RandomBoardPage(DaubrelManager generator)
+    {
+        this.generator = generator;
+        generator.OnBoardChange += RefreshAppearance;
+        var identify = new IconButton(Icons.Info, Translate.IdentifyBoard, () => HelpManager.Instance.IdentifyBoard(generator.LatestRandomBoard));
+        var buttons = new Column(
+            new Row(
+                new TextButton(Icons.Dice, Translate.NewRandom, generator.OnClickReroll) { Grow = 1 },
+                new IconButton(Icons.Options, Translate.Options, generator.OnClickSettings),
+                new IconButton(Icons.Edit, Translate.EditThisBoard, generator.OnClickEdit)),
+            new TextButton(Icons.Swords, Translate.Play, generator.OnClickPlay) { Kind = ButtonKinds.Primary });
+
+        // The buttons keep their place from roll to roll, whatever the length of the description.
+        var about = new Panel(new Row(boardTitle, identify) { Height = 60 }, new ScrollView(boardDescription) { Grow = 1 }, buttons);
+        var page = new BoardPage(new PageHeader(Translate.Random), boardThumbnail, about);
+        page.ShapeChanged += () => (about.Height, about.AlignY) = page.IsWide ? (440, Align.Start) : (300, Align.End);
+        Add(page);
+    }
+
+    protected override void OnShow()
+    {
+        generator.DropStaleBoard();
+        RefreshAppearance();
+    }
+
+    private void RefreshAppearance()
+    {
+        var board = generator.LatestRandomBoard;
+        var theme = ResourceManager.Instance.GetThemePackFromProfile();
+        boardThumbnail.Sprite = new BoardPicture(board, theme, isInactiveTransparent: true).Sprite;
+        (boardTitle.Value, boardDescription.Value) = (board.name, board.description);
+    }
+}

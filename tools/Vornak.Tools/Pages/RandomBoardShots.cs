@@ -1,0 +1,28 @@
+using Vornak.Foundation;
+using Vornak.Languages;
+using Vornak.Services;
+using Vornak.Shell;
+using Vornak.Testing;
+
+namespace Vornak.Tools.Pages;
+
+/// <summary>The random board page and its settings.</summary>
+internal static class RandomBoardShots
+{
+    public static Shot[] All =>
+    [
+        new(PageTypes.RandomBoardSettings, Open),
+        new("popup-random-settings", app =>
+        {
+            Open(app);
+            app.Click(Translate.Options);
+        }),
+    ];
+
+    private static void Open(TestApp app)
+    {
+        ProfileManager.Instance.AddGems(100, 0);
+        Rand.Seed(12);
+        app.Click(Translate.Random);
+    }
+}
