@@ -1,3 +1,5 @@
+using Vornak.Workshop.Hub;
+
 namespace Vornak.Workshop;
 
 /// <summary>
@@ -7,6 +9,7 @@ namespace Vornak.Workshop;
 public sealed class EditorPage : Column
 {
     private const float OneLineWidth = 1080;
+    private const float WidestHeader = 1600;
     private const float StepperShare = 1.3f;
 
     private readonly Text title;
@@ -22,12 +25,13 @@ public sealed class EditorPage : Column
     {
         var navigation = NavigationManager.Instance;
         this.title = new Text(title, Style.Title) { Grow = 1, MaxLines = 2, Margin = new Insets(Style.Gap, 0) };
-        leading = new Row(new IconButton(Icons.Close, Translate.ReturnToMenu, navigation.ClickMobileDeviceBack), this.title);
+        var leave = new IconButton(Icons.Close, Translate.ReturnToMenu, WrenfoldingHubManager.Instance.ClickExitToMenu);
+        leading = new Row(leave, this.title);
         trailing = new Row(pagerInHeader, PageHeader.MenuIcon());
         header = new Row(leading, new EditorStepper(steps, index) { Grow = StepperShare }, trailing)
         {
             Height = Style.ControlHeight,
-            MaxWidth = 1440,
+            MaxWidth = WidestHeader,
         };
 
         var back = new TextButton(Icons.Back, Translate.Back, () => navigation.SetPage(steps[index - 1].Page))

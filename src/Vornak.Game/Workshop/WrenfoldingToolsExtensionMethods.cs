@@ -21,15 +21,15 @@ public static class WrenfoldingToolsExtensionMethods
 
     private static (string Label, string Hint) GetTexts(this WrenfoldingTools tool) => tool switch
     {
-        Empty => (Translate.Empty, Translate.HintAddTile),
-        Disable => (Translate.Disable, Translate.TileClosedInfo),
+        Empty => (Translate.AddTile, Translate.HintAddTile),
+        Disable => (Translate.RemoveTile, Translate.TileClosedInfo),
         FallowField => (Translate.FallowField, Translate.TileFallowFieldInfo),
         ForestOfEntanglement => (Translate.ForestOfEntanglement, Translate.TileForestOfEntanglementInfo),
         Identify => (Translate.Identify, Translate.HintIdentify),
         Piece => (Translate.Piece, Translate.HintAddPiece),
         Portcullis => (Translate.Portcullis, Translate.HintPortcullis),
         Promotion => (Translate.Promotion, Translate.TilePromotionInfo),
-        MovePiece => (Translate.Move, Translate.HintMovePiece),
+        MovePiece => (Translate.MovePiece, Translate.HintMovePiece),
         RemovePiece => (Translate.RemovePiece, Translate.HintRemovePiece),
         RemovePieces => (Translate.RemoveAllPieces, ""),
         Sanctuary => (Translate.Sanctuary, Translate.TileSanctuaryInfo),

@@ -14,7 +14,7 @@ internal static class BoardEditorShots
         new("BoardEditBoard-second-square", app => Design(app).UseTool(Translate.WitchWindow, "i7")),
         new("BoardEditBoard-undo", app => Design(app).Click(Translate.Undo)),
         new(PageTypes.BoardEditPieces, app => Design(app).Click(Translate.Next)),
-        new(PageTypes.BoardEditRules, app => Design(app).Click(Translate.Next, Translate.Next, Translate.RuleStalemateLoss)),
+        new(PageTypes.BoardEditRules, app => Design(app).Click(Translate.Next, Translate.Next)),
         new(PageTypes.BoardEditSave, app =>
         {
             Design(app).OpenStep(PageTypes.BoardEditSave);

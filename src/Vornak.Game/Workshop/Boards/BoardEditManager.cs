@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Vornak.Notation;
 using Vornak.Rules;
 using Vornak.Workshop.Hub;
 
@@ -32,6 +33,10 @@ public sealed partial class BoardEditManager : Singleton<BoardEditManager>
     private static BoardPiecesManager Pieces => BoardPiecesManager.Instance;
 
     private static PopupManager Popups => PopupManager.Instance;
+
+    /// <summary>-1 for a value that is not one of <see cref="BoardRules.PointsForStartup"/>.</summary>
+    public static int GetPointsIndexFromPointsRule(int pointsValue) =>
+        BoardRules.PointsForStartup.ToList().IndexOf(pointsValue);
 
     public void ClickCreateNewBoard()
     {
@@ -90,12 +95,9 @@ public sealed partial class BoardEditManager : Singleton<BoardEditManager>
         new EditorStep(PageTypes.BoardEditRules, Translate.Rules, () => WithPreview(new BoardRulesUI(this))),
         new EditorStep(PageTypes.BoardEditSave, Translate.Finish, () => WithPreview(new BoardInfoUI(this))));
 
-    private static Board NewBoard()
-    {
-        var classic = ClassicChess.NewClassicBoard(useOffsetToCenterBoard: true);
-        (classic.name, classic.description, classic.id) = (Constants.NewBoardName, "", Constants.RandomID);
-        return classic;
-    }
+    /// <summary>The classic set-up with a record of its own: no name, a new id and today's date.</summary>
+    private static Board NewBoard() => VKN.ParseBoard(
+        VKN.ToVKN(ClassicChess.NewClassicBoard(useOffsetToCenterBoard: true), includeJsonMetadata: false));
 
     private static void ConfirmSaveBoard(Board saved)
     {
@@ -105,7 +107,11 @@ public sealed partial class BoardEditManager : Singleton<BoardEditManager>
         }
     }
 
-    private BoardPage WithPreview(Node form) => new(new Node(), new BoardPreview(this), form);
+    private BoardPage WithPreview(Node form)
+    {
+        form.AlignY = Align.Center;
+        return new(new Node(), new BoardPreview(this).DragAndZoom, form);
+    }
 
     [MemberNotNull(nameof(board))]
     private void Load(Board loaded, IEnumerable<string> enabledPieces)

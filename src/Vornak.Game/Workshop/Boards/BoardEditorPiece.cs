@@ -22,7 +22,7 @@ public sealed class BoardEditorPiece : RefreshableUI
         };
         var badges = new Column(
             Badge(piece.IsLocked ? Sprites.Locked : Sprites.UserContent, piece.IsLocked || piece.wasCreatedLocally),
-            Badge(resources.GetShareIcon(piece.IsUploadedByLocal), piece.IsOnline))
+            Badge(resources.GetShareIcon(piece.IsUploadedByLocal), piece.IsUploadedByLocal || piece.IsDownloaded))
         {
             Width = BadgeSide,
             Spacing = Style.HalfGap,

@@ -7,7 +7,7 @@ public sealed class BoardInfoUI : Column
 {
     private readonly BoardEditManager editor;
     private readonly InputField title = new(Translate.BoardName);
-    private readonly InputField description = new(Translate.DescriptionBoxBoard, TextCharacterLimit.Long) { Lines = 4 };
+    private readonly InputField description = new(Translate.DescriptionBoxBoard, TextCharacterLimit.Long) { Lines = 3 };
     private readonly ComplexityRating forHuman = new();
     private readonly ComplexityRating forComputer = new();
 

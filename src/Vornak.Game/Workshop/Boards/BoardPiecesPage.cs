@@ -3,7 +3,7 @@ using Vornak.Workshop.Hub;
 
 namespace Vornak.Workshop.Boards;
 
-/// <summary>The second step of the board editor: every kind of piece, with a tick for those the board may use.</summary>
+/// <summary>The second step of the board editor: every kind of piece, ticked if the board may use it.</summary>
 public sealed class BoardPiecesPage : ColumnPage
 {
     private readonly BoardPiecesManager pieces;
@@ -17,7 +17,7 @@ public sealed class BoardPiecesPage : ColumnPage
         var filter = DesignFilterManager.FilterIcon();
         var heading = new Row(new Paragraph(Translate.ExplainPieceList) { Grow = 1 }, count, filter) { Spacing = 12 };
         MaxWidth = Style.WideColumnWidth;
-        Add(new Panel(heading, list) { Grow = 1, Spacing = Style.WideGap });
+        Add(new Panel(heading, list) { Grow = 1, Spacing = Style.WideGap, AlignY = Align.Start });
 
         pieces.EnabledPiecesChanged += RefreshCheckboxAppearances;
         pieces.ListRebuilt += () =>

@@ -1,11 +1,14 @@
+using Vornak.BoardView;
+using Vornak.Rules;
+
 namespace Vornak.Workshop.Boards;
 
 /// <summary>The board under edit as it will look in a game.</summary>
-public sealed class BoardPreview(BoardEditManager editor) : Image
+public sealed class BoardPreview(BoardEditManager editor) : BoardGrid
 {
-    protected override void OnShow()
-    {
-        var theme = ResourceManager.Instance.GetThemePackFromProfile();
-        Sprite = new BoardPicture(editor.Board, theme, isInactiveTransparent: true).Sprite;
-    }
+    protected override bool IsPlayGrid => true;
+
+    protected override void OnShow() => SetBoard(editor.GetBoardFromEditor());
+
+    protected override bool IsInviting(Point2Int cell) => false;
 }

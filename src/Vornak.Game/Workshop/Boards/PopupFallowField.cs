@@ -11,8 +11,8 @@ public sealed class PopupFallowField : Popup
     {
         Title = Translate.FallowField;
         var current = BoardEditManager.Instance.GetSelectedTool().tileRule?.integer1;
-        var counts = Enumerable.Range(1, HighestCount)
-            .Select(count => new TextButton($"{count}", () => SelectFallowCount(count)) { IsSelected = count == current });
+        var counts = Enumerable.Range(1, HighestCount).Select(count =>
+            new TextButton($"{count}", () => SelectFallowCount(count)) { IsSelected = count == current });
         var question = new Paragraph(Translate.ExplainFallowCount) { Grow = 1 };
         Add(
             new Row(new Image(Sprites.ToolFallowField) { Side = 56 }, question) { Spacing = Style.WideGap },

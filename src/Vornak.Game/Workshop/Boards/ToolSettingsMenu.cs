@@ -7,6 +7,9 @@ public sealed class ToolSettingsMenu : BoardEditorView
 {
     private const int CompactColumns = 8;
 
+    /// <summary>Lower than other controls, so that the open menu fits the lowest window.</summary>
+    private const float ButtonHeight = 44;
+
     private static readonly WrenfoldingTools[] squareTools = [Empty, Disable];
     private static readonly WrenfoldingTools[] pieceTools = [Piece, MovePiece, RemovePiece, RemovePieces];
 
@@ -43,10 +46,7 @@ public sealed class ToolSettingsMenu : BoardEditorView
 
     private static string GetButtonLabel(WrenfoldingTools tool) => tool switch
     {
-        Empty => Translate.AddTile,
-        Disable => Translate.RemoveTile,
         Piece => Translate.AddPiece,
-        MovePiece => Translate.MovePiece,
         RemovePieces => Translate.RemoveAll,
         _ => tool.GetLabel(),
     };
@@ -54,7 +54,7 @@ public sealed class ToolSettingsMenu : BoardEditorView
     private static StyledButton BuildButton(Sprite picture, Action onClick, params IEnumerable<Node> words) =>
         new(onClick, new Row([new Image(picture) { Side = 34 }, .. words]) { Justify = Align.Center })
         {
-            Height = Style.ControlHeight,
+            Height = ButtonHeight,
             Padding = new Insets(6, 2, Style.HalfGap, Style.HalfGap),
         };
 
@@ -90,19 +90,19 @@ public sealed class ToolSettingsMenu : BoardEditorView
 
     private InkPanel BuildOpen()
     {
-        Field Section(string title, WrenfoldingTools[] tools) =>
-            new(title, new Grid(tools.Select(tool => toolButtons[tool])) { Columns = 2 });
+        static Grid Pack(int columns, params IEnumerable<Node> cells) =>
+            new(cells) { Columns = columns, Spacing = Style.HalfGap };
 
-        var brushes = new Field(Translate.BrushSize, new Grid(sizeButtons.Values) { Columns = sizeButtons.Count });
+        Field Section(string title, WrenfoldingTools[] tools) =>
+            new(title, Pack(2, tools.Select(tool => toolButtons[tool])));
+
+        var brushes = new Field(Translate.BrushSize, Pack(sizeButtons.Count, sizeButtons.Values));
         toolButtons[Identify].AlignY = Align.End;
         var sections = new Column(
             Section(Translate.Tiles, squareTools),
             Section(Translate.Pieces, pieceTools),
             Section(Translate.SpecialSquares, ruleTools),
-            new Grid(brushes, toolButtons[Identify]) { Columns = 2 })
-        {
-            Spacing = 12,
-        };
-        return new(new ScrollView(sections) { Grow = 1 }) { Padding = 12 };
+            Pack(2, brushes, toolButtons[Identify]));
+        return new(new ScrollView(sections) { Grow = 1 }) { Padding = 12, AlignY = Align.Start };
     }
 }

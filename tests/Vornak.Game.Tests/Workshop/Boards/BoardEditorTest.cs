@@ -19,7 +19,7 @@ public abstract class BoardEditorTest : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    /// <summary>Each square as its piece (white in capitals, "." for none, "#" when closed) and then its rules.</summary>
+    /// <summary>Each square as its piece (white in capitals, "." for none, "#" when closed) and its rules.</summary>
     protected static string Describe(Board board, string squares) =>
         string.Join(' ', squares.Split(' ').Select(square => Describe(board.GetTile(TestApp.ParseSquare(square)))));
 

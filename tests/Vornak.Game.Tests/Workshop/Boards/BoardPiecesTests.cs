@@ -51,6 +51,17 @@ public sealed class BoardPiecesTests : BoardEditorTest
     }
 
     [Fact]
+    public void The_filter_narrows_the_list_and_leaves_the_ticks_alone()
+    {
+        App.AddPiece("Squire");
+
+        App.Click(Translate.Next, Translate.SortAndFilter, Translate.Universal, Translate.Done);
+
+        Assert.Equal(["Squire"], App.Nodes.OfType<BoardEditorPiece>().Select(row => row.Piece.name));
+        Assert.Equal(ClassicChess.ClassicPieceIDs.Order(), Enabled);
+    }
+
+    [Fact]
     public void A_board_without_pieces_opens_with_the_king_and_the_pawn()
     {
         Editor.EditThisBoard(new Board("Bare", "bare"));
@@ -83,7 +94,8 @@ public sealed class BoardPiecesTests : BoardEditorTest
         App.ClickPromotionKind(Translate.Knight, isBefore: true);
         Assert.False(App.Find<TextButton>(button => button.Text.Value == Translate.Done).IsEnabled);
 
-        foreach (var kind in (string[])[Translate.Rook, Translate.Rook, Translate.King, Translate.Queen, Translate.King])
+        string[] toggled = [Translate.Rook, Translate.Rook, Translate.King, Translate.Queen, Translate.King];
+        foreach (var kind in toggled)
         {
             App.ClickPromotionKind(kind, isBefore: false);
         }

@@ -2,6 +2,7 @@ using Vornak.Languages;
 using Vornak.Notation;
 using Vornak.Rules;
 using Vornak.Shell;
+using Vornak.Testing;
 using Vornak.Widgets;
 
 namespace Vornak.Tests.Workshop.Boards;
@@ -32,9 +33,18 @@ public sealed class BoardSavingTests : BoardEditorTest
         App.Restart();
 
         Assert.Equal((PlayAs.white, true), (Saved.boardRules.playAs, Saved.boardRules.noMovesSkipTurn));
-        Assert.Equal(
-            "# RIDER+FallowField .+Promotion .+Sanctuary .+WitchWindow>d8 .+ForestOfEntanglement>h7",
-            Describe(Saved, "l9 c8 e9 d9 g10 j9"));
+        Assert.InRange(Saved.creationDate, DateTime.UtcNow.AddDays(-1), DateTime.UtcNow.AddDays(1));
+        App.Click(Translate.Play);
+        App.DismissNotices();
+        App.Click("Keep", Translate.ModeFriend, Translate.Play);
+        Assert.Equal("# . .+Sanctuary", Describe("l9 c9 d9"));
+        Assert.True(App.Game.board.IsUnwalkablePortcullis(TestApp.ParseSquare("k8")));
+
+        App.ClickSquares("c8 e9", "g11 g10", "h6 h7");
+
+        Assert.Equal(["QUEEN", "pawn", "PAWN"], new[] { "e9", "d8", "j9" }.Select(App.PieceAt));
+        Assert.False(App.Game.board.CanMoveOnTile(TestApp.ParseSquare("c8")));
+        Assert.True(App.Game.board.CanMoveOnTile(TestApp.ParseSquare("k8")));
     }
 
     [Theory]

@@ -81,7 +81,8 @@ public sealed class BoardToolTests : BoardEditorTest
         App.Resize(TestOptions.Narrow);
         App.ClickSquares("h8");
         App.UseTool(Translate.RemoveTile, "i8");
-        App.UseTool(Translate.Identify, "h8");
+        App.Click(Translate.Menu);
+        App.UseTool(Translate.IdentifyTile, "h8");
 
         Assert.True(App.Shows(Translate.TileSanctuaryInfo));
         Assert.Equal(".+Sanctuary #", Describe("h8 i8"));

@@ -59,7 +59,8 @@ public sealed class BoardUndoTests : BoardEditorTest
 
         Assert.Equal(".", Describe("h8"));
         Assert.True(App.Shows("Undo\nPiece: Queen"));
-        Assert.Equal(("Late Name", true), (Editor.Board.name, Editor.Board.boardRules.stalemateIsLossForPlayerThatCannotMove));
+        Assert.Equal("Late Name", Editor.Board.name);
+        Assert.True(Editor.Board.boardRules.stalemateIsLossForPlayerThatCannotMove);
     }
 
     [Fact]
