@@ -26,6 +26,7 @@ internal static class ContactSheets
         WriteSheet(folder, "icons", [.. Icons.All.Select(icon => (icon.Name, new[] { InDarkInk(icon) }))]);
         WriteSheet(folder, "sprites", [.. Drawings.All.Select(sprite => (sprite.Name, new[] { sprite }))]);
         ThemeSheet.Write(folder);
+        BoardSheet.Write(folder);
     }
 
     private static (string, Sprite[])[] GetPieces(PieceMaterials material) =>
