@@ -22,7 +22,7 @@ internal static class RandomBoardShots
     private static void Open(TestApp app)
     {
         ProfileManager.Instance.AddGems(100, 0);
-        Rand.Seed(12);
+        Rand.Seed(15);
         app.Click(Translate.Random);
     }
 }

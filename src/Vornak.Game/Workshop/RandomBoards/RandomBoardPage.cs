@@ -1,10 +1,12 @@
+using Vornak.BoardView;
+
 namespace Vornak.Workshop.RandomBoards;
 
 /// <summary>One random board, with what can be done with it.</summary>
 public sealed class RandomBoardPage : Node
 {
     private readonly DaubrelManager generator;
-    private readonly Image boardThumbnail = new();
+    private readonly PlayGrid preview = new();
     private readonly Text boardTitle = new("", Style.Title) { Grow = 1, MaxLines = 2 };
     private readonly Paragraph boardDescription = new();
 
@@ -22,7 +24,7 @@ public sealed class RandomBoardPage : Node
 
         // The buttons keep their place from roll to roll, whatever the length of the description.
         var about = new Panel(new Row(boardTitle, identify) { Height = 60 }, new ScrollView(boardDescription) { Grow = 1 }, buttons);
-        var page = new BoardPage(new PageHeader(Translate.Random), boardThumbnail, about);
+        var page = new BoardPage(new PageHeader(Translate.Random), preview.DragAndZoom, about);
         page.ShapeChanged += () => (about.Height, about.AlignY) = page.IsWide ? (440, Align.Start) : (300, Align.End);
         Add(page);
     }
@@ -36,8 +38,7 @@ public sealed class RandomBoardPage : Node
     private void RefreshAppearance()
     {
         var board = generator.LatestRandomBoard;
-        var theme = ResourceManager.Instance.GetThemePackFromProfile();
-        boardThumbnail.Sprite = new BoardPicture(board, theme, isInactiveTransparent: true).Sprite;
+        preview.SetBoard(board.GetPlayableCopy());
         (boardTitle.Value, boardDescription.Value) = (board.name, board.description);
     }
 }
