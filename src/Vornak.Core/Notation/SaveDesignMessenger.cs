@@ -9,6 +9,9 @@ public static class SaveDesignMessenger
 {
     public static bool CanSave(Design design) => GetSaveErrorMessages(design).Count == 0;
 
+    /// <summary>Whether the design is sound in itself, whatever else is stored under its name.</summary>
+    public static bool IsPlayable(Design design) => !FindFaults(design).Any();
+
     public static List<string> GetSaveErrorMessages(Design design)
     {
         var prefix = Translate.GetBoardOrPiece(

@@ -2,6 +2,7 @@ using Vornak.Hosting;
 using Vornak.Options;
 using Vornak.Notation;
 using Vornak.Online;
+using Vornak.Online.Sharing;
 using Vornak.Play;
 using Vornak.Storage;
 using Vornak.Workshop.Boards;
@@ -107,6 +108,7 @@ public sealed class App : IDisposable
         new OptionsManager(),
         new AboutPageManager(),
         new NetworkManager(),
+        new OnlineHubManager(),
         new DesignFilterManager(),
         new DaubrelManager(),
         new BoardEditManager(),

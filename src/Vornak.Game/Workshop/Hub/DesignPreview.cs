@@ -15,6 +15,12 @@ public sealed class DesignPreview : Column
         picture.Margin = new Insets(0, 0, 0, Style.Gap);
     }
 
+    /// <summary>Fixes the size of the picture, which otherwise takes the height that the texts leave.</summary>
+    public float PictureSide
+    {
+        set => (picture.Side, picture.Grow, picture.AlignX) = (value, 0, Align.Center);
+    }
+
     public void Show(Design? design)
     {
         picture.Sprite = design switch

@@ -1,4 +1,5 @@
 using Vornak.Notation;
+using Vornak.Online.Sharing;
 using Vornak.Rules;
 using Vornak.Workshop.Boards;
 
@@ -43,6 +44,7 @@ public sealed partial class WrenfoldingHubManager : Singleton<WrenfoldingHubMana
         if (SelectedDesign is { } design)
         {
             Navigation.SetPage(PageTypes.OnlineShareDesign);
+            OnlineHubManager.Instance.SetDesignToShare(design);
         }
     }
 
