@@ -3,18 +3,32 @@ namespace Vornak.Play;
 /// <summary>A line of text that floats over the board and lets clicks through. It is hidden while it is empty.</summary>
 public sealed class BoardNotice : Row
 {
-    private readonly Text text = new("", Style.Heading) { TextAlign = Align.Center, Grow = 1 };
+    private const float FadeSeconds = 0.5f;
 
-    public BoardNotice(params IEnumerable<Node> before)
+    private readonly Text text;
+    private float secondsInSight;
+
+    public BoardNotice(TextStyle style, params IEnumerable<Node> before)
         : base(before)
     {
-        Add(text);
+        Add(text = new("", style) { TextAlign = Align.Center, Grow = 1 });
         AlignX = AlignY = Align.Center;
-        Background = Style.Tooltip with { Fill = Style.Ink.Fade(0.86f), Radius = Style.PanelRadius };
-        Margin = Style.WideGap;
+        Background = Style.Tooltip with { Fill = Style.Ink.Fade(0.9f), Radius = Style.PanelRadius };
         Padding = new Insets(Style.WideGap, Style.Gap);
         IsActive = false;
     }
 
-    public string Message { set => (text.Value, IsActive) = (value, value.Length > 0); }
+    /// <summary>How long the notice stands, with no popup before it, until it fades from the pieces it covers.</summary>
+    public float Seconds { get; init; } = float.PositiveInfinity;
+
+    public string Message
+    {
+        set => (text.Value, IsActive, Opacity, secondsInSight) = (value, value.Length > 0, 1, 0);
+    }
+
+    protected override void Update()
+    {
+        secondsInSight += PopupManager.Instance.IsShowingPopup ? 0 : Stage.DeltaTime;
+        Opacity = Math.Clamp(1 + (Seconds - secondsInSight) / FadeSeconds, 0, 1);
+    }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Vornak.Online;
 using Vornak.Protocol;
 using Vornak.Rules;
+using Vornak.Workshop.Hub;
 
 namespace Vornak.Play;
 
@@ -15,7 +16,8 @@ public sealed partial class PlayManager
         PlayGrid.SetTheme(Game.ThemePack);
         PlayGrid.SetBoard(Board, isWhiteOnBottom: IsLocalPlayerWhite);
         PlayGrid.PlayView = Game.PlayView;
-        Page.ShowGame(AdventureName is { Length: > 0 } place ? place : Board.name, Game.PlayMode, isPlayer1Local);
+        var name = AdventureName is { Length: > 0 } place ? place : Board.name;
+        Page.ShowGame(name, DesignTexts.GetDescription(Board), Game.PlayMode, isPlayer1Local);
         SetIdentifyTileMode(false);
         foreach (var (index, card) in PlayerUIs.Index())
         {
@@ -79,26 +81,26 @@ public sealed partial class PlayManager
 
     private void RefreshSidePanel()
     {
-        Page.ShowStatus(DescribeStatus(), string.Format(Translate.MoveNumber, Board.MoveCount / 2 + 1));
-        if (!HasEnded)
+        // The status changes as a move lands, not as it sets out.
+        if (PlayStatus != PlayStatus.MoveAnimation)
         {
-            Page.ShowActions([.. GetMenuEntries()], IsPlayInProgress);
+            var plies = Board.IsGameOver ? Board.MoveCount - 1 : Board.MoveCount;
+            Page.ShowStatus(DescribeStatus(), string.Format(Translate.MoveNumber, plies / 2 + 1));
         }
-        else
-        {
-            // What can follow an online game depends on who is still in the room when the player asks.
-            PopupButton[] actions = IsOnline
-                ? [new(Translate.Continue, ClickMenuIcon, Icons.Next) { Kind = ButtonKinds.Primary }]
-                : [.. GetGameOverButtons(showPlayNext: true).Reverse()];
-            Page.ShowActions(actions, isEnabled: true);
-        }
+
+        // What can follow an online game depends on who is still in the room when the player asks.
+        PopupButton[] actions = !HasEnded ? [.. GetMenuEntries()]
+            : IsOnline ? [new(Translate.Continue, ClickMenuIcon, Icons.Next) { Kind = ButtonKinds.Primary }]
+            : [.. GetGameOverButtons(showPlayNext: true).Reverse()];
+        Page.ShowActions(actions, isEnabled: IsPlayInProgress || HasEnded, HasEnded);
     }
 
     private string DescribeStatus() => PlayStatus switch
     {
         _ when HasEnded => gameOverMessage,
-        PlayStatus.GameJustEndedIntermission or PlayStatus.MoveAnimation when Board.IsCheckmate() => Translate.Checkmate,
-        PlayStatus.GameJustEndedIntermission => "",
+        _ when Board.IsCheckmate() => Translate.Checkmate,
+        _ when Board.IsStalemate() => Translate.Stalemate,
+        _ when Board.IsDraw() => Translate.Draw,
         _ when Game.PlayMode != PlayMode.HumanVersusHumanLocal && TurnStatus == PlayStatus.WaitingForLocalHuman =>
             Translate.YourMove,
         _ => Board.WhiteToPlay ? Translate.WhiteToMove : Translate.BlackToMove,

@@ -17,10 +17,8 @@ public sealed partial class PlayManager
         if (IsPlayInProgress)
         {
             Popups.ShowMenuPopup(GetMenuEntries());
-            return;
         }
-
-        if (PlayStatus == PlayStatus.GameJustEndedIntermission)
+        else if (PlayStatus == PlayStatus.GameJustEndedIntermission)
         {
             EndIntermission();
         }

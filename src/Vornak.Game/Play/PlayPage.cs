@@ -5,37 +5,46 @@ namespace Vornak.Play;
 /// <summary>The board between the two players' cards, with the state of the game and what can be done about it.</summary>
 public sealed class PlayPage : Node
 {
+    private const float ResultSeconds = 2;
+
     private readonly Text title = new("", Style.Title) { MaxLines = 1 };
     private readonly Caption subtitle = new() { MaxLines = 1 };
-    private readonly Text status = new("", Style.Title) { TextAlign = Align.Center, MaxLines = 3 };
+    private readonly Image playModeImage = new() { Height = 88 };
+    private readonly Text status = new("", Style.Title) { TextAlign = Align.Center };
     private readonly Caption moveNumber = new() { TextAlign = Align.Center };
-    private readonly Image playModeImage = new() { Grow = 1, MaxHeight = 96 };
+    private readonly Caption description = new() { TextAlign = Align.Center, Margin = new Insets(0, Style.Gap, 0, 0) };
     private readonly Node farSeat = new();
     private readonly Node nearSeat = new();
-    private readonly Grid buttons = new() { Columns = 2, Justify = Align.Center };
-    private readonly Row iconButtons = new();
-    private readonly BoardNotice result = new();
-    private readonly BoardNotice precompute = new(new ProgressCircle(Style.IconSide));
-    private readonly BoardNotice identify = new(new Glyph(Icons.Help));
+    private readonly PlayActions buttons = new(showsWords: true);
+    private readonly PlayActions icons = new(showsWords: false);
+    private readonly BoardNotice result = new(Style.Title) { Seconds = ResultSeconds };
+    private readonly BoardNotice precompute = new(Style.Label, new ProgressCircle(Style.IconSide));
+    private readonly BoardNotice identify = new(Style.SmallLabel, new Glyph(Icons.Help)) { AlignY = Align.Start };
     private readonly IconButton debugButton;
-    private PopupButton[] actions = [];
 
     public PlayPage(Action onClickDebug, Action onClickEmoji)
     {
         (Player1UI, Player2UI) = (new(onClickEmoji), new(onClickEmoji));
         debugButton = new(Icons.Bug, "Debug", onClickDebug);
 
-        var names = new Column(title, subtitle) { Grow = 1, Spacing = 0, Justify = Align.Center, Margin = new Insets(Style.Gap, 0) };
-        var header = new Row(names, debugButton, PageHeader.MenuIcon()) { MinHeight = Style.ControlHeight };
-        var state = new Column(playModeImage, status, moveNumber) { Grow = 1, Spacing = Style.HalfGap, Justify = Align.Center };
-        var panel = new InkPanel(state, new FontSizeGroup(buttons)) { Grow = 1, Spacing = Style.WideGap };
+        var names = new Column(title, subtitle)
+        {
+            Grow = 1,
+            Spacing = 0,
+            Justify = Align.Center,
+            Margin = new Insets(Style.Gap, 0),
+        };
+        var header = new Row(names, debugButton, PageHeader.MenuIcon());
+        var state = new Column(playModeImage, status, moveNumber, description) { Spacing = Style.HalfGap };
+        var middle = new Node(new ScrollView(state) { AlignY = Align.Center }) { Grow = 1 };
+        var panel = new InkPanel(middle, buttons) { Grow = 1, Spacing = Style.WideGap };
         var above = new Column(header, farSeat);
-        var below = new Column(panel, nearSeat, iconButtons);
+        var below = new Column(panel, nearSeat, icons);
         var layout = new BoardPage(above, new Node(PlayGrid.DragAndZoom, result, precompute, identify), below);
         layout.ShapeChanged += () =>
         {
             panel.IsActive = layout.IsWide;
-            subtitle.IsActive = iconButtons.IsActive = !layout.IsWide;
+            subtitle.IsActive = icons.IsActive = !layout.IsWide;
             above.Spacing = below.Spacing = layout.IsWide ? Style.WideGap : Style.Gap;
         };
         Add(layout);
@@ -51,9 +60,10 @@ public sealed class PlayPage : Node
 
     public bool IsIdentifying { set => identify.Message = value ? Translate.TipHowIdentify : ""; }
 
-    public void ShowGame(string name, PlayMode mode, bool isPlayer1Near)
+    public void ShowGame(string name, string about, PlayMode mode, bool isPlayer1Near)
     {
         (title.Value, Result) = (name, "");
+        (description.Value, description.IsActive) = (about, about.Length > 0);
         playModeImage.Sprite = ResourceManager.Instance.GetSpriteForPlayMode(mode);
         nearSeat.SetChildren(isPlayer1Near ? Player1UI : Player2UI);
         farSeat.SetChildren(isPlayer1Near ? Player2UI : Player1UI);
@@ -66,28 +76,10 @@ public sealed class PlayPage : Node
     public void ShowPrecompute(SKColor? color) =>
         (precompute.Message, precompute.Foreground) = (color is null ? "" : Translate.ThinkingFirstTime, color);
 
-    public void ShowActions(PopupButton[] shown, bool isEnabled)
+    public void ShowActions(PopupButton[] actions, bool isEnabled, bool hasEnded)
     {
-        // Buttons that stay the same are kept, or a move would take a half-made click from under the pointer.
-        var isSame = shown.Select(action => action.Label).SequenceEqual(actions.Select(action => action.Label));
-        actions = shown;
-        if (!isSame)
-        {
-            buttons.SetChildren(shown.Select((action, i) =>
-                new TextButton(action.Icon, action.Label, () => actions[i].Action?.Invoke()) { Kind = action.Kind }));
-            iconButtons.SetChildren(shown.Select((action, i) =>
-                new IconButton(action.Icon ?? Icons.Next, action.Label, () => actions[i].Action?.Invoke())
-                {
-                    Kind = action.Kind,
-                    Width = null,
-                    Grow = 1,
-                }));
-        }
-
-        foreach (var button in buttons.Children.Concat(iconButtons.Children).OfType<Button>())
-        {
-            button.IsEnabled = isEnabled;
-        }
+        buttons.Show(actions, isEnabled, isList: hasEnded);
+        icons.Show(actions, isEnabled, isList: hasEnded);
     }
 
     protected override void OnShow() => debugButton.IsActive = DebugManager.Instance.IsDebuggingEnabled;

@@ -1,0 +1,83 @@
+using Vornak.Hosting;
+using Vornak.Languages;
+using Vornak.Play;
+using Vornak.Shell;
+using Vornak.Testing;
+
+namespace Vornak.Tests.Play;
+
+public sealed class ComputerTurnTests : PlayTest
+{
+    [Fact]
+    public void A_computer_that_fails_apologises_and_moves_at_random()
+    {
+        StartAgainst(SampleBoards.Classic, "no such move");
+        App.ClickSquares("e2 e4");
+
+        App.WaitForPopup(Translate.ApologizeAiCrash);
+        App.ExpectError("ComputeNextMove threw an error. Using a random move instead.\n");
+        Assert.Equal(2, App.Game.board.MoveCount);
+    }
+
+    [Fact]
+    public void A_computer_that_thinks_too_long_is_stopped()
+    {
+        StartAgainst(SampleBoards.Classic);
+        App.ClickSquares("e2 e4");
+        App.Wait(9);
+        Assert.Equal(PlayStatus.ComputerThinking, App.PlayStatus);
+
+        App.WaitForPopup(Translate.ApologizeAiCrash);
+        App.ExpectError("exceeded the hard time limit of 10.00 seconds");
+        Assert.Equal(2, App.Game.board.MoveCount);
+    }
+
+    [Fact]
+    public void An_abandoned_search_has_ended_before_the_next_game_begins()
+    {
+        var computer = StartAgainst(SampleBoards.Classic);
+        App.ClickSquares("e2 e4");
+        App.Click(Translate.Resign, Translate.Yes, Translate.PlayAgain);
+        Assert.True(computer.HasBeenStopped);
+
+        App.WaitForTurn();
+        Assert.Equal(0, App.Game.board.MoveCount);
+    }
+
+    [Fact]
+    public void A_game_that_is_left_while_the_computer_gets_ready_does_not_begin_unseen()
+    {
+        NavigationManager.Instance.StartGameWithGameState(TestApp.NewGame(SampleBoards.Classic, PlayMode.HumanVersusComputer));
+        App.Press(Keys.Escape);
+
+        Assert.Equal((PageTypes.MainMenu, PlayStatus.NotStarted), (App.Page, App.PlayStatus));
+    }
+
+    [Fact]
+    public void Each_of_two_computers_plays_its_own_colour_under_its_own_name()
+    {
+        var game = TestApp.NewGame(SampleBoards.Classic, PlayMode.ComputerVersusComputer);
+        game.gameSettings.computer2Difficulty = 4;
+        (game.computerOpponent1, game.computerOpponent2) = (new ScriptedPlayer("e2e4"), new ScriptedPlayer("c7c5"));
+        App.StartGame(game);
+        App.WaitUntil(() => game.board.MoveCount == 2);
+        Assert.Equal([$"{Translate.Computer} IV", $"{Translate.Computer} I"], App.Texts.Where(text => text.StartsWith(Translate.Computer)));
+        Assert.Null(App.FindControl(Translate.Resign));
+
+        App.Click(Translate.Draw, Translate.Yes);
+        App.WaitForPopup(Translate.GameOverAgreeToDraw);
+    }
+
+    [Fact]
+    public void Think_time_stands_still_behind_a_popup()
+    {
+        Options.showTurnSeconds = true;
+        App.StartLocalGame();
+        App.Wait(2);
+        App.Click(Translate.Menu);
+        App.Wait(5);
+        App.Click(Translate.Close);
+
+        Assert.Equal(["0.0", "2.0"], App.Texts.Where(text => float.TryParse(text, out _)));
+    }
+}

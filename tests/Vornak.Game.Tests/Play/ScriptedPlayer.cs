@@ -1,0 +1,44 @@
+using System.Collections.Concurrent;
+using Vornak.AI;
+using Vornak.Rules;
+
+namespace Vornak.Tests.Play;
+
+/// <summary>A computer that plays the moves it is given, such as "e7e5", and thinks until it is given one.</summary>
+internal sealed class ScriptedPlayer(params string[] script) : Player
+{
+    private readonly ConcurrentQueue<string> moves = new(script);
+
+    public bool AcceptsDraws { get; set; }
+
+    public bool HasBeenStopped { get; private set; }
+
+    public void Reply(string move) => moves.Enqueue(move);
+
+    public override void Setup(Board board, ComputeLimit computeLimit)
+    {
+    }
+
+    public override void Setup(Board board, int difficulty)
+    {
+    }
+
+    public override Move GetMove(Board board, CancellationToken cancellation = default)
+    {
+        string? next;
+        while (!moves.TryDequeue(out next))
+        {
+            if (cancellation.WaitHandle.WaitOne(1))
+            {
+                // A search takes a moment to unwind, which whoever cancels it must wait for.
+                Thread.Sleep(50);
+                HasBeenStopped = true;
+                return Move.None;
+            }
+        }
+
+        return board.LegalMoves.Single(move => move.UciCoordinates == next);
+    }
+
+    public override bool AgreeToDraw(Board board) => AcceptsDraws;
+}
