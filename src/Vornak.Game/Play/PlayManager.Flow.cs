@@ -82,6 +82,11 @@ public sealed partial class PlayManager
 
     private void BeginGame(GameState gameState, bool isResumed)
     {
+        if (!Enum.IsDefined(gameState.PlayMode))
+        {
+            throw new ArgumentException($"Unknown PlayMode. {gameState}");
+        }
+
         Log.Info($"StartGame for: {gameState}");
         AddToActivity($"StartGame board.id={gameState.BoardID} shareID={gameState.board.shareId}");
         StopComputer();

@@ -11,6 +11,8 @@ namespace Vornak.Tests.Play;
 
 public sealed class GameEndTests : PlayTest
 {
+    private const string Shuffle = "b1 b2,h8 h7,b2 b1,h7 h8";
+
     private static Board MateInOne => SampleBoards.Build(8, "KING@g6 ROOK@a1 king@h8");
 
     [Fact]
@@ -60,7 +62,6 @@ public sealed class GameEndTests : PlayTest
     public void Two_computers_play_to_checkmate()
     {
         App.StartGame(TestApp.NewGame(SampleBoards.Build(8, "KING@f6 ROOK@a1 king@h8"), PlayMode.ComputerVersusComputer, 3));
-        App.Game.computerOpponent1.IsDeterministic = true;
 
         App.WaitForPopup(Translate.Player1Wins);
         Assert.True(App.Game.board.IsCheckmate());
@@ -70,7 +71,7 @@ public sealed class GameEndTests : PlayTest
     [InlineData("KING@a1 QUEEN@f1 king@h8", "f1 f7", false, PlayStatus.Stalemate)]
     [InlineData("KING@a1 QUEEN@f1 king@h8", "f1 f7", true, PlayStatus.Player1Win)]
     [InlineData("KING@a1 rook@b2 king@h8", "a1 b2", false, PlayStatus.InsufficientMaterial)]
-    [InlineData("KING@a1 ROOK@b1 king@h8", "b1 b2,h8 h7,b2 b1,h7 h8,b1 b2,h8 h7,b2 b1,h7 h8", false, PlayStatus.Repetition)]
+    [InlineData("KING@a1 ROOK@b1 king@h8", Shuffle + "," + Shuffle + ",b1 b2,h8 h7", false, PlayStatus.Repetition)]
     public void A_drawn_board_ends_the_game(string pieces, string moves, bool isStalemateLoss, PlayStatus result)
     {
         StartLocalGame(SampleBoards.Build(

@@ -101,9 +101,9 @@ public sealed class MoveTests : PlayTest
     }
 
     [Theory]
-    [InlineData("e7e6", "e5", "PAWN")]
-    [InlineData("e7e5", "e4", "PAWN")]
-    public void A_premove_is_played_as_the_turn_comes_if_it_is_legal(string reply, string square, string piece)
+    [InlineData("e7e6", "e5")]
+    [InlineData("e7e5", "e4")]
+    public void A_premove_is_played_as_the_turn_comes_if_it_is_legal(string reply, string pawn)
     {
         Options.premoves = true;
         var computer = StartAgainst(SampleBoards.Classic);
@@ -112,7 +112,7 @@ public sealed class MoveTests : PlayTest
 
         computer.Reply(reply);
         App.WaitUntil(() => App.Game.board.MoveCount >= 2 && App.PlayStatus != PlayStatus.MoveAnimation);
-        Assert.Equal(piece, App.PieceAt(square));
+        Assert.Equal("PAWN", App.PieceAt(pawn));
         Assert.Equal("", App.Glowing(GlowTypes.Premove));
     }
 

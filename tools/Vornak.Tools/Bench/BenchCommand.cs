@@ -8,6 +8,7 @@ internal static class BenchCommand
         BoardViewBench.Section,
         DesignsBench.Section,
         GeneratorBench.Section,
+        PlayBench.Section,
         HubBench.Section,
         PerftBench.Section,
         PrecomputeBench.Section,
