@@ -101,6 +101,9 @@ public sealed class PlaySettingsPage : ColumnPage
         computerOptions.IsActive = mode == PlayMode.HumanVersusComputer;
         viewField.IsActive = mode == PlayMode.HumanVersusHumanLocal;
         twoComputerOptions.IsActive = mode == PlayMode.ComputerVersusComputer;
+
+        // Only an online game is played against the clock.
+        Clocks.IsActive = isOnline;
         difficultyHelpButton.IsActive = hasDifficultyHelp;
         (confirmButton.Glyph.Sprite, confirmButton.Text.Value) =
             isOnline ? (Icons.Check, Translate.LetsPlayThis) : (Icons.Play, Translate.Play);

@@ -23,9 +23,19 @@ public sealed class PlaySettingsTests : IDisposable
     {
         app.Click(Translate.Play, "Horde Chess", Translate.Hard, Translate.Black, Translate.Back, Translate.Play);
         app.Resize(TestOptions.Narrow);
-        app.Click("5", "+3");
 
         Assert.Equal(("Horde Chess", 3, false), (Game.board.name, Game.Computer1Difficulty, Game.isPlayer1White));
+    }
+
+    [Fact]
+    public void Clocks_are_offered_only_for_an_online_game()
+    {
+        app.Click(Translate.Play);
+        Assert.Empty(app.Nodes.OfType<ClockSelect>());
+
+        NavigationManager.Instance.SetPage(PageTypes.OnlineRoomSettings);
+        app.Resize(TestOptions.Narrow);
+        app.Click("5", "+3");
         Assert.Equal([300, 300], Game.gameSettings.PlayerStartSeconds);
         Assert.Equal([3, 3], Game.gameSettings.PlayerIncrementSeconds);
 

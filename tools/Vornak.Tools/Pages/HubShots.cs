@@ -20,9 +20,8 @@ internal static class HubShots
         new("popup-design-filter", app => app.Click(Translate.WrenfoldingHub, Translate.SortAndFilter)),
         new(PageTypes.PlaySettings, app => app.Click(Translate.Play)),
         new("PlaySettings-friend", app =>
-            Collect(app).Click(Translate.Play, "Dragon’s Lair", Translate.ModeFriend, "5")),
-        new("PlaySettings-watch", app =>
-            app.Click(Translate.Play, Translate.ModeWatch, "5", Translate.SameClockForBoth)),
+            Collect(app).Click(Translate.Play, "Dragon’s Lair", Translate.ModeFriend)),
+        new("PlaySettings-watch", app => app.Click(Translate.Play, Translate.ModeWatch)),
         new("PlaySettings-handed-over", app =>
         {
             PlaySettingsManager.Instance.SetBoardSelectOverride(app.AddBoard("Old Friends"));
@@ -32,6 +31,8 @@ internal static class HubShots
         {
             Collect(app);
             NavigationManager.Instance.SetPage(PageTypes.OnlineRoomSettings);
+            app.Step();
+            app.Click("5", Translate.SameClockForBoth);
         }),
     ];
 
