@@ -42,6 +42,9 @@ public sealed partial class TestApp : IDisposable
 
     public PageTypes Page => NavigationManager.Instance.CurrentPageType;
 
+    /// <summary>While set, frames run without any time passing.</summary>
+    public bool IsClockStopped { get; set; }
+
     public IEnumerable<string> LogLines => log.Select(entry => entry.Message);
 
     public static TestApp Start(TestOptions? options = null) => new(options ?? new());
@@ -58,7 +61,7 @@ public sealed partial class TestApp : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
-            Host.Advance(TimeSpan.FromSeconds(FrameSeconds));
+            Host.Advance(TimeSpan.FromSeconds(IsClockStopped ? 0 : FrameSeconds));
             Stage.Step();
         }
     }
@@ -111,6 +114,14 @@ public sealed partial class TestApp : IDisposable
     {
         var errors = log.Where(entry => entry.IsError && entry.Message.Contains(text)).ToList();
         expectedErrors.UnionWith(errors.Count > 0 ? errors : throw Failure($"No error with '{text}' was logged."));
+    }
+
+    /// <summary>Empties the log, and hands over its errors to be judged by the caller.</summary>
+    public List<LogEntry> TakeErrors()
+    {
+        var errors = log.Where(entry => entry.IsError).ToList();
+        log.Clear();
+        return errors;
     }
 
     public void Dispose()

@@ -10,6 +10,7 @@ Command[] commands =
     PerftCommand.Command,
     BestMoveCommand.Command,
     SelfPlayCommand.Command,
+    MonkeyCommand.Command,
     PagesCommand.Command,
     LoadRun.Command,
     BenchCommand.Command,
