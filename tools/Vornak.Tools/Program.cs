@@ -1,6 +1,7 @@
 using Vornak.Foundation;
 using Vornak.Tools;
 using Vornak.Tools.Bench;
+using Vornak.Tools.Kills;
 using Vornak.Tools.Load;
 using Vornak.Tools.Pages;
 using Vornak.Tools.SelfPlay;
@@ -10,6 +11,8 @@ Command[] commands =
     PerftCommand.Command,
     BestMoveCommand.Command,
     SelfPlayCommand.Command,
+    KillsCommand.Command,
+    SaveLoop.Command,
     MonkeyCommand.Command,
     PagesCommand.Command,
     LoadRun.Command,
