@@ -12,8 +12,11 @@ public sealed partial class TestApp
 
     public GameState Game => PlayManager.Instance.GameState ?? throw Failure("No game has been started.");
 
-    public static GameState NewGame(string board, PlayMode mode, int difficulty = 1, bool isPlayer1White = true) =>
-        NewGame(DesignDatabase.HasBoard(board) ? DesignDatabase.GetBoard(board)! : VKN.ParseBoard(board), mode, difficulty, isPlayer1White);
+    public static GameState NewGame(string board, PlayMode mode, int difficulty = 1, bool isPlayer1White = true)
+    {
+        var found = DesignDatabase.HasBoard(board) ? DesignDatabase.GetBoard(board) : VKN.ParseBoard(board);
+        return NewGame(found, mode, difficulty, isPlayer1White);
+    }
 
     public static GameState NewGame(Board board, PlayMode mode, int difficulty = 1, bool isPlayer1White = true) =>
         new(new(board.id, difficulty, difficulty, PlayAs.choice, mode, PlayView.Normal), isPlayer1White, board);
@@ -22,7 +25,8 @@ public sealed partial class TestApp
         StartGame(NewGame(board, PlayMode.HumanVersusHumanLocal));
 
     /// <summary>Starts a game against the computer, and waits until the person is to move.</summary>
-    public void StartComputerGame(string board = Constants.Designs.classicBoard, int difficulty = 1, bool isWhite = true)
+    public void StartComputerGame(
+        string board = Constants.Designs.classicBoard, int difficulty = 1, bool isWhite = true)
     {
         StartGame(NewGame(board, PlayMode.HumanVersusComputer, difficulty, isWhite));
         WaitForTurn();

@@ -36,7 +36,8 @@ public sealed partial class MessageManager
         onlyPlayingEasy =>
             IsVersusComputer && TotalWins > 20 && TotalHistory.GetResultCount(0, HistoryResultTypes.Win) == TotalWins,
         playingTooFast => IsVersusComputer
-            && PlayManager.Instance.RecentHvCPlayHistory is { AverageHumanThinkSeconds: < 4, consecutiveLosses: >= 4 } recent
+            && PlayManager.Instance.RecentHvCPlayHistory is { consecutiveLosses: >= 4 } recent
+            && recent.AverageHumanThinkSeconds < 4
             && recent.GetHighestDifficulty(gameCount: 3) < 3,
         promoteToKingMobility => PlayManager.Instance.IsSelectedPieceCheckPromoter,
         newsletter => TotalWins > 50 && Translate.UrlNewsletter.Length > 0,

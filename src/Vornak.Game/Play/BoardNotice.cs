@@ -1,6 +1,6 @@
 namespace Vornak.Play;
 
-/// <summary>A line of text that floats over the board and lets clicks through. It is hidden while it is empty.</summary>
+/// <summary>A line of text that floats over the board and lets clicks through. It is hidden while empty.</summary>
 public sealed class BoardNotice : Row
 {
     private const float FadeSeconds = 0.5f;
@@ -18,7 +18,7 @@ public sealed class BoardNotice : Row
         IsActive = false;
     }
 
-    /// <summary>How long the notice stands, with no popup before it, until it fades from the pieces it covers.</summary>
+    /// <summary>How long it stands, with no popup before it, until it fades from the pieces it covers.</summary>
     public float Seconds { get; init; } = float.PositiveInfinity;
 
     public string Message

@@ -87,7 +87,7 @@ public sealed partial class PlayManager
         (precompute, moveComputation) = (null, null);
     }
 
-    /// <summary>Each computer builds one searcher and one table for a game; any more is a leak of much memory.</summary>
+    /// <summary>Each computer builds one searcher and one table for a game; any more is a leak.</summary>
     private void VerifyInstanceCounts()
     {
         var computers = Game.PlayMode == PlayMode.ComputerVersusComputer ? 2 : IsHumanVersusComputer ? 1 : 0;

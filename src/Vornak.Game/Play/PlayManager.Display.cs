@@ -60,7 +60,9 @@ public sealed partial class PlayManager
             PlayMode.HumanVersusHumanLocal =>
                 Parcel.NewPlayer(PlainAvatar, isPlayer1, isPlayer1 ? Translate.Player1 : Translate.Player2),
             PlayMode.HumanVersusComputer => Parcel.NewPlayer(
-                avatar.Length > 0 ? avatar : PlainAvatar, avatarIsWhite: true, name.Length > 0 ? name : Translate.PlayerOne),
+                avatar.Length > 0 ? avatar : PlainAvatar,
+                avatarIsWhite: true,
+                name.Length > 0 ? name : Translate.PlayerOne),
             _ => isPlayer1 == isPlayer1Local ? Parcel.NewPlayer(Options) : remotePlayer,
         };
     }
@@ -74,7 +76,9 @@ public sealed partial class PlayManager
             card.SetThinkCircleVisibility(isAwaited && index == IndexToMove);
         }
 
-        Page.ShowPrecompute(PlayStatus == PlayStatus.Precomputing ? GetThinkColor(isPlayer1: !IsHumanVersusComputer) : null);
+        Page.ShowPrecompute(PlayStatus == PlayStatus.Precomputing
+            ? ResourceManager.Instance.GetColorForDifficulty(CurrentGameDifficulty)
+            : null);
         RefreshTimerAppearance();
         RefreshSidePanel();
     }
@@ -111,9 +115,11 @@ public sealed partial class PlayManager
         Show(Page.Player1UI, IsOnline ? Game.clockSeconds[0] : Game.totalThinkSecondsPlayer1);
         Show(Page.Player2UI, IsOnline ? Game.clockSeconds[1] : Game.totalThinkSecondsPlayer2);
 
-        void Show(PlayerPlayUI card, float seconds) => card.SetTimerText(
-            IsOnline || Options.showTurnSeconds ? Math.Max(0, seconds).ToString("F1", CultureInfo.InvariantCulture) : "",
-            zeroIsInvisible: IsOnline);
+        void Show(PlayerPlayUI card, float seconds)
+        {
+            var text = Math.Max(0, seconds).ToString("F1", CultureInfo.InvariantCulture);
+            card.SetTimerText(IsOnline || Options.showTurnSeconds ? text : "", zeroIsInvisible: IsOnline);
+        }
     }
 
     private void RefreshCheckNotifications(bool showFlash)

@@ -62,7 +62,8 @@ public sealed partial class PlayManager
         RunClocks(Stage.Current.DeltaTime);
         switch (PlayStatus)
         {
-            case PlayStatus.MoveAnimation when !PlayGrid.IsAnimating:
+            // The board stands still on another page, but an online game must not wait for it.
+            case PlayStatus.MoveAnimation when !PlayGrid.IsAnimating || (IsOnline && CurrentPage != PageTypes.Play):
                 UpdateDoneAnimating();
                 break;
             case PlayStatus.Precomputing:
@@ -197,8 +198,9 @@ public sealed partial class PlayManager
             return;
         }
 
-        EnterStatus(TurnStatus);
+        // Before the turn begins, when a premove may change the board again.
         RefreshCheckNotifications(showFlash: false);
+        EnterStatus(TurnStatus);
     }
 
     private void EndIntermission()

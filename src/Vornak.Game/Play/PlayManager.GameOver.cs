@@ -31,7 +31,8 @@ public sealed partial class PlayManager
     {
         var message = PlayStatus == PlayStatus.Precomputing ? Translate.ThinkingFirstTime : gameOverMessage;
         var viewBoard = new PopupButton(Translate.ViewBoard, Icon: Icons.Eye);
-        ShowOwnPopup(message, [viewBoard, .. GetGameOverButtons(showPlayNext)], PlayerWonLoot ? Game.lootUponGameOver : null);
+        var loot = PlayerWonLoot ? Game.lootUponGameOver : null;
+        ShowOwnPopup(message, [viewBoard, .. GetGameOverButtons(showPlayNext)], loot);
     }
 
     private static void PlayAgain(GameState finished, bool swapColors)
@@ -53,7 +54,8 @@ public sealed partial class PlayManager
         RefreshSidePanel();
         if (IsHumanVersusComputer)
         {
-            RecentHvCPlayHistory.consecutiveLosses = Player1WonLastGame ? 0 : RecentHvCPlayHistory.consecutiveLosses + 1;
+            var recent = RecentHvCPlayHistory;
+            recent.consecutiveLosses = Player1WonLastGame ? 0 : recent.consecutiveLosses + 1;
             OfferTips(MessageTypes.beatHardEarly, MessageTypes.onlyPlayingEasy, MessageTypes.playingTooFast);
         }
 

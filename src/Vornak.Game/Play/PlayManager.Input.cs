@@ -51,7 +51,7 @@ public sealed partial class PlayManager
         OfferTips(MessageTypes.explainIdentifyPiece);
     }
 
-    /// <summary>Completes the move that asked for the choice. A premove keeps the choice until its turn comes.</summary>
+    /// <summary>Completes the move that asked for the choice. A premove keeps it until its turn comes.</summary>
     public void ClickPromotionChoice(string pieceID)
     {
         if (cursor.isPremove)
@@ -92,7 +92,8 @@ public sealed partial class PlayManager
         if (moves.Count > 0 && square != SelectedSquare && (isFriendly || !hasFriendlySource))
         {
             var canIdentify = clicked.Piece is { allowIdentifyInPlayModes: true };
-            cursor.SetSource(square.x, square.y, [.. moves.SelectMany(GetClickTargets)], moves, isFriendly, canIdentify);
+            var targets = moves.SelectMany(GetClickTargets).ToList();
+            cursor.SetSource(square.x, square.y, targets, moves, isFriendly, canIdentify);
         }
         else if (!cursor.HasSource && isFriendly && Board.IsCheck())
         {
@@ -169,7 +170,7 @@ public sealed partial class PlayManager
         Board.HasPieceAt(square) && Board.GetPieceAt(square).isWhite == IsLocalPlayerWhite;
 
     private Move? FindMove(IEnumerable<Move> moves, Point2Int target) =>
-        moves.FirstOrDefault(move => GetClickTargets(move).Contains(target)) is { IsMovement: true } found ? found : null;
+        moves.Where(move => GetClickTargets(move).Contains(target)).Cast<Move?>().FirstOrDefault();
 
     /// <summary>Castling is a move onto the rook, but a classic king may also be sent two squares towards it.</summary>
     private Point2Int[] GetClickTargets(Move move)

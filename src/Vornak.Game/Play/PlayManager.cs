@@ -21,7 +21,7 @@ public sealed partial class PlayManager : Singleton<PlayManager>, IDisposable
 
     public bool IsPlayInProgress => PlayStatus.IsInProgress() && !IsGameOverBecauseLocalClock;
 
-    /// <summary>Also true before the first move can be made, unlike <see cref="PlayStatusMethods.IsGameOver"/>.</summary>
+    /// <summary>Also true before a game begins, unlike <see cref="PlayStatusMethods.IsGameOver"/>.</summary>
     public bool IsGameOver => !IsPlayInProgress;
 
     public bool IsOnline => GameState is { IsOnline: true };

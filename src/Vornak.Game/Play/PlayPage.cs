@@ -2,7 +2,7 @@ using Vornak.BoardView;
 
 namespace Vornak.Play;
 
-/// <summary>The board between the two players' cards, with the state of the game and what can be done about it.</summary>
+/// <summary>The board and the two players' cards, with the state of the game and what can be done next.</summary>
 public sealed class PlayPage : Node
 {
     private const float ResultSeconds = 2;

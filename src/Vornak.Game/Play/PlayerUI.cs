@@ -2,7 +2,7 @@ using Vornak.Protocol;
 
 namespace Vornak.Play;
 
-/// <summary>A player's card: avatar and name and, online, the emoji that the player sent or the button to send one.</summary>
+/// <summary>A player's card: avatar, name and, online, the emoji just sent or the button to send one.</summary>
 public class PlayerUI : Node
 {
     private const float AvatarSide = 56;

@@ -47,7 +47,8 @@ public sealed class ComputerTurnTests : PlayTest
     [Fact]
     public void A_game_that_is_left_while_the_computer_gets_ready_does_not_begin_unseen()
     {
-        NavigationManager.Instance.StartGameWithGameState(TestApp.NewGame(SampleBoards.Classic, PlayMode.HumanVersusComputer));
+        var game = TestApp.NewGame(SampleBoards.Classic, PlayMode.HumanVersusComputer);
+        NavigationManager.Instance.StartGameWithGameState(game);
         App.Press(Keys.Escape);
 
         Assert.Equal((PageTypes.MainMenu, PlayStatus.NotStarted), (App.Page, App.PlayStatus));
@@ -61,7 +62,8 @@ public sealed class ComputerTurnTests : PlayTest
         (game.computerOpponent1, game.computerOpponent2) = (new ScriptedPlayer("e2e4"), new ScriptedPlayer("c7c5"));
         App.StartGame(game);
         App.WaitUntil(() => game.board.MoveCount == 2);
-        Assert.Equal([$"{Translate.Computer} IV", $"{Translate.Computer} I"], App.Texts.Where(text => text.StartsWith(Translate.Computer)));
+        var names = App.Texts.Where(text => text.StartsWith(Translate.Computer));
+        Assert.Equal([$"{Translate.Computer} IV", $"{Translate.Computer} I"], names);
         Assert.Null(App.FindControl(Translate.Resign));
 
         App.Click(Translate.Draw, Translate.Yes);

@@ -48,10 +48,10 @@ public sealed class GameEndTests : PlayTest
     [Fact]
     public void A_person_checkmates_the_computer()
     {
-        App.StartGame(TestApp.NewGame(SampleBoards.Build(8, "KING@f6 ROOK@a1 king@h7"), PlayMode.HumanVersusComputer, 3));
+        var board = SampleBoards.Build(8, "KING@f6 ROOK@a1 king@h7");
+        App.StartGame(TestApp.NewGame(board, PlayMode.HumanVersusComputer, difficulty: 3));
         App.WaitForTurn();
-        PlayTurns("f6 f7");
-        PlayTurns("a1 a5");
+        PlayTurns("f6 f7", "a1 a5");
         App.ClickSquares("a5 h5");
 
         App.WaitForPopup(Translate.CongratulationsYouWin);
@@ -61,7 +61,8 @@ public sealed class GameEndTests : PlayTest
     [Fact]
     public void Two_computers_play_to_checkmate()
     {
-        App.StartGame(TestApp.NewGame(SampleBoards.Build(8, "KING@f6 ROOK@a1 king@h8"), PlayMode.ComputerVersusComputer, 3));
+        var board = SampleBoards.Build(8, "KING@f6 ROOK@a1 king@h8");
+        App.StartGame(TestApp.NewGame(board, PlayMode.ComputerVersusComputer, difficulty: 3));
 
         App.WaitForPopup(Translate.Player1Wins);
         Assert.True(App.Game.board.IsCheckmate());
@@ -159,7 +160,8 @@ public sealed class GameEndTests : PlayTest
     [Fact]
     public void An_adventure_keeps_its_loot_over_a_restart_and_pays_it_out_on_a_win()
     {
-        var game = TestApp.NewGame(SampleBoards.Build(8, "KING@g6 ROOK@a1 king@g8 pawn@b7"), PlayMode.HumanVersusComputer);
+        var board = SampleBoards.Build(8, "KING@g6 ROOK@a1 king@g8 pawn@b7");
+        var game = TestApp.NewGame(board, PlayMode.HumanVersusComputer);
         (game.gameSettings.isAdventure, game.computerOpponent1) = (true, new ScriptedPlayer("g8h8"));
         App.StartGame(game);
         App.WaitForTurn();

@@ -28,7 +28,7 @@ public sealed class MoveTests : PlayTest
     [InlineData("b8 g8", "", "", "f6 h6")]
     [InlineData("b8 c6", "", "", "")]
     [InlineData("b8 g1", "g1", "f3 h3", "")]
-    public void A_click_shows_its_selection_in_the_next_frame(string clicks, string selected, string targets, string theirs)
+    public void A_click_shows_in_the_next_frame(string clicks, string selected, string targets, string theirs)
     {
         App.StartLocalGame();
         Array.ForEach(clicks.Split(' '), App.ClickSquare);
@@ -146,7 +146,8 @@ public sealed class MoveTests : PlayTest
     [Fact]
     public void A_side_with_no_move_passes_where_the_rules_say_so()
     {
-        StartLocalGame(SampleBoards.Build(8, "KING@a1 QUEEN@f1 king@h8", board => board.boardRules.noMovesSkipTurn = true));
+        StartLocalGame(SampleBoards.Build(
+            8, "KING@a1 QUEEN@f1 king@h8", board => board.boardRules.noMovesSkipTurn = true));
         App.ClickSquares("f1 f7");
 
         Assert.True(App.Shows(Translate.WhiteToMove));

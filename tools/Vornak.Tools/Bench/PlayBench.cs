@@ -5,7 +5,7 @@ using Vornak.Testing;
 
 namespace Vornak.Tools.Bench;
 
-/// <summary>Frames of the play page with a crowded 16 by 16 board, drawn by the CPU at 1280 by 800 in real time.</summary>
+/// <summary>Frames of a game on a crowded 16 by 16 board, drawn by the CPU at 1280 by 800 in real time.</summary>
 internal static class PlayBench
 {
     private const int WarmUpFrames = 180;
@@ -79,7 +79,7 @@ internal static class PlayBench
         }
     }
 
-    /// <summary>Times a step and its drawing, and then sleeps through the rest of the frame as a window would.</summary>
+    /// <summary>Times a step and its drawing, then sleeps out the frame as a window would.</summary>
     private static double TimeFrame(TestApp app, Action step)
     {
         var start = Stopwatch.GetTimestamp();
