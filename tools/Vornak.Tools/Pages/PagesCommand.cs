@@ -26,6 +26,7 @@ internal static class PagesCommand
         .. RandomBoardShots.All,
         .. BoardEditorShots.All,
         .. HubShots.All,
+        .. SharingShots.All,
         .. BoardShots.All,
     ];
 

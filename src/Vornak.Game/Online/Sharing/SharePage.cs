@@ -8,7 +8,7 @@ public sealed class SharePage : ColumnPage
 {
     private const float SideBySideWidth = 720;
     private const float LargePicture = 440;
-    private const float SmallPicture = 160;
+    private const float SmallPicture = 136;
 
     private readonly PageHeader header;
     private readonly DesignPreview preview = new() { Grow = 1, AlignY = Align.Center };
@@ -38,9 +38,10 @@ public sealed class SharePage : ColumnPage
             Grow = 1,
             Justify = Align.Center,
         };
+        var body = new Row(preview, actions) { StacksBelow = SideBySideWidth, Spacing = Style.SectionGap };
 
         MaxWidth = Style.WideColumnWidth;
-        Add(header, new ScrollPanel(new Row(preview, actions) { StacksBelow = SideBySideWidth, Spacing = Style.SectionGap }));
+        Add(header, new ScrollPanel(body));
     }
 
     /// <summary>Null while the design has an author already, and none is asked for.</summary>
@@ -80,10 +81,8 @@ public sealed class SharePage : ColumnPage
             IsActive = Translate.UrlTermsOfUse.Length > 0,
         };
         var share = new TextButton(Icons.Share, Translate.Share, hub.ClickShareDesign) { Kind = ButtonKinds.Primary };
-        return new(new Paragraph(Translate.ShareHint), authorField, new Caption(Translate.SharingPublicDomain), terms, share)
-        {
-            Spacing = Style.WideGap,
-        };
+        var licence = new Caption(Translate.SharingPublicDomain);
+        return new(new Paragraph(Translate.ShareHint), authorField, licence, terms, share) { Spacing = Style.WideGap };
     }
 
     private Column BuildLinks(OnlineHubManager hub)
@@ -95,13 +94,12 @@ public sealed class SharePage : ColumnPage
             Padding = Style.WideGap,
             Spacing = Style.HalfGap,
         };
-        var link = new Grid(
-            new TextButton(Icons.Copy, Translate.CopyLink, hub.ClickCopyShareURL) { Kind = ButtonKinds.Primary },
-            new TextButton(Icons.Globe, Translate.OpenInBrowser, hub.ClickOpenDesignURL))
-        {
-            Columns = 2,
-        };
         var social = SocialPlatform.All.Select(site => new TextButton(site.Name, () => hub.OpenSocialWebPage(site)));
-        return new(code, link, new Grid(social) { Columns = SocialPlatform.All.Count }, clipboardFlashText);
+        return new(
+            code,
+            new TextButton(Icons.Copy, Translate.CopyLink, hub.ClickCopyShareURL) { Kind = ButtonKinds.Primary },
+            new TextButton(Icons.Globe, Translate.OpenInBrowser, hub.ClickOpenDesignURL),
+            new Grid(social) { Columns = SocialPlatform.All.Count },
+            clipboardFlashText);
     }
 }
