@@ -29,9 +29,8 @@ public sealed partial class OnlineHubManager : Singleton<OnlineHubManager>
         }
 
         var url = $"{Network.ServerURL}{Endpoints.DesignPage}?{FormFields.Id}={Uri.EscapeDataString(design.shareId)}";
-        return TranslationManager.Instance.IsEnglish
-            ? url
-            : $"{url}&language={Uri.EscapeDataString(Translate.IsoLanguage)}";
+        var translation = TranslationManager.Instance;
+        return translation.IsEnglish ? url : $"{url}&language={translation.CurrentLanguage.GetIso()}";
     }
 
     public void SetDesignToShare(Design design)
