@@ -20,17 +20,17 @@ internal static class BestMoveCommand
     private static int Run(string[] arguments)
     {
         var difficulty = ParseDifficulty(arguments.FirstOrDefault());
-        foreach (var board in Positions.Read(arguments[1..]))
-        {
-            // Two lines may claim the same id for different designs, which must not share an evaluator.
-            board.id = Constants.RandomID;
-            var player = new Orrimond();
-            player.Setup(board, difficulty);
-            var move = board.LegalMoves.Count > 0 ? player.GetMove(board) : Move.None;
-            var (depth, nodes, milliseconds) = player.Progress;
-            Console.WriteLine($"{move.UciCoordinates} depth {depth} nodes {nodes} ms {milliseconds}");
-        }
+        return Positions.Answer(arguments[1..], board => Search(board, difficulty));
+    }
 
-        return 0;
+    private static string Search(Board board, int difficulty)
+    {
+        // Two lines may claim the same id for different designs, which must not share an evaluator.
+        board.id = Constants.RandomID;
+        var player = new Orrimond();
+        player.Setup(board, difficulty);
+        var move = board.LegalMoves.Count > 0 ? player.GetMove(board) : Move.None;
+        var (depth, nodes, milliseconds) = player.Progress;
+        return $"{move.UciCoordinates} depth {depth} nodes {nodes} ms {milliseconds}";
     }
 }

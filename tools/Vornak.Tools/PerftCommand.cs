@@ -18,11 +18,6 @@ internal static class PerftCommand
             throw new ArgumentException("The depth must be a whole number, 0 or more.");
         }
 
-        foreach (var board in Positions.Read(arguments[1..]))
-        {
-            Console.WriteLine(Perft.Count(board, depth));
-        }
-
-        return 0;
+        return Positions.Answer(arguments[1..], board => $"{Perft.Count(board, depth)}");
     }
 }

@@ -25,17 +25,15 @@ public static class Kestrolan
     public static float[] GetMovementArray(
         PieceGraph graph, PieceSlot pieceSlot, IBoardHeuristic heuristic, int diffusionDepth)
     {
-        var table = new float[Square.Count];
+        var mobility = Enumerable.Range(0, Square.Count)
+            .Select(square => Walk(graph, (byte)square, isBackwards: false, diffusionDepth)
+                .Sum(step => (float)step.Frontier.Count / step.Moves))
+            .ToArray();
 
-        // Squares beyond the edge stay at 0. Counted, they would favour one colour on a board in a corner of the grid.
-        foreach (var square in graph.Walkable)
-        {
-            foreach (var (moves, frontier) in Walk(graph, square, isBackwards: false, diffusionDepth))
-            {
-                table[square] += (float)frontier.Count / moves;
-            }
-        }
-
+        // No square beyond the edge may set the top of the scale. On a board in a corner of the grid only black has
+        // such squares behind it, and the two colours would get different tables.
+        var highest = mobility.Where((_, square) => graph.Walkable.Contains((byte)square)).DefaultIfEmpty().Max();
+        var table = Array.ConvertAll(mobility, value => Math.Min(value, highest));
         var range = heuristic.GetPieceValue(pieceSlot) * pstNormalizeFactor;
         table.AsSpan().Normalize(-range, range);
         return table;

@@ -4,13 +4,9 @@ using System.Text;
 
 namespace Vornak.Foundation;
 
-/// <summary>Copies, conversions and statistics that the standard library lacks.</summary>
+/// <summary>Conversions, random choices and statistics that the standard library lacks.</summary>
 public static partial class ExtensionMethods
 {
-    /// <summary>A copy that shares nothing mutable with the record. No constructor runs.</summary>
-    /// <remarks>Fields marked <see cref="NonSerializedAttribute"/> come out null, zero or false.</remarks>
-    public static T DeepClone<T>(this T record) => (T)new DeepCopier().Copy(record)!;
-
     /// <summary>The map from values to keys. Of several keys with one value, the first wins.</summary>
     public static Dictionary<TValue, TKey> Reversed<TKey, TValue>(this IEnumerable<KeyValuePair<TKey, TValue>> map)
         where TValue : notnull

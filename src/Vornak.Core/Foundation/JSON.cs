@@ -131,7 +131,11 @@ public static partial class JSON
         && type.GenericTypeArguments[0] is { IsClass: true, IsAbstract: false } element
         && element.GetConstructor(Type.EmptyTypes) is not null;
 
-    private static FieldInfo[] GetFields(Type type) => FieldsByType.GetOrAdd(
-        type,
-        static type => [.. type.GetInstanceFields().Where(field => field.IsPublic && field.IsSerialised())]);
+    private static FieldInfo[] GetFields(Type type) => FieldsByType.GetOrAdd(type, static type =>
+    [
+        .. type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly)
+            .Where(field => !field.IsDefined(typeof(NonSerializedAttribute)))
+            .OrderBy(field => field.MetadataToken),
+        .. type.BaseType is { } parent ? GetFields(parent) : [],
+    ]);
 }

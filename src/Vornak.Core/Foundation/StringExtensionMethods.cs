@@ -71,6 +71,16 @@ public static class StringExtensionMethods
 
     public static string ToStringWithValues(this IEnumerable<bool> flags) => JoinValues(flags);
 
+    /// <summary>One row for each first index, with the cells in aligned columns.</summary>
+    public static string ToStringWithValues(this int[,] grid)
+    {
+        var cells = grid.Cast<int>().Select(Format).ToList();
+        var width = cells.Select(cell => cell.Length).DefaultIfEmpty().Max();
+        var rows = cells.Select(cell => cell.PadLeft(width)).Chunk(Math.Max(grid.GetLength(1), 1));
+        return $"\n[\n{string.Concat(rows.Select(row => $"      [{string.Join(", ", row)}]\n"))}]"
+            + "\n      (top left is (0,0)";
+    }
+
     /// <summary>Points, moves and the like, each as its own text.</summary>
     public static string ToStringWithValues<T>(this IEnumerable<T> items, bool alwaysNewline)
         where T : struct => StringListToPrettyStringArray(items.Select(Format), alwaysNewline: alwaysNewline);

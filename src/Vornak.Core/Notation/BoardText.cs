@@ -1,4 +1,5 @@
 using System.Text;
+using Vornak.AI;
 using Vornak.Rules;
 
 namespace Vornak.Notation;
@@ -14,7 +15,18 @@ public static class BoardText
         }
 
         var text = $"\nBoard:{GetBoardLayoutString(board)}";
-        return board.IsPlayReady && describeGameState ? $"{text}\n{DescribeBoardGameState(board)}" : text;
+        if (board.IsPlayReady && describeGameState)
+        {
+            text += $"\n{DescribeBoardGameState(board)}";
+        }
+
+        if (board.MoveCount == 0)
+        {
+            text += $"\nAI Complexity: {BoardAnalysis.GetAIComplexity(board)}"
+                + $"\nHuman Complexity: {BoardAnalysis.GetHumanComplexity(board)}";
+        }
+
+        return text;
     }
 
     public static string DescribeBoardGameState(Board board)

@@ -149,6 +149,8 @@ public static partial class DesignDatabase
     /// <summary>The player's pieces come before the built-in ones.</summary>
     public static List<Piece> GetPieces() => [.. GetAll<Piece>().OrderBy(piece => piece.IsLocked)];
 
+    public static List<string> GetDesignIDs() => GetAll<Design>().ConvertAll(design => design.id);
+
     public static List<string> GetBoardIDs() => GetAll<Board>().ConvertAll(board => board.id);
 
     public static List<string> GetPieceIDs() => GetAll<Piece>().ConvertAll(piece => piece.id);

@@ -31,10 +31,12 @@ public sealed partial class Board
 
     private string DescribeCounts(bool isShown, string name, uint counter)
     {
-        var rows = Constants.AllBoardPoints
-            .Select(point => Position.CountInfluencers(Square.At(point), counter))
-            .Chunk(MaxBoardWidth)
-            .Reverse();
-        return isShown ? $"\n {name} =\n{string.Join('\n', rows.Select(row => string.Join(' ', row)))}" : "";
+        var counts = new int[MaxBoardWidth, MaxBoardHeight];
+        foreach (var (x, y) in Constants.AllBoardPoints)
+        {
+            counts[x, y] = Position.CountInfluencers(Square.At(x, y), counter);
+        }
+
+        return isShown ? $"\n {name} =\n{counts.ToStringWithValues()}" : "";
     }
 }

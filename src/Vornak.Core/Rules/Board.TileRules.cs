@@ -15,8 +15,6 @@ public sealed partial class Board
 
     public bool HasVariantTileRules => AllTileRules.Any(rule => rule.ruleType != TileRuleTypes.Promotion);
 
-    public bool HasPromotions => HasRuleType(TileRuleTypes.Promotion);
-
     public bool HasSanctuaries => HasRuleType(TileRuleTypes.Sanctuary);
 
     public bool HasPortcullises => HasRuleType(TileRuleTypes.Portcullis);

@@ -73,6 +73,18 @@ public sealed class EvaluatorTests : DatabaseTest
     }
 
     [Fact]
+    public void A_hole_in_a_full_board_does_not_flatten_the_tables()
+    {
+        var board = VKN.ParseBoard($"n/N w {Constants.EmptyOpen16x16VKN}");
+        board.SetTileWalkable(7, 7, false);
+        var evaluator = new Brontile(board);
+
+        var knight = Kestrolan.GetPieceSquareTable(board, board.GetSlot("knight", isWhite: true), evaluator);
+
+        Assert.Equal(-knight.Max(), board.WalkableTiles.Min(point => knight[Square.At(point)]), 1e-5f);
+    }
+
+    [Fact]
     public void An_evaluator_is_never_used_with_another_piece_table()
     {
         var (design, resumed) = (VKN.ParseBoard("kbn5/8/8/8/8/8/8/KR6 w"), VKN.ParseBoard("k7/8/8/8/8/8/8/KR6 w"));

@@ -5,22 +5,6 @@ namespace Vornak.Tests.Foundation;
 public sealed class ExtensionMethodsTests
 {
     [Fact]
-    public void A_deep_copy_keeps_the_shape_of_the_graph_and_shares_nothing()
-    {
-        var source = new Knot { scratch = 5 };
-        source.grid[1, 2] = source;
-        source.byName["self"] = (source, [1]);
-
-        var copy = source.DeepClone();
-        copy.byName["self"].Counts.Add(2);
-
-        Assert.Same(copy, copy.grid[1, 2]);
-        Assert.Same(copy, copy.byName["self"].Knot);
-        Assert.Equal([1], source.byName["self"].Counts);
-        Assert.Equal((5, 0), (source.scratch, copy.scratch));
-    }
-
-    [Fact]
     public void Dates_beyond_32_bits_are_clamped()
     {
         Assert.Equal(int.MinValue, default(DateTime).ToUnixTimeSeconds());

@@ -103,6 +103,8 @@ public sealed class VKNWriterTests : DatabaseTest
     {
         var board = VKN.ParseBoard("k/1Q/2K b ----/---/---- rules.portcullis=3,0,3,2 rules.entangle=0,0,2,1");
 
+        Assert.Matches(@"wins!\nAI Complexity: 0\.\d+\nHuman Complexity: 0\.\d+$", board.ToString());
+        board.SetMoveCount(1);
         Assert.Equal("\nBoard:\n    k - - #\n    - Q % x\n    % - K +\nCheckmate. White wins!", board.ToString());
     }
 
