@@ -7,8 +7,11 @@ namespace Vornak.AI;
 // One evaluator for each board design, kept until that design or one of its pieces changes.
 public sealed partial class Brontile
 {
+    /// <summary>Every random board has an id of its own, so without a bound the cache would grow for ever.</summary>
+    internal const int MaxCachedBoards = 64;
+
     private static readonly Lock CacheGate = new();
-    private static readonly Dictionary<string, Brontile> Cache = [];
+    private static readonly OrderedDictionary<string, Brontile> Cache = [];
 
     // Explicit, so that the store is being watched before anything is cached.
     static Brontile()
@@ -37,6 +40,11 @@ public sealed partial class Brontile
 
         lock (CacheGate)
         {
+            if (Cache.Count == MaxCachedBoards)
+            {
+                Cache.RemoveAt(0);
+            }
+
             return FindInCache(startBoard) ?? (Cache[startBoard.id] = built);
         }
     }
@@ -60,10 +68,8 @@ public sealed partial class Brontile
 
         lock (CacheGate)
         {
-            foreach (var (id, _) in Cache.Where(entry => hasChanged(entry.Key) || entry.Value.pieceIDs.Any(hasChanged)))
-            {
-                Cache.Remove(id);
-            }
+            Cache.Keys.Where(id => hasChanged(id) || Cache[id].pieceIDs.Any(hasChanged)).ToList()
+                .ForEach(id => Cache.Remove(id));
         }
     }
 }

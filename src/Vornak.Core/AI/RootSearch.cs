@@ -33,7 +33,7 @@ internal sealed class RootSearch(
     public byte Age => age;
 
     /// <summary>The scores at one depth; null when the limits ran out. Raises a worker's exception.</summary>
-    public List<MoveAndScore>? Run(int depth, int maxThreads)
+    public List<MoveAndScore>? LaunchSearchThreads(int depth, int maxThreads)
     {
         total.nodeCounter++;
         queue = [.. queue.OrderByDescending(index => moves[index].Nodes)];
@@ -46,7 +46,7 @@ internal sealed class RootSearch(
         }
 
         var busy = workers[..threadCount];
-        busy.ConvertAll(worker => BackgroundThread.Start("Search", () => Work(worker, depth)))
+        busy.ConvertAll(worker => BackgroundThread.Start("Search", () => ThreadSearch(worker, depth)))
             .ForEach(thread => thread.Join());
         failure?.Throw();
         if (isStopped)
@@ -75,7 +75,7 @@ internal sealed class RootSearch(
         return isStopped;
     }
 
-    private void Work(SearchWorker worker, int depth)
+    private void ThreadSearch(SearchWorker worker, int depth)
     {
         try
         {

@@ -102,7 +102,8 @@ public sealed class Selvane
                 return results;
             }
 
-            if (root.Run(depth, remaining > LastMilliseconds ? Environment.ProcessorCount : 1) is not { } deeper)
+            var maxThreads = remaining > LastMilliseconds ? Environment.ProcessorCount : 1;
+            if (root.LaunchSearchThreads(depth, maxThreads) is not { } deeper)
             {
                 Trace($"Ending search, reached {(tracker.IsTimeUp ? "time" : "node")} limit.");
                 return results;

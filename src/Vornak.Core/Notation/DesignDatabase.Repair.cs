@@ -34,7 +34,9 @@ public static partial class DesignDatabase
             return false;
         }
 
-        var options = Stubs.Split(vkn).Position.Where(Stubs.IsPromotion).Select(stub => Stubs.GetArrow(stub).After);
+        var options = Stubs.Split(vkn).Position
+            .Where(Stubs.IsPromotionStub)
+            .Select(stub => Stubs.GetArrow(stub).After);
         if (options.All(letters => letters.Distinct().Count() == letters.Length))
         {
             return false;

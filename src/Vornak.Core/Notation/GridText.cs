@@ -6,7 +6,7 @@ namespace Vornak.Notation;
 /// <summary>A VKN drawing: top row first, '/' between rows, a number for a run of empty squares.</summary>
 internal static class GridText
 {
-    private const char TrueSquare = '-';
+    private const char BoolArrayTrueChar = '-';
 
     /// <summary>Every square of the grid, with a symbol or without.</summary>
     public static string WriteSymbols(Func<int, int, char?> symbolAt)
@@ -37,8 +37,8 @@ internal static class GridText
     /// <summary>Leaves out the false squares that end a row, and the rows above the highest true square.</summary>
     public static string WriteFlags(Func<int, int, bool> isSet)
     {
-        var rows = WriteSymbols((x, y) => isSet(x, y) ? TrueSquare : null).Split('/');
-        return string.Join('/', rows.Select(row => row[..(row.LastIndexOf(TrueSquare) + 1)])).TrimStart('/');
+        var rows = WriteSymbols((x, y) => isSet(x, y) ? BoolArrayTrueChar : null).Split('/');
+        return string.Join('/', rows.Select(row => row[..(row.LastIndexOf(BoolArrayTrueChar) + 1)])).TrimStart('/');
     }
 
     /// <summary>Each symbol with its square. The last row is y = 0; the squares may lie outside the board.</summary>
@@ -65,12 +65,12 @@ internal static class GridText
         }
     }
 
-    public static bool[,] ReadFlags(string text)
+    public static bool[,] GetBoolArrayFromString(string text)
     {
         var flags = new bool[Board.MaxBoardWidth, Board.MaxBoardHeight];
         foreach (var (symbol, x, y) in ReadSymbols(text))
         {
-            if (symbol != TrueSquare)
+            if (symbol != BoolArrayTrueChar)
             {
                 throw new ArgumentException($"char = '{symbol}'");
             }

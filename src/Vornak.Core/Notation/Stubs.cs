@@ -38,11 +38,11 @@ internal static partial class Stubs
         return (stubs, null);
     }
 
-    public static bool IsPlacement(string stub) => Placement.IsMatch(stub);
+    public static bool IsFenLikeStub(string stub) => Placement.IsMatch(stub);
 
-    public static bool IsPromotion(string stub) => Promotion.IsMatch(stub);
+    public static bool IsPromotionStub(string stub) => Promotion.IsMatch(stub);
 
-    public static bool IsTileGrid(string stub) => TileGrid.IsMatch(stub);
+    public static bool IsTileStub(string stub) => TileGrid.IsMatch(stub);
 
     public static bool IsIgnored(string stub) => Ignored.IsMatch(stub);
 

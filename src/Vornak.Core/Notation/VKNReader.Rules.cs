@@ -8,7 +8,7 @@ internal sealed partial class VKNReader
     private static readonly Dictionary<string, TileRuleTypes> TileRuleTypesByName = VKN.TileRuleFieldNames.Reversed();
 
     /// <summary>A null coordinate was written '?', and stands for every column or every row.</summary>
-    private static (int? X, int? Y) ReadCoordinates(string point)
+    private static (int? X, int? Y) GetXYFromCoordinateRule(string point)
     {
         return point.Split(',') is [var x, var y] ? (Read(x), Read(y)) : throw BadPoint();
 
@@ -25,7 +25,7 @@ internal sealed partial class VKNReader
     private static IEnumerable<int> Cover(int? coordinate, int shift) =>
         coordinate is { } single ? [single + shift] : Enumerable.Range(0, Board.MaxBoardDimension);
 
-    private void ReadPromotion(string stub)
+    private void UsePromotionStub(string stub)
     {
         hasReadPromotion = true;
         var (before, after) = Stubs.GetArrow(stub);
@@ -36,7 +36,7 @@ internal sealed partial class VKNReader
             appliesToWhite: before.Contains(char.ToUpperInvariant(letter)),
             appliesToBlack: before.Contains(letter))).ToList();
         var squares =
-            from point in stub.Split('/').Skip(1).Select(ReadCoordinates)
+            from point in stub.Split('/').Skip(1).Select(GetXYFromCoordinateRule)
             from x in Cover(point.X, offset.x)
             from y in Cover(point.Y, offset.y)
             where Board.IsInsideBoardArray(x, y) && board.GetTile(x, y).isWalkable
@@ -53,7 +53,7 @@ internal sealed partial class VKNReader
         {
             foreach (var entry in value.Split('/'))
             {
-                ReadTileRule(type, entry);
+                SetTileRule(type, entry);
             }
         }
         else if (name == nameof(BoardRules.playAs))
@@ -76,7 +76,7 @@ internal sealed partial class VKNReader
     }
 
     /// <summary>Unlike pieces, tiles and promotions, these rules are not shifted by the offset.</summary>
-    private void ReadTileRule(TileRuleTypes type, string entry)
+    private void SetTileRule(TileRuleTypes type, string entry)
     {
         var (white, black, value) = entry switch
         {

@@ -20,10 +20,10 @@ internal sealed partial class VKNReader(string text)
     public Board? Read()
     {
         var (stubs, json) = Stubs.Split(text);
-        DeclareLettersInUse(stubs);
-        ReadOffsets(stubs);
+        DeclareBoardPiecesWithVKN(stubs);
+        UseOffsetStubs(stubs);
         ApplyDefaults(stubs);
-        if (stubs.Find(stub => !TryReadStub(stub)) is { } unreadable)
+        if (stubs.Find(stub => !TryUseStub(stub)) is { } unreadable)
         {
             var quoted = text.Length > LongestQuotedText ? text[..LongestQuotedText] + "..." : text;
             Log.Error($"Could not parse stub '{unreadable}' in VKN: '{quoted.Replace("\n", "\\n")}'");
@@ -48,10 +48,10 @@ internal sealed partial class VKNReader(string text)
         int.TryParse(value, CultureInfo.InvariantCulture, out var number) ? number : null;
 
     /// <summary>A declaration may follow the stubs that use its letter, so these are read ahead of the rest.</summary>
-    private void DeclareLettersInUse(List<string> stubs)
+    private void DeclareBoardPiecesWithVKN(List<string> stubs)
     {
         var inUse = stubs
-            .Where(stub => Stubs.IsPlacement(stub) || Stubs.IsPromotion(stub))
+            .Where(stub => Stubs.IsFenLikeStub(stub) || Stubs.IsPromotionStub(stub))
             .SelectMany(stub => stub.ToLowerInvariant().Where(char.IsAsciiLetter))
             .ToHashSet();
         foreach (var stub in stubs.Where(stub => stub.StartsWith(VKN.DeclarePiecePrefix, StringComparison.Ordinal)))
@@ -74,7 +74,7 @@ internal sealed partial class VKNReader(string text)
         board.SetPieceEnabled(id, true);
     }
 
-    private void ReadOffsets(List<string> stubs)
+    private void UseOffsetStubs(List<string> stubs)
     {
         foreach (var stub in stubs.Where(stub => stub.StartsWith(OffsetPrefix, StringComparison.Ordinal)))
         {
@@ -92,19 +92,19 @@ internal sealed partial class VKNReader(string text)
 
     private void ApplyDefaults(List<string> stubs)
     {
-        if (stubs.Exists(Stubs.IsTileGrid))
+        if (stubs.Exists(Stubs.IsTileStub))
         {
             return;
         }
 
-        ReadTiles(DefaultTiles);
-        if (!stubs.Exists(Stubs.IsPromotion))
+        UseTileStub(DefaultTiles);
+        if (!stubs.Exists(Stubs.IsPromotionStub))
         {
-            ReadPromotion(DefaultPromotion);
+            UsePromotionStub(DefaultPromotion);
         }
     }
 
-    private bool TryReadStub(string stub)
+    private bool TryUseStub(string stub)
     {
         switch (stub)
         {
@@ -115,22 +115,22 @@ internal sealed partial class VKNReader(string text)
             case "w" or "b":
                 board.WhiteToPlay = stub == "w";
                 break;
-            case var _ when Stubs.IsPlacement(stub):
-                ReadPlacement(stub);
+            case var _ when Stubs.IsFenLikeStub(stub):
+                UseFenLikeStub(stub);
                 break;
-            case var _ when Stubs.IsPromotion(stub):
-                ReadPromotion(stub);
+            case var _ when Stubs.IsPromotionStub(stub):
+                UsePromotionStub(stub);
                 break;
-            case var _ when Stubs.IsTileGrid(stub):
-                ReadTiles(stub);
+            case var _ when Stubs.IsTileStub(stub):
+                UseTileStub(stub);
                 break;
             case var _ when stub.StartsWith(VKN.HistoryPrefix, StringComparison.Ordinal):
-                ReadHistory(stub);
+                UseMoveHistoryStub(stub);
                 break;
             case var _ when Stubs.IsIgnored(stub) || stub.StartsWith(OffsetPrefix, StringComparison.Ordinal):
                 break;
             case var _ when stub.Split('=', StringSplitOptions.TrimEntries) is [var name, var value]:
-                ReadAssignment(stub, name, value);
+                UseAssignmentStub(stub, name, value);
                 break;
             default:
                 return false;
@@ -139,7 +139,7 @@ internal sealed partial class VKNReader(string text)
         return true;
     }
 
-    private void ReadPlacement(string stub)
+    private void UseFenLikeStub(string stub)
     {
         foreach (var (letter, x, y) in GridText.ReadSymbols(stub))
         {
@@ -147,7 +147,7 @@ internal sealed partial class VKNReader(string text)
         }
     }
 
-    private void ReadTiles(string stub)
+    private void UseTileStub(string stub)
     {
         if (hasReadPromotion)
         {
@@ -155,7 +155,7 @@ internal sealed partial class VKNReader(string text)
                 $"Using a tile stub after a promotion stub in a VKN may result in wiping the promotions. VKN = {text}");
         }
 
-        var isWalkable = GridText.ReadFlags(stub);
+        var isWalkable = GridText.GetBoolArrayFromString(stub);
         foreach (var cell in Constants.AllBoardPoints)
         {
             if (Board.IsInsideBoardArray(offset.x + cell.x, offset.y + cell.y))
@@ -165,7 +165,7 @@ internal sealed partial class VKNReader(string text)
         }
     }
 
-    private void ReadHistory(string stub)
+    private void UseMoveHistoryStub(string stub)
     {
         var name = stub.Split('.')[1];
         var value = stub.Split('=').ElementAtOrDefault(1) ?? "";
@@ -176,12 +176,12 @@ internal sealed partial class VKNReader(string text)
         }
         else if (name.StartsWith("hasMovedArray", StringComparison.Ordinal))
         {
-            var hasMoved = GridText.ReadFlags(value);
+            var hasMoved = GridText.GetBoolArrayFromString(value);
             MarkMoved(square => hasMoved[square.x, square.y]);
         }
         else if (name.StartsWith("doubleAdvancePosition", StringComparison.Ordinal))
         {
-            board.FirstAdvanceEndPosition = ReadCoordinates(value) switch
+            board.FirstAdvanceEndPosition = GetXYFromCoordinateRule(value) switch
             {
                 (null, null) => Board.EmptyFirstAdvancePosition,
                 ({ } x, { } y) when Board.IsInsideBoardArray(x, y) => new Point2Int(x, y),
@@ -202,7 +202,7 @@ internal sealed partial class VKNReader(string text)
         }
     }
 
-    private void ReadAssignment(string stub, string name, string value)
+    private void UseAssignmentStub(string stub, string name, string value)
     {
         switch (name.Split('.'))
         {

@@ -96,7 +96,7 @@ public sealed partial class Position
         foreach (var square in Pieces(isWhite))
         {
             Put(square, default);
-            WorkGates(square);
+            ApplyPortcullisLevers(square);
         }
 
         RestateCurrentEntry();
@@ -126,14 +126,14 @@ public sealed partial class Position
         else if (kind.IsRanged && !cells[move.To].IsEmpty)
         {
             MarkMoved(move.From);
-            Depart(move.To);
+            RemovePieceAt(move.To);
         }
         else
         {
             var chosen = move.HasPromotionChoice ? GetChosenPromotion(move, kind) : default;
-            Depart(move.From);
-            Depart(move.To);
-            Arrive(move.To, chosen.IsEmpty ? GetAutomaticPromotion(kind, move.To) ?? mover : chosen);
+            RemovePieceAt(move.From);
+            RemovePieceAt(move.To);
+            AddPieceAt(move.To, chosen.IsEmpty ? GetAutomaticPromotion(kind, move.To) ?? mover : chosen);
             PassThroughWindow(move.To);
         }
     }
@@ -146,9 +146,9 @@ public sealed partial class Position
                 + "but board does not have the position of the double advance pawn.");
         }
 
-        Depart((byte)firstAdvanceSquare);
-        Depart(move.From);
-        Arrive(move.To, mover);
+        RemovePieceAt((byte)firstAdvanceSquare);
+        RemovePieceAt(move.From);
+        AddPieceAt(move.To, mover);
         PassThroughWindow(move.To);
     }
 
@@ -156,12 +156,12 @@ public sealed partial class Position
     {
         var (king, partner) = (cells[move.From].AsMoved, cells[move.To].AsMoved);
         var squares = GetCastlingSquares(move);
-        Depart(move.From);
-        Depart(move.To);
+        RemovePieceAt(move.From);
+        RemovePieceAt(move.To);
 
         // Both land before either takes a window, so that neither is carried onto the other's square.
-        Arrive(squares.King, king);
-        Arrive(squares.Partner, partner);
+        AddPieceAt(squares.King, king);
+        AddPieceAt(squares.Partner, partner);
         PassThroughWindow(squares.King);
         PassThroughWindow(squares.Partner);
     }
@@ -195,20 +195,20 @@ public sealed partial class Position
         return (promotions[target] ?? (cells[exit].IsEmpty ? promotions[exit] : null))?.Best;
     }
 
-    private void Arrive(byte square, Occupant occupant)
+    private void AddPieceAt(byte square, Occupant occupant)
     {
         Put(square, occupant);
         if (Cache.Linked.Contains(square))
         {
-            WorkGates(square);
+            ApplyPortcullisLevers(square);
             if (cells[Cache.Twins[square]].IsEmpty)
             {
-                Arrive(Cache.Twins[square], occupant);
+                AddPieceAt(Cache.Twins[square], occupant);
             }
         }
     }
 
-    private void Depart(byte square, bool leavesTwin = true)
+    private void RemovePieceAt(byte square, bool leavesTwin = true)
     {
         if (cells[square].IsEmpty)
         {
@@ -221,7 +221,7 @@ public sealed partial class Position
             return;
         }
 
-        WorkGates(square);
+        ApplyPortcullisLevers(square);
         if (fallowCounts[square] > 0)
         {
             SetFallowCount(square, fallowCounts[square] - 1);
@@ -229,7 +229,7 @@ public sealed partial class Position
 
         if (leavesTwin)
         {
-            Depart(Cache.Twins[square], leavesTwin: false);
+            RemovePieceAt(Cache.Twins[square], leavesTwin: false);
         }
     }
 
@@ -238,12 +238,12 @@ public sealed partial class Position
         var (traveller, exit) = (cells[square], Cache.Exits[square]);
         if (cells[exit].IsEmpty && !traveller.IsEmpty && !HasBarrier(exit, Barriers.ClosedGate))
         {
-            Depart(square);
-            Arrive(exit, traveller);
+            RemovePieceAt(square);
+            AddPieceAt(exit, traveller);
         }
     }
 
-    private void WorkGates(byte lever)
+    private void ApplyPortcullisLevers(byte lever)
     {
         foreach (var gate in Cache.GatesOfLever[lever])
         {

@@ -36,7 +36,7 @@ public sealed partial class Position
                 Put(square, new(Cache.GetPieceIndex(slot.ID), slot.isWhite, slot.hasMoved));
             }
 
-            WorkGates(square);
+            ApplyPortcullisLevers(square);
         }
 
         foreach (var field in Cache.FallowFields)

@@ -30,7 +30,7 @@ public sealed partial class DesignFolder(string path)
     }
 
     /// <summary>Stores the pieces, then the boards that need them. A bad file is logged and left where it is.</summary>
-    public void LoadDesigns()
+    public void LoadDesignsInFolder()
     {
         // Newest first: where a crash left two files with one id, the later save wins.
         var files = Directory.CreateDirectory(path).GetFiles()
@@ -41,7 +41,7 @@ public sealed partial class DesignFolder(string path)
     }
 
     /// <summary>An earlier file of the same id goes only once the new one is whole.</summary>
-    public void Write(Design design)
+    public void SaveDesignToFolder(Design design)
     {
         if (!HasSafeIDs(design))
         {
@@ -62,7 +62,7 @@ public sealed partial class DesignFolder(string path)
         filesByID[design.id] = file;
     }
 
-    public void Delete(string designID)
+    public void DeleteDesignFile(string designID)
     {
         if (filesByID.GetValueOrDefault(designID) is { } file && File.Exists(file))
         {
@@ -72,7 +72,7 @@ public sealed partial class DesignFolder(string path)
         filesByID.Remove(designID);
     }
 
-    public void DeleteAll()
+    public void DeleteAllDesigns()
     {
         Array.ForEach(Directory.CreateDirectory(path).GetFiles(), file => file.Delete());
         filesByID.Clear();

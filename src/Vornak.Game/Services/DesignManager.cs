@@ -59,7 +59,7 @@ public sealed class DesignManager : Singleton<DesignManager>
         }
 
         return DesignDatabase.CanRemove(design, allowRemovingRequired)
-            && TryOnDisk(() => folder.Delete(design.id))
+            && TryOnDisk(() => folder.DeleteDesignFile(design.id))
             && DesignDatabase.RemoveFromCache(design, allowRemovingRequired);
     }
 
@@ -89,7 +89,7 @@ public sealed class DesignManager : Singleton<DesignManager>
 
         // Boards first, so that nothing needs the pieces when their turn comes.
         var designs = DesignDatabase.GetDesigns(includeLocked: false).OrderBy(design => design is Piece);
-        return designs.All(design => PurgeDesign(design)) && TryOnDisk(folder.DeleteAll);
+        return designs.All(design => PurgeDesign(design)) && TryOnDisk(folder.DeleteAllDesigns);
     }
 
     protected override void Setup()
@@ -97,9 +97,13 @@ public sealed class DesignManager : Singleton<DesignManager>
         // Whatever was stored before this app started may be named in another language.
         DesignDatabase.Reset();
         DesignDatabase.SetupIfSetupHasNotRun();
-        TryOnDisk(folder.LoadDesigns);
+        TryOnDisk(folder.LoadDesignsInFolder);
+        RepairAndResaveBoards();
+    }
 
-        // The files stay as they are, so an old board is flagged anew at each start.
+    /// <summary>The files stay as they are, so an old board is flagged anew at each start.</summary>
+    private static void RepairAndResaveBoards()
+    {
         foreach (var board in DesignDatabase.GetBoards(includeLocked: false).Where(DesignDatabase.RepairBoard))
         {
             DesignDatabase.CacheDesign(board, allowReplace: true);
@@ -141,7 +145,7 @@ public sealed class DesignManager : Singleton<DesignManager>
     {
         var former = (design.id, design.shareId);
         (design.id, design.shareId) = (id, shareId);
-        if (IsAcceptable(design) && (!isPersistent || TryOnDisk(() => folder.Write(design))))
+        if (IsAcceptable(design) && (!isPersistent || TryOnDisk(() => folder.SaveDesignToFolder(design))))
         {
             return DesignDatabase.CacheDesign(design, allowReplace: true);
         }

@@ -98,6 +98,16 @@ public sealed class EvaluatorTests : DatabaseTest
     }
 
     [Fact]
+    public void A_full_cache_drops_its_oldest_evaluator()
+    {
+        var boards = Enumerable.Range(0, Brontile.MaxCachedBoards + 1).Select(_ => VKN.ParseBoard("k//K -")).ToList();
+
+        boards.ForEach(board => Brontile.GetFromCache(board, precomputeNow: false));
+
+        Assert.Equal(boards[1..], boards.Where(Brontile.HasPrecomputedBoard));
+    }
+
+    [Fact]
     public void Saving_a_board_or_one_of_its_pieces_again_drops_what_was_cached()
     {
         var piece = new Piece("Runner", "runner");

@@ -62,13 +62,4 @@ public sealed class ExtensionMethodsTests
 
         Assert.Equal(expected, CSVReader.ParseCSV("a\t\"\"b\"\"\nc"));
     }
-
-    public sealed class Knot
-    {
-        public readonly Knot?[,] grid = new Knot?[2, 3];
-        public readonly Dictionary<string, (Knot Knot, List<int> Counts)> byName = [];
-
-        [NonSerialized]
-        public int scratch;
-    }
 }
