@@ -25,7 +25,7 @@ internal static class DesignsBench
             {
                 DesignDatabase.Reset();
                 DesignDatabase.SetupIfSetupHasNotRun();
-                var milliseconds = Time(new DesignFolder(path).LoadDesigns);
+                var milliseconds = Time(new DesignFolder(path).LoadDesignsInFolder);
                 var count = DesignDatabase.GetDesigns(includeLocked: false).Count;
                 Console.WriteLine($"{count} saved designs, round {round}: {milliseconds:F0} ms");
             }
@@ -47,11 +47,11 @@ internal static class DesignsBench
             (piece.id, piece.shareId, piece.name) = (Constants.RandomID, "", $"Design {i} piece");
             piece.showInWrenfoldingHub = true;
             DesignDatabase.CachePiece(piece);
-            folder.Write(piece);
+            folder.SaveDesignToFolder(piece);
             var board = VKN.ParseBoard(
                 $"{ClassicChess.ClassicVKN} a//A// piece.a={piece.id} rules.sanctuary=3,3 rules.fallow=4,3,2");
             (board.name, board.description) = ($"Design {i} board", $"Classic chess, with design {i} in a corner.");
-            folder.Write(board);
+            folder.SaveDesignToFolder(board);
         }
     }
 
