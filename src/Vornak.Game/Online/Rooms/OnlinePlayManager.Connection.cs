@@ -1,0 +1,189 @@
+using Vornak.Play;
+using Vornak.Protocol;
+
+namespace Vornak.Online.Rooms;
+
+// Keeping a seat, and giving it up.
+public sealed partial class OnlinePlayManager
+{
+    private const float MinimumHeartbeatInterval = 2;
+    private const int MaxHeartbeatFailCount = 10;
+    private const float OpponentDisconnectSeconds = 5;
+
+    /// <summary>Long enough for the leave parcel and one retry.</summary>
+    private const float QuitWaitSeconds = 1.5f;
+
+    private double timeOfNextHeartbeat;
+    private int heartbeatConsecutiveFailCount;
+
+    /// <summary>Holds on every page, so that a look at the options during a game is no lost connection.</summary>
+    public bool HasPulse => RoomData.roomID.Length > 0;
+
+    private PlayStatus OpponentLeft => IsPlayer1Local ? PlayStatus.Player2Left : PlayStatus.Player1Left;
+
+    public void LeaveOnlineRoom(PageTypes newPage = PageTypes.OnlineMenu)
+    {
+        CloseRoom();
+        OpenPage(newPage);
+    }
+
+    public void OnClickLeaveRoom() => Popups.ShowTwoButtonPopup(
+        Translate.ReallyExitMultiplayer, Translate.Yes, Translate.Cancel, () => LeaveOnlineRoom());
+
+    /// <summary>Gives up on an opponent who has gone silent, which wins a running game.</summary>
+    public void OnClickDisconnectEndGame()
+    {
+        Popups.HideAllPopups();
+        if (IsPlaying)
+        {
+            Play.SetPlayStatus(OpponentLeft);
+            CloseRoom();
+        }
+        else
+        {
+            LeaveOnlineRoom();
+        }
+    }
+
+    /// <summary>Leaves any room, and calls back once the server has been told or has had its chance.</summary>
+    public void LeaveRoomAndQuit(Action quit)
+    {
+        CloseRoom();
+        var stage = Stage.Current;
+        var deadline = stage.Time + QuitWaitSeconds;
+        stage.StartTask(async () =>
+        {
+            while (Network.IsSendingParcel && stage.Time < deadline)
+            {
+                await stage.NextFrame();
+            }
+
+            quit();
+        });
+    }
+
+    public void DisconnectWithMessage(string message)
+    {
+        Log.Info($"DisconnectWithMessage: {message}");
+        ReturnToMenu(message, PageTypes.MainMenu);
+    }
+
+    private static void ReturnToMenu(string message, PageTypes menu = PageTypes.OnlineMenu)
+    {
+        OpenPage(menu);
+        Popups.HideAllPopups();
+        Popups.ShowOneButtonPopup(message);
+    }
+
+    private void DisconnectNoInternet() => DisconnectWithMessage(Translate.NoInternetError);
+
+    private void DisconnectSomethingWentWrong() => DisconnectWithMessage(Translate.GenericErrorRetry);
+
+    private void DisconnectOnlineMultiplayerError() => DisconnectWithMessage(Translate.GenericOnlineError);
+
+    private void StartRoomRequest(WebRequest request, Action? onSuccess = null)
+    {
+        request.SetCallbacks(
+            onSuccess, DisconnectNoInternet, DisconnectSomethingWentWrong, DisconnectOnlineMultiplayerError);
+        Network.StartRequest(request);
+    }
+
+    private void SendParcel(Parcel parcel)
+    {
+        if (RoomData.server is { } server)
+        {
+            StartRoomRequest(NewParcelRequest(server, parcel));
+        }
+    }
+
+    private SendParcelRequest NewParcelRequest(MultiplayerServer server, Parcel parcel)
+    {
+        var request = new SendParcelRequest(server, parcel, RoomData.latestParcelIndex);
+        request.SetRetry();
+        return request;
+    }
+
+    /// <summary>Drops everything that belongs to the room and announces the leaving. False when there is no room.</summary>
+    private bool CloseRoom()
+    {
+        if (RoomData.server is not { } server)
+        {
+            return false;
+        }
+
+        if (IsPlaying)
+        {
+            Play.SetPlayStatus(PlayStatus.Aborted);
+        }
+
+        Network.CancelNetworkConnections();
+        Network.StartRequest(NewParcelRequest(server, Parcel.NewAnnounceLeaveRoom(LocalPlayerIndex)));
+        Array.ForEach(PlayerUIs, card => card.SetEmojiVisibility(false));
+        receivedParcels.Clear();
+        (RoomData, isDownloadingBoard, heartbeatConsecutiveFailCount) = (new(), false, 0);
+        return true;
+    }
+
+    private void SendHeartbeat()
+    {
+        var backoff = Math.Min(heartbeatConsecutiveFailCount, MaxHeartbeatFailCount);
+        timeOfNextHeartbeat = Stage.Current.Time + MinimumHeartbeatInterval + backoff;
+
+        var request = new HeartbeatRequest(RoomData.server!, RoomData.latestParcelIndex);
+        request.SetCallbacks(() => ProcessSuccessHeartbeat(request.Response), OnHeartbeatFail, OnHeartbeatFail, OnHeartbeatFail);
+        Network.StartRequest(request);
+
+        void OnHeartbeatFail()
+        {
+            heartbeatConsecutiveFailCount++;
+            Log.Error($"OnHeartbeatFail {request}");
+        }
+    }
+
+    private void ProcessSuccessHeartbeat(HeartbeatResponse response)
+    {
+        heartbeatConsecutiveFailCount = 0;
+        if (DebugManager.Switches.ShowHeartbeatLogs)
+        {
+            Log.Info($"ProcessSuccessHeartbeat parcel.Count={response.parcels.Count}\n{response}");
+        }
+
+        if (response.opponent_heartbeat_seconds > OpponentDisconnectSeconds && RoomData.Opponent is { } opponent)
+        {
+            NotifyOpponentSilent(opponent);
+        }
+        else
+        {
+            NotifyOpponentHeard();
+        }
+
+        ProcessParcels(response);
+    }
+
+    private void NotifyOpponentSilent(Parcel opponent)
+    {
+        if (Play.PlayStatus == PlayStatus.WaitingForRemoteHuman)
+        {
+            Play.SetPlayStatus(PlayStatus.OpponentBadInternet);
+        }
+
+        // On their own turn the player can play on.
+        if (!Popups.IsShowingBadInternetPopup && (!IsPlaying || Play.PlayStatus == PlayStatus.OpponentBadInternet))
+        {
+            Popups.ShowBadInternetPopup(string.Format(Translate.OpponentBadInternet, opponent.display_name, RoomData.roomID));
+        }
+    }
+
+    private void NotifyOpponentHeard()
+    {
+        if (Popups.IsShowingBadInternetPopup)
+        {
+            Popups.HideAllPopups();
+        }
+
+        if (Play.PlayStatus == PlayStatus.OpponentBadInternet)
+        {
+            Play.SetPlayStatus(PlayStatus.WaitingForRemoteHuman);
+        }
+    }
+}

@@ -1,0 +1,96 @@
+using Vornak.Play;
+using Vornak.Protocol;
+
+namespace Vornak.Online.Rooms;
+
+/// <summary>Lets two players meet in a room on a server, agree on a game and play it.</summary>
+public sealed partial class OnlinePlayManager : Singleton<OnlinePlayManager>
+{
+    public RoomData RoomData { get; private set; } = new();
+
+    public bool HasHostChosenSettings => RoomData.gameSettings is not null;
+
+    public bool BothPlayersInRoom => RoomData is { player1: not null, player2: not null };
+
+    public bool IsPlayer1Local => RoomData.isHostLocal;
+
+    public int LocalPlayerIndex => IsPlayer1Local ? 1 : 2;
+
+    /// <summary>The two cards of the room page, player 1's first.</summary>
+    public PlayerRoomUI[] PlayerUIs => RoomPage.PlayerUIs;
+
+    private static PopupManager Popups => PopupManager.Instance;
+
+    private static NetworkManager Network => NetworkManager.Instance;
+
+    private static PlayManager Play => PlayManager.Instance;
+
+    private static PageTypes CurrentPage => NavigationManager.Instance.CurrentPageType;
+
+    private int RemotePlayerIndex => IsPlayer1Local ? 2 : 1;
+
+    private OnlineMenuPage MenuPage => field ??= new(this);
+
+    private JoinRoomPage JoinPage => field ??= new(this);
+
+    private RoomWaitPage WaitPage => field ??= new();
+
+    private RoomPage RoomPage => field ??= new(this);
+
+    public void RefreshRoomAppearance() => RoomPage.Show(RoomData, isDownloadingBoard);
+
+    protected override void Setup()
+    {
+        var navigation = NavigationManager.Instance;
+        navigation.AddPage(PageTypes.OnlineMenu, () => MenuPage);
+        navigation.AddPage(PageTypes.OnlineJoinRoom, () => JoinPage);
+        navigation.AddPage(PageTypes.OnlineWait, () => WaitPage);
+        navigation.AddPage(PageTypes.OnlineRoom, () => RoomPage);
+        navigation.OnPageTypeChange += OnPageTypeChange;
+    }
+
+    protected override void Update()
+    {
+        ApplyReceivedParcels();
+        if (HasPulse && Stage.Current.Time > timeOfNextHeartbeat)
+        {
+            SendHeartbeat();
+        }
+    }
+
+    private static void OpenPage(PageTypes page) => NavigationManager.Instance.SetPage(page);
+
+    /// <summary>A player who gave no name goes by the seat's.</summary>
+    private static Parcel? WithName(Parcel? player, int playerIndex) =>
+        player is not null && string.IsNullOrWhiteSpace(player.display_name)
+            ? player with { display_name = playerIndex == 1 ? Translate.Player1 : Translate.Player2 }
+            : player;
+
+    // Every way out of a room passes one of the two menus, so no seat is left taken.
+    private void OnPageTypeChange()
+    {
+        switch (CurrentPage)
+        {
+            case PageTypes.MainMenu:
+                if (!CloseRoom())
+                {
+                    Network.CancelNetworkConnections();
+                }
+
+                break;
+            case PageTypes.OnlineMenu:
+                CloseRoom();
+                MessageManager.Instance.NotifyMessageOpportunity(MessageTypes.newFeatureOnlinePlay);
+                ApplyProfileToUI();
+                RefreshServerList(ServerListLifeSeconds);
+                RefreshJoinCreateButtonVisibility();
+                break;
+            case PageTypes.OnlineJoinRoom:
+                SaveOnlineDisplaySettings();
+                break;
+            case PageTypes.OnlineRoom:
+                RefreshRoomAppearance();
+                break;
+        }
+    }
+}

@@ -1,0 +1,111 @@
+using Vornak.Rules;
+using Vornak.Workshop.Hub;
+
+namespace Vornak.Online.Rooms;
+
+/// <summary>The proposed board beside the room's code, its two players and what each of them can do next.</summary>
+public sealed class RoomPage : Node
+{
+    private readonly Text roomCodeLabel = new("", Style.Display) { MaxLines = 1 };
+    private readonly FlashText clipboardFlashText = new(Translate.WebsiteCopiedToClipboard, Style.SmallLabel)
+    {
+        AlignY = Align.Center,
+        Foreground = Style.Green,
+    };
+
+    private readonly Image boardThumbnailImage = new();
+    private readonly ProgressCircle downloadCircle = new() { AlignX = Align.Center, AlignY = Align.Center };
+    private readonly PageHeader header;
+    private readonly IconButton identifyButton;
+    private readonly Text status = new("", Style.Lead) { TextAlign = Align.Center, MaxLines = 3 };
+    private readonly TextButton voteYesButton;
+    private readonly TextButton voteNoButton;
+    private readonly TextButton gameSettingsButton;
+    private readonly TextButton startGameButton;
+    private Board? shownBoard;
+
+    public RoomPage(OnlinePlayManager manager)
+    {
+        PlayerUIs = [new(manager.OnClickChooseEmoji), new(manager.OnClickChooseEmoji)];
+        identifyButton = new(Icons.Help, Translate.IdentifyBoard, manager.OnClickIdentifyRoomBoard);
+        header = new("", back: null, identifyButton) { HasBanner = false };
+        voteYesButton = new(Icons.Check, Translate.Yes, () => manager.OnClickSettingsVote(true)) { Kind = ButtonKinds.Primary };
+        voteNoButton = new(Icons.Close, Translate.No, () => manager.OnClickSettingsVote(false));
+        gameSettingsButton = new(Icons.Options, Translate.GameSettings, manager.OnClickRoomSettings);
+        startGameButton = new(Icons.Play, Translate.Play, manager.OnClickStartGame) { Kind = ButtonKinds.Primary };
+
+        var code = new Row(
+            new Column(new Caption(Translate.RoomCode), roomCodeLabel) { Spacing = 0, Grow = 1 },
+            clipboardFlashText,
+            new IconButton(Icons.Copy, Translate.CopyDefault, manager.OnClickCopyRoomCode) { AlignY = Align.Center });
+        var picture = new Image(Sprites.HumanHumanOnline) { Grow = 1, MaxHeight = 96 };
+        var buttons = new Grid(voteYesButton, voteNoButton, gameSettingsButton, startGameButton) { Columns = 2, Justify = Align.Center };
+        var state = new Column(picture, status) { Grow = 1, Justify = Align.Center };
+        var panel = new InkPanel(state, new FontSizeGroup(buttons)) { Grow = 1 };
+        var above = new Column(header, new Panel(code) { Padding = new Insets(Style.WideGap, Style.Gap) });
+        var below = new Column([.. PlayerUIs, panel]);
+        var layout = new BoardPage(above, new Node(boardThumbnailImage, downloadCircle), below);
+        layout.ShapeChanged += () =>
+        {
+            picture.IsActive = layout.IsWide;
+            status.Style = layout.IsWide ? Style.Lead : Style.Body;
+            panel.Padding = layout.IsWide ? Style.WideGap : Style.Gap;
+            above.Spacing = below.Spacing = layout.IsWide ? Style.WideGap : Style.Gap;
+        };
+        Add(layout);
+    }
+
+    public PlayerRoomUI[] PlayerUIs { get; }
+
+    public void Show(RoomData room, bool isDownloadingBoard)
+    {
+        var board = room.Board;
+
+        // A capital I is too easily read as a small l.
+        roomCodeLabel.Value = room.roomID.Replace('I', 'i');
+        PlayerUIs[0].SetAppearanceWithRoomData(isPlayer1: true, room);
+        PlayerUIs[1].SetAppearanceWithRoomData(isPlayer1: false, room);
+        downloadCircle.IsActive = board is null && isDownloadingBoard;
+        status.Value = downloadCircle.IsActive ? Translate.ConnectingPleaseWait : DescribeState(room);
+
+        voteYesButton.IsActive = voteNoButton.IsActive = !room.isHostLocal;
+        voteYesButton.IsEnabled = identifyButton.IsEnabled = board is not null;
+        (voteYesButton.IsSelected, voteNoButton.IsSelected) = (room.SettingsApprovedByPlayer2, room.SettingsDeclinedByPlayer2);
+        gameSettingsButton.IsActive = room.isHostLocal;
+        startGameButton.IsActive = room.isHostLocal && room.SettingsApprovedByPlayer2;
+        ShowBoard(board);
+    }
+
+    public void ConfirmCopy() => clipboardFlashText.SetVisibility(true);
+
+    // The theme can have changed by the next showing.
+    protected override void OnHide() => shownBoard = null;
+
+    private static string DescribeState(RoomData room) => room switch
+    {
+        { isHostLocal: true, player2: null } => Translate.ToStartGetPlayer2,
+        { isHostLocal: true, SettingsApprovedByPlayer2: true } => Translate.OpponentApproved,
+        { isHostLocal: true, SettingsDeclinedByPlayer2: true } => Translate.OpponentDeclined,
+        { isHostLocal: true } => Translate.CannotStartApproval,
+        { SettingsApprovedByPlayer2: true } => Translate.WaitingForHostToStart,
+        { SettingsDeclinedByPlayer2: true } or { Board: null } => Translate.WaitingForOtherProposal,
+        _ => Translate.AskApproveSettings,
+    };
+
+    private void ShowBoard(Board? board)
+    {
+        header.Title.Value = board is null ? Translate.PlayOnline : DesignTexts.GetTitle(board);
+        boardThumbnailImage.IsActive = board is not null;
+        if (board is not null && board != shownBoard)
+        {
+            ResourceManager.Instance.AddBoardThumbnailRequest(new(board, boardThumbnailImage)
+            {
+                StartEmptyAlpha = true,
+                IsInactiveTransparent = true,
+                SolidColorTiles = false,
+            });
+        }
+
+        shownBoard = board;
+    }
+}
