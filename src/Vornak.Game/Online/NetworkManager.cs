@@ -18,6 +18,8 @@ public sealed class NetworkManager : Singleton<NetworkManager>, IDisposable
 
     public bool IsBusy => requestsInProgress.Count > 0;
 
+    public bool IsSendingParcel => requestsInProgress.Exists(request => request is SendParcelRequest);
+
     public float TimeOfLatestConnection =>
         requestsInProgress.Select(request => request.timeStarted).DefaultIfEmpty(-1).Max();
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Vornak.Online;
 using Vornak.Protocol;
 using Vornak.Rules;
 using Vornak.Workshop.Hub;
@@ -63,7 +62,7 @@ public sealed partial class PlayManager
                 avatar.Length > 0 ? avatar : PlainAvatar,
                 avatarIsWhite: true,
                 name.Length > 0 ? name : Translate.PlayerOne),
-            _ => isPlayer1 == isPlayer1Local ? Parcel.NewPlayer(Options) : remotePlayer,
+            _ => isPlayer1 ? Rooms.RoomData.player1 : Rooms.RoomData.player2,
         };
     }
 

@@ -96,7 +96,7 @@ public sealed partial class PlayManager
     {
         if (IsOnline)
         {
-            // WIRE(online): OnlinePlayManager.Instance.OfferDraw();
+            Rooms.OfferDraw();
         }
         else if (!IsHumanVersusComputer || Game.computerOpponent1.AgreeToDraw(Board))
         {

@@ -1,3 +1,4 @@
+using Vornak.Online.Rooms;
 using Vornak.Protocol;
 using Vornak.Rules;
 
@@ -21,39 +22,41 @@ public sealed partial class PlayManager
 
     private PlayStatus LocalResignation => isPlayer1Local ? PlayStatus.Player1Resign : PlayStatus.Player2Resign;
 
-    private static void ClickChooseEmoji()
-    {
-        // WIRE(online): OnlinePlayManager.Instance.OnClickChooseEmoji();
-    }
+    private static OnlinePlayManager Rooms => OnlinePlayManager.Instance;
 
-    private static IEnumerable<PopupButton> GetRoomButtons()
-    {
-        // WIRE(online): ExitMultiplayer; with both players in the room also PlayAgain (Primary) and DifferentGame.
-        yield return new(Translate.ExitMultiplayer, () => OpenPage(PageTypes.OnlineMenu), Icons.Exit);
-    }
+    private static void ClickChooseEmoji() => Rooms.OnClickChooseEmoji();
+
+    private static PopupButton[] GetRoomButtons() => Rooms.BothPlayersInRoom
+        ?
+        [
+            new(Translate.ExitMultiplayer, Rooms.OnClickLeaveRoom, Icons.Exit),
+            new(Translate.PlayAgain, Rooms.OnClickPlayAgain, Icons.Replay) { Kind = ButtonKinds.Primary },
+            new(Translate.DifferentGame, Rooms.OnClickDifferentGame, Icons.Board),
+        ]
+        : [new(Translate.ExitMultiplayer, () => Rooms.LeaveOnlineRoom(), Icons.Exit)];
 
     private void TakeSeat()
     {
-        isPlayer1Local = true; // WIRE(online): !IsOnline || OnlinePlayManager.Instance.IsPlayer1Local
-        remotePlayer = null; // WIRE(online): IsOnline ? the room's record of the other seat : null
+        var room = IsOnline ? Rooms.RoomData : new();
+        (isPlayer1Local, remotePlayer) = (room.isHostLocal, room.Opponent);
     }
 
     private void SendMove(Move move)
     {
         var clock = Math.Max(0, Game.clockSeconds[IndexToMove] + Game.gameSettings.PlayerIncrementSeconds[IndexToMove]);
         SetClockSeconds(clock);
-        // WIRE(online): OnlinePlayManager.Instance.SendMoveAsParcel(move, Board.MoveCount, clock);
+        Rooms.SendMoveAsParcel(move, Board.MoveCount, clock);
     }
 
     private void AnnounceLocalLoss()
     {
         if (IsOnline && PlayStatus == LocalClockLoss)
         {
-            // WIRE(online): OnlinePlayManager.Instance.SendAnnounceTimeoutParcel();
+            Rooms.SendAnnounceTimeoutParcel();
         }
         else if (IsOnline && PlayStatus == LocalResignation)
         {
-            // WIRE(online): OnlinePlayManager.Instance.SendAnnounceResignParcel();
+            Rooms.SendAnnounceResignParcel();
         }
     }
 }

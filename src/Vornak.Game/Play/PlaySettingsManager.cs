@@ -1,5 +1,6 @@
 using Vornak.AI;
 using Vornak.Notation;
+using Vornak.Online.Rooms;
 using Vornak.Rules;
 using Vornak.Workshop.Hub;
 
@@ -86,6 +87,10 @@ public sealed class PlaySettingsManager : Singleton<PlaySettingsManager>
         if (!IsForRoom)
         {
             ClickPlay();
+        }
+        else
+        {
+            OnlinePlayManager.Instance.OnClickSettingsOkay();
         }
     }
 

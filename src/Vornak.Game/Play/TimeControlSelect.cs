@@ -10,13 +10,14 @@ public sealed class TimeControlSelect : Column
 
     public TimeControlSelect()
     {
-        var incrementField = new Field(Translate.IncrementSeconds, increment) { IsActive = false };
+        var incrementField = Explained(Translate.IncrementSeconds, Translate.ExplainTimerInterval, increment);
+        incrementField.IsActive = false;
         minutes.OnButtonClick += () =>
         {
             incrementField.IsActive = HasLimit;
             Changed?.Invoke();
         };
-        Add(new Field(Translate.ClockMinutes, minutes), incrementField);
+        Add(Explained(Translate.ClockMinutes, Translate.ExplainTimerMinutes, minutes), incrementField);
     }
 
     public event Action? Changed;
@@ -25,6 +26,18 @@ public sealed class TimeControlSelect : Column
 
     public (int StartSeconds, int IncrementSeconds) Value =>
         (minutes.SelectedValue * 60, HasLimit ? increment.SelectedValue : 0);
+
+    private static Node Explained(string label, string explanation, Node control) => new(
+        new Field(label, control),
+        new IconButton(Icons.Help, Translate.Help, () => PopupManager.Instance.ShowOneButtonPopup(explanation))
+        {
+            Kind = ButtonKinds.Quiet,
+            Side = Style.IconSide,
+            Padding = 0,
+            Glyph = { Side = 18 },
+            AlignX = Align.End,
+            AlignY = Align.Start,
+        });
 
     private static ImageRadioButtons BuildRow(int[] values, Func<int, StyledButton> buildButton) =>
         new(values.Select(value => new ImageRadioButtons.ButtonData(buildButton(value), value)))

@@ -26,7 +26,7 @@ public sealed class PopupLanguageSelect : Popup
     private static void ChangeLanguage(Language language)
     {
         ProfileManager.Instance.SetSelectedLanguage(language);
-        Stage.Quit();
+        NavigationManager.Quit();
     }
 
     private void OnClickLanguageSelect(Language language)

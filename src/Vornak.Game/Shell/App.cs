@@ -1,8 +1,9 @@
 using Vornak.Hosting;
-using Vornak.Options;
 using Vornak.Notation;
 using Vornak.Online;
+using Vornak.Online.Rooms;
 using Vornak.Online.Sharing;
+using Vornak.Options;
 using Vornak.Play;
 using Vornak.Storage;
 using Vornak.Workshop.Boards;
@@ -108,6 +109,7 @@ public sealed class App : IDisposable
         new OptionsManager(),
         new AboutPageManager(),
         new NetworkManager(),
+        new OnlinePlayManager(),
         new OnlineHubManager(),
         new DesignFilterManager(),
         new DaubrelManager(),

@@ -1,4 +1,5 @@
 using Vornak.Hosting;
+using Vornak.Online.Rooms;
 using Vornak.Play;
 using Vornak.Workshop.Hub;
 
@@ -10,13 +11,26 @@ public sealed partial class NavigationManager
 
     private static PopupManager Popups => PopupManager.Instance;
 
-    public void ClickBack() => SetPage(CurrentPageType switch
+    private PageTypes PreviousPage => CurrentPageType switch
     {
         _ when PlayManager.Instance.IsPlayInProgress => PageTypes.Play,
         PageTypes.LootBag => PageTypes.AdventureMap,
-        PageTypes.OnlineJoinRoom => PageTypes.OnlineMenu,
+        PageTypes.OnlineRoomSettings when OnlinePlayManager.Instance.HasHostChosenSettings => PageTypes.OnlineRoom,
+        PageTypes.OnlineJoinRoom or PageTypes.OnlineWait or PageTypes.OnlineRoomSettings => PageTypes.OnlineMenu,
         _ => PageTypes.MainMenu,
-    });
+    };
+
+    public void ClickBack()
+    {
+        if (CurrentPageType == PageTypes.OnlineRoom)
+        {
+            OnlinePlayManager.Instance.OnClickLeaveRoom();
+        }
+        else
+        {
+            SetPage(PreviousPage);
+        }
+    }
 
     public void ClickNext()
     {
@@ -116,7 +130,7 @@ public sealed partial class NavigationManager
     public static void AskToOpen(string question, string url) =>
         Popups.ShowTwoButtonPopup(question, Translate.Yes, Translate.No, () => App.Current.Host.OpenUrl(url));
 
-    private static void Quit() => Stage.Current.Quit();
+    public static void Quit() => OnlinePlayManager.Instance.LeaveRoomAndQuit(Stage.Current.Quit);
 
     private void OnKeyPressed(Keys key)
     {

@@ -27,6 +27,7 @@ internal static class PagesCommand
         .. BoardEditorShots.All,
         .. HubShots.All,
         .. SharingShots.All,
+        .. OnlineShots.All,
         .. BoardShots.All,
     ];
 

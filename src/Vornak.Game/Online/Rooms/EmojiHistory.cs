@@ -18,7 +18,7 @@ public sealed class EmojiHistory(KeyValueStore store)
     public void Add(string code)
     {
         codes = [.. codes.Append(code).TakeLast(Size)];
-        Log.Info($"SaveEmojiHistory {codes.ToStringWithValues(alwaysNewline: false)}");
+        Log.Info($"SaveEmojiHistory [{string.Join(", ", codes)}]");
         store.SetString(Key, string.Join(',', codes));
     }
 }

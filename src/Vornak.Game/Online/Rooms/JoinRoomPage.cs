@@ -3,7 +3,7 @@ namespace Vornak.Online.Rooms;
 /// <summary>Where the code of a friend's room is typed or pasted.</summary>
 public sealed class JoinRoomPage : ColumnPage
 {
-    private readonly InputField codeInput = new(Translate.RoomCodePlaceholder) { Grow = 1 };
+    private readonly InputField codeInput = new(Translate.RoomCodePlaceholder);
     private readonly TextButton joinButton;
 
     public JoinRoomPage(OnlinePlayManager manager)

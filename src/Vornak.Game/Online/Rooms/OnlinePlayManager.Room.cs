@@ -25,7 +25,7 @@ public sealed partial class OnlinePlayManager
         }
 
         var sharing = OnlineHubManager.Instance;
-        var request = new UploadDesignRequest(sharing.GetDesignsToShare(board, false, false), board);
+        var request = new UploadDesignRequest(sharing.GetDesignsToShare(board), board);
         request.SetRetry();
         Popups.ShowConnectWaitPopup();
         StartRoomRequest(request, () =>
@@ -179,7 +179,7 @@ public sealed partial class OnlinePlayManager
             }
             else if (!OnlineHubManager.Instance.ProcessSuccessImport(request))
             {
-                Popups.ShowOneButtonPopup(Translate.GenericErrorRetry);
+                OnlineHubManager.Instance.ShowGenericErrorRetry();
             }
 
             RefreshRoomAppearance();

@@ -8,7 +8,7 @@ public sealed class PlayerRoomUI : PlayerUI
 {
     private readonly Caption playAsText = new() { MaxLines = 1, AlignY = Align.Center };
     private readonly Caption timerRulesText = new() { MaxLines = 1, AlignY = Align.Center, Grow = 1 };
-    private readonly Image approvalImage = new() { Side = Style.ChoicePictureSide, AlignY = Align.Center };
+    private readonly Image approvalImage = new() { Side = 40, AlignY = Align.Center };
 
     public PlayerRoomUI(Action onClickEmoji)
         : base(onClickEmoji)

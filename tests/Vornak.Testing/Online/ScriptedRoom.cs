@@ -1,0 +1,121 @@
+using System.Collections.Concurrent;
+using System.Text.Json;
+using Vornak.Online;
+using Vornak.Online.Rooms;
+using Vornak.Play;
+using Vornak.Protocol;
+using Vornak.Rules;
+using Vornak.Shell;
+
+namespace Vornak.Testing.Online;
+
+/// <summary>A server and an opponent in one, who between them tell the game whatever a test wants.</summary>
+public sealed class ScriptedRoom
+{
+    public const string Code = "AK7I0Q";
+    public const int SettingsId = 4;
+
+    public static readonly Parcel Opponent = Parcel.NewPlayer("dragon", false, "Morgana");
+
+    public static readonly Parcel Proposal = Parcel.New(ParcelTypes.SettingsProposal) with
+    {
+        settings_id = SettingsId,
+        share_id = Constants.Designs.classicBoard,
+        player1_color = nameof(PlayAs.white),
+    };
+
+    private readonly TestApp app;
+    private readonly ConcurrentQueue<Parcel> mailbox = [];
+
+    public ScriptedRoom(TestApp app)
+    {
+        this.app = app;
+        Server.Answer = request => Task.FromResult(Override(request) ?? (200, Write(Answer(request))));
+        NetworkManager.Instance.Transport = new(Server) { HasNetwork = () => true };
+    }
+
+    public ScriptedServer Server { get; } = new();
+
+    /// <summary>Gives a status and a body for the requests that are not to get their usual answer.</summary>
+    public Func<ScriptedServer.Request, (int, string)?> Override { get; set; } = _ => null;
+
+    public float OpponentSilentSeconds { get; set; }
+
+    /// <summary>The parcels that the game has sent.</summary>
+    public IEnumerable<Parcel> Sent =>
+        RequestsTo(Endpoints.SendParcel).Select(request => Parcel.Read(request.Fields[FormFields.Parcel])!);
+
+    public static string Write(WebResponse response) =>
+        JsonSerializer.Serialize(response, response.GetType(), WebJson.Options);
+
+    public static Parcel Move(string squares, int moveIndex)
+    {
+        var points = Array.ConvertAll(squares.Split(' '), TestApp.ParseSquare);
+        return Parcel.NewMove(new(points[0], points[1]), moveIndex, clockSeconds: 60);
+    }
+
+    public IEnumerable<ScriptedServer.Request> RequestsTo(string endpoint) =>
+        Server.Requests.Where(request => request.Url.Contains(endpoint));
+
+    public void AnswerAlways(string endpoint, int status, string body = "") =>
+        Override = request => request.Url.Contains(endpoint) ? (status, body) : null;
+
+    /// <summary>Hands over the parcels in one reply, and lets the game finish with them.</summary>
+    public void Deliver(params Parcel[] parcels)
+    {
+        var room = OnlinePlayManager.Instance.RoomData;
+        foreach (var parcel in parcels)
+        {
+            mailbox.Enqueue(parcel with { parcel_index = mailbox.Count });
+        }
+
+        app.WaitOnline(() => room.latestParcelIndex == mailbox.Count - 1);
+        app.Step();
+        app.WaitOnline(() => app.PlayStatus is not (PlayStatus.MoveAnimation or PlayStatus.GameJustEndedIntermission));
+        app.Step();
+    }
+
+    /// <summary>Makes the game the guest in a room where this is proposed.</summary>
+    public void Join(Parcel? proposal = null)
+    {
+        app.JoinRoom(Code);
+        app.WaitOnline(() => OnlinePlayManager.Instance.BothPlayersInRoom);
+        Deliver(proposal ?? Proposal);
+    }
+
+    /// <summary>Makes the game the guest, with black, in a running game.</summary>
+    public void PlayAsGuest(Parcel? proposal = null)
+    {
+        Join(proposal);
+        app.Vote();
+        Deliver(Parcel.NewStartGame(isPlayer1White: true, SettingsId));
+        app.DismissNotices();
+    }
+
+    /// <summary>Makes the game the host, with white, and gives the id of its proposal to the guest who has come.</summary>
+    public int Host()
+    {
+        app.CreateRoom();
+        app.Propose();
+        Deliver(Opponent);
+        return OnlinePlayManager.Instance.RoomData.latestGameSettingsID;
+    }
+
+    private WebResponse Answer(ScriptedServer.Request request) => new Uri(request.Url).AbsolutePath switch
+    {
+        Endpoints.FindServers =>
+            new FindServersResponse { servers = [new() { host = AppSettings.LocalServerUrl, room_prefix = Code[..1] }] },
+        Endpoints.CreateRoom => new CreateRoomResponse { room_result = RoomResults.Created, room_id = Code },
+        Endpoints.JoinRoom => new JoinRoomResponse
+        {
+            room_result = RoomResults.Joined,
+            room_data = new() { room_id = Code, player1 = Opponent, player2 = Parcel.Read(request.Fields[FormFields.Player]) },
+        },
+        Endpoints.Heartbeat => new HeartbeatResponse
+        {
+            opponent_heartbeat_seconds = OpponentSilentSeconds,
+            parcels = [.. mailbox.Skip(int.Parse(request.Fields[FormFields.LatestParcelIndex]) + 1)],
+        },
+        _ => new StatusResponse(),
+    };
+}
