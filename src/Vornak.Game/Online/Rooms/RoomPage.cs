@@ -18,6 +18,8 @@ public sealed class RoomPage : Node
     private readonly PageHeader header;
     private readonly IconButton identifyButton;
     private readonly Text status = new("", Style.Lead) { TextAlign = Align.Center, MaxLines = 3 };
+    private readonly Caption description = new() { TextAlign = Align.Center, MaxLines = 6 };
+    private readonly Grid buttons;
     private readonly TextButton voteYesButton;
     private readonly TextButton voteNoButton;
     private readonly TextButton gameSettingsButton;
@@ -38,16 +40,16 @@ public sealed class RoomPage : Node
             new Column(new Caption(Translate.RoomCode), roomCodeLabel) { Spacing = 0, Grow = 1 },
             clipboardFlashText,
             new IconButton(Icons.Copy, Translate.CopyDefault, manager.OnClickCopyRoomCode) { AlignY = Align.Center });
-        var picture = new Image(Sprites.HumanHumanOnline) { Grow = 1, MaxHeight = 96 };
-        var buttons = new Grid(voteYesButton, voteNoButton, gameSettingsButton, startGameButton) { Columns = 2, Justify = Align.Center };
-        var state = new Column(picture, status) { Grow = 1, Justify = Align.Center };
+        var picture = new Image(Sprites.HumanHumanOnline) { Height = 80 };
+        buttons = new(voteYesButton, voteNoButton, gameSettingsButton, startGameButton);
+        var state = new Column(picture, status, description) { Grow = 1, Justify = Align.Center };
         var panel = new InkPanel(state, new FontSizeGroup(buttons)) { Grow = 1 };
         var above = new Column(header, new Panel(code) { Padding = new Insets(Style.WideGap, Style.Gap) });
         var below = new Column([.. PlayerUIs, panel]);
         var layout = new BoardPage(above, new Node(boardThumbnailImage, downloadCircle), below);
         layout.ShapeChanged += () =>
         {
-            picture.IsActive = layout.IsWide;
+            picture.IsActive = description.IsActive = layout.IsWide;
             status.Style = layout.IsWide ? Style.Lead : Style.Body;
             panel.Padding = layout.IsWide ? Style.WideGap : Style.Gap;
             above.Spacing = below.Spacing = layout.IsWide ? Style.WideGap : Style.Gap;
@@ -73,6 +75,7 @@ public sealed class RoomPage : Node
         (voteYesButton.IsSelected, voteNoButton.IsSelected) = (room.SettingsApprovedByPlayer2, room.SettingsDeclinedByPlayer2);
         gameSettingsButton.IsActive = room.isHostLocal;
         startGameButton.IsActive = room.isHostLocal && room.SettingsApprovedByPlayer2;
+        buttons.Columns = buttons.Children.Count(button => button.IsActive);
         ShowBoard(board);
     }
 
@@ -95,6 +98,7 @@ public sealed class RoomPage : Node
     private void ShowBoard(Board? board)
     {
         header.Title.Value = board is null ? Translate.PlayOnline : DesignTexts.GetTitle(board);
+        description.Value = board is null ? "" : DesignTexts.GetDescription(board);
         boardThumbnailImage.IsActive = board is not null;
         if (board is not null && board != shownBoard)
         {
