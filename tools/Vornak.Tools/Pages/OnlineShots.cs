@@ -3,7 +3,6 @@ using Vornak.Popups;
 using Vornak.Protocol;
 using Vornak.Shell;
 using Vornak.Testing;
-using Vornak.Testing.Online;
 
 namespace Vornak.Tools.Pages;
 

@@ -1,13 +1,15 @@
 using System.Collections.Concurrent;
 using System.Text.Json;
+using Vornak.Notation;
 using Vornak.Online;
 using Vornak.Online.Rooms;
 using Vornak.Play;
 using Vornak.Protocol;
 using Vornak.Rules;
 using Vornak.Shell;
+using Vornak.Testing.Online;
 
-namespace Vornak.Testing.Online;
+namespace Vornak.Testing;
 
 /// <summary>A server and an opponent in one, who between them tell the game whatever a test wants.</summary>
 public sealed class ScriptedRoom
@@ -60,7 +62,7 @@ public sealed class ScriptedRoom
     public void AnswerAlways(string endpoint, int status, string body = "") =>
         Override = request => request.Url.Contains(endpoint) ? (status, body) : null;
 
-    /// <summary>Hands over the parcels in one reply, and lets the game finish with them.</summary>
+    /// <summary>Hands over the parcels in order, and lets the game finish with them.</summary>
     public void Deliver(params Parcel[] parcels)
     {
         var room = OnlinePlayManager.Instance.RoomData;
@@ -96,7 +98,7 @@ public sealed class ScriptedRoom
     public int Host()
     {
         app.CreateRoom();
-        app.Propose();
+        app.Propose(DesignDatabase.GetBoard(Proposal.share_id).name);
         Deliver(Opponent);
         return OnlinePlayManager.Instance.RoomData.latestGameSettingsID;
     }

@@ -1,0 +1,212 @@
+using Vornak.Hosting;
+using Vornak.Languages;
+using Vornak.Notation;
+using Vornak.Play;
+using Vornak.Shell;
+using Vornak.Testing;
+using Vornak.Testing.Online;
+
+namespace Vornak.Tests.Online;
+
+/// <summary>Two real games, each in its own process and data folder, meet on the real server.</summary>
+public sealed class TwoPlayerTests : IDisposable
+{
+    private const string OwnBoard = "Eyrie";
+    private const string OwnPiece = "Roc";
+    private const string Classic = "Classic Chess";
+
+    private readonly DirectoryInfo serverFolder = Directory.CreateTempSubdirectory("vornak-server-");
+    private readonly ServerProcess server;
+    private readonly GameProcess host;
+    private readonly GameProcess guest;
+
+    public TwoPlayerTests()
+    {
+        server = new(serverFolder.FullName);
+        (host, guest) = (new(server.Url), new(server.Url));
+    }
+
+    public void Dispose()
+    {
+        using (server)
+        using (host)
+        using (guest)
+        {
+        }
+
+        serverFolder.Delete(recursive: true);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_board_with_an_own_piece_is_played_to_the_same_end_on_both_sides_twice(bool isNetworkUnreliable)
+    {
+        Meet();
+        if (isNetworkUnreliable)
+        {
+            host.Do(app => GameProcess.UseNetwork(app, new UnreliableNetwork(seed: 1)));
+            guest.Do(app => GameProcess.UseNetwork(app, new UnreliableNetwork(seed: 2)));
+        }
+
+        host.Do(app =>
+        {
+            // The piece leaps like a knight, so only that choice gives the mate at the end.
+            var piece = app.AddPiece(OwnPiece);
+            app.AddBoard(OwnBoard, $"5brk/5npp/4P3/8/8/p7/8/7K w P->qa/?,6 piece.a={piece.id}");
+            NavigationManager.Instance.SetPage(PageTypes.OnlineRoomSettings);
+            app.Propose(OwnBoard);
+        });
+        guest.Do(app => app.Vote());
+        Start();
+        PlayToTheMate();
+        Assert.NotEqual(host.Get(app => app.PieceAt("f7")), guest.Get(app => app.PieceAt("f7")));
+
+        PlayAgain();
+        PlayToTheMate();
+        if (isNetworkUnreliable)
+        {
+            Both(ForgiveLostHeartbeats);
+        }
+    }
+
+    [Fact]
+    public void Games_end_alike_by_resignation_agreement_the_clock_and_leaving()
+    {
+        Meet();
+        host.Do(app => app.Propose(Classic));
+        guest.Do(app => app.Vote());
+        Start();
+        Move(host, "e2 e4");
+        guest.Do(app => app.ClickWhenOffered(Translate.Resign, Translate.Yes));
+        ExpectEnd(PlayStatus.Player2Resign);
+
+        PlayAgain();
+        host.Do(app => app.ClickWhenOffered(Translate.Draw, Translate.Yes));
+        guest.Do(app =>
+        {
+            app.WaitOnline(() => app.Game.playerDrawOffers[0] == 0);
+            app.ClickWhenOffered(Translate.Draw, Translate.Yes);
+        });
+        ExpectEnd(PlayStatus.AgreeToDraw);
+
+        guest.Do(app => app.ClickWhenOffered(Translate.DifferentGame, Translate.No));
+        host.Do(ProposeAClockForTheGuestAlone);
+        guest.Do(app =>
+        {
+            app.WaitOnline(() => app.Room.gameSettings!.player2StartSeconds > 0);
+            app.Vote();
+        });
+        Start();
+        host.Do(app => app.ClickSquares("d2 d4"));
+        ExpectEnd(PlayStatus.Player2ClockLoss);
+
+        PlayAgain();
+        guest.Do(CloseTheWindow);
+        Assert.Equal(PlayStatus.Player2Left, host.Get(WaitForEnd));
+    }
+
+    private static void ProposeAClockForTheGuestAlone(TestApp app)
+    {
+        app.ClickWhenOffered(Translate.DifferentGame, "1", Translate.SameClockForBoth, Translate.NoTimeLimit);
+        app.Click(app.Nodes.OfType<UI.Text>().Last(text => text.Value == "1"));
+        app.Propose();
+    }
+
+    private static void CloseTheWindow(TestApp app)
+    {
+        app.Send(new InputEvent.CloseRequested());
+        while (!app.Stage.HasQuit)
+        {
+            Thread.Sleep(100);
+            app.Step();
+        }
+    }
+
+    private static void ForgiveLostHeartbeats(TestApp app)
+    {
+        GameProcess.UseNetwork(app, Vornak.Online.WebTransport.NewHandler());
+        app.ExpectError("OnHeartbeatFail");
+    }
+
+    private static PlayStatus WaitForEnd(TestApp app)
+    {
+        app.WaitOnline(() => app.PlayStatus > PlayStatus.GameJustEndedIntermission);
+        return app.PlayStatus;
+    }
+
+    /// <summary>The side to move and every piece, by name, since the ids of a shared piece differ.</summary>
+    private static string DescribePosition(TestApp app) => $"{app.Game.board.MoveCount} " + string.Join(' ',
+        from point in Rules.Constants.AllBoardPoints
+        let slot = app.Game.board.GetPieceAt(point)
+        where slot.HasPiece
+        select $"{point}{(slot.isWhite ? "white" : "black")}-{DesignDatabase.GetPiece(slot.ID)!.name}");
+
+    private static void Join(GameProcess player, string code) => player.Do(app =>
+    {
+        app.JoinRoom(code.ToLowerInvariant().Replace('0', 'o'));
+        app.WaitOnline(() => app.Room.player1 is not null);
+    });
+
+    private static void WaitForMoveCount(GameProcess player, int count) => player.Do(app =>
+        app.WaitOnline(() => app.Game.board.MoveCount == count && app.PlayStatus != PlayStatus.MoveAnimation));
+
+    private static int MakeMove(GameProcess player, string squares, string? promotion) => player.Get(app =>
+    {
+        app.WaitOnline(() => app.PlayStatus == PlayStatus.WaitingForLocalHuman);
+        app.ClickSquares(squares);
+        app.Click(promotion is null ? [] : [promotion]);
+        return app.Game.board.MoveCount;
+    });
+
+    private void Both(Action<TestApp> step)
+    {
+        host.Do(step);
+        guest.Do(step);
+    }
+
+    private void Meet()
+    {
+        guest.Do(app => app.OpenOnlineMenu());
+        host.Do(app => app.CreateRoom());
+        Join(guest, host.Get(app => app.Room.roomID));
+    }
+
+    private void Start()
+    {
+        host.Do(app => app.ClickWhenOffered(Translate.Play));
+        guest.Do(app => app.WaitOnline(() => app.Page == PageTypes.Play));
+        ExpectSamePosition();
+    }
+
+    private void PlayAgain()
+    {
+        Both(app => app.ClickWhenOffered(Translate.PlayAgain));
+        Start();
+    }
+
+    private void Move(GameProcess player, string squares, string? promotion = null)
+    {
+        WaitForMoveCount(player == host ? guest : host, MakeMove(player, squares, promotion));
+        ExpectSamePosition();
+    }
+
+    private void PlayToTheMate()
+    {
+        Move(host, "h1 g1");
+        Move(guest, "f8 e7");
+        Move(host, "g1 h1");
+        Move(guest, "a3 a2");
+        Move(host, "e6 f7", OwnPiece);
+        Assert.Contains($"white-{OwnPiece}", guest.Get(DescribePosition));
+        ExpectEnd(PlayStatus.Player1Win);
+    }
+
+    private void ExpectEnd(PlayStatus status)
+    {
+        Assert.Equal((status, status), (host.Get(WaitForEnd), guest.Get(WaitForEnd)));
+        ExpectSamePosition();
+    }
+
+    private void ExpectSamePosition() => Assert.Equal(host.Get(DescribePosition), guest.Get(DescribePosition));
+}
