@@ -19,7 +19,7 @@ public sealed class PlayPage : Node
     private readonly PlayActions icons = new(showsWords: false);
     private readonly BoardNotice result = new(Style.Title) { Seconds = ResultSeconds };
     private readonly BoardNotice precompute = new(Style.Label, new ProgressCircle(Style.IconSide));
-    private readonly BoardNotice identify = new(Style.SmallLabel, new Glyph(Icons.Help)) { AlignY = Align.Start };
+    private readonly BoardNotice identify = new(Style.Label, new Glyph(Icons.Help)) { AlignY = Align.Start };
     private readonly IconButton debugButton;
 
     public PlayPage(Action onClickDebug, Action onClickEmoji)
@@ -58,7 +58,7 @@ public sealed class PlayPage : Node
 
     public string Result { set => result.Message = value; }
 
-    public bool IsIdentifying { set => identify.Message = value ? Translate.TipHowIdentify : ""; }
+    public bool IsIdentifying { set => identify.Message = value ? Translate.IdentifyPiece : ""; }
 
     public void ShowGame(string name, string about, PlayMode mode, bool isPlayer1Near)
     {
