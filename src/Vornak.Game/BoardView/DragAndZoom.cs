@@ -119,6 +119,13 @@ public sealed partial class DragAndZoom : RefreshableUI
     protected override void ArrangeContent(SKRect area)
     {
         content.Arrange(SKRect.Create(contentSize));
+
+        // A jump that was ordered before the window had a size must not wait for the second frame.
+        if (State == DragAndZoomStates.panning && panDuration == 0 && !area.Size.IsEmpty)
+        {
+            AdvancePan();
+        }
+
         StickToWall();
     }
 

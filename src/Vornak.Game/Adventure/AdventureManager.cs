@@ -1,0 +1,190 @@
+using Vornak.Play;
+using Vornak.Rules;
+
+namespace Vornak.Adventure;
+
+/// <summary>Runs the adventure: what the map shows of its tree, which level comes next, and the games played there.</summary>
+public sealed partial class AdventureManager : Singleton<AdventureManager>
+{
+    private const string LearnGateName = "school-gate";
+
+    private readonly Dictionary<AdventureNode, AdventureNode> childToParent = [];
+    private readonly OrderedDictionary<string, MapNode> mapNodes = [];
+    private List<AdventureNode> nodes = [];
+
+    /// <summary>Every node, each after its parent.</summary>
+    public IReadOnlyList<AdventureNode> Nodes => nodes;
+
+    public AdventureNode RootNode => nodes[0];
+
+    public IReadOnlyList<MapNode> MapNodes => mapNodes.Values;
+
+    /// <summary>The gate that ends the school.</summary>
+    public GateNode LearnGate => nodes.OfType<GateNode>().First(gate => gate.Name == LearnGateName);
+
+    public List<Board> AdventureBoards => [.. MapNodes.Select(node => node.Board)];
+
+    public List<string> AdventureBoardIDs => [.. mapNodes.Keys];
+
+    public MapNode? LastSelectedMapNode { get; private set; }
+
+    public Board? LastSelectedBoard => LastSelectedMapNode?.Board;
+
+    public string LastSelectedBoardID => LastSelectedMapNode?.BoardID ?? "";
+
+    /// <summary>Both the map and, over it, the card of the selected level.</summary>
+    public AdventurePage Page => field ??= new(this);
+
+    private static ProfileManager Profile => ProfileManager.Instance;
+
+    private static NavigationManager Navigation => NavigationManager.Instance;
+
+    public bool IsBoardOnMap(string boardID) => mapNodes.ContainsKey(boardID);
+
+    public bool IsLearnBoardID(string boardID) => mapNodes.GetValueOrDefault(boardID) is { IsLearnNode: true };
+
+    public bool IsLearnBoard(Board board) => IsLearnBoardID(board.id);
+
+    public MapNode? GetMapNodeFromID(string boardID)
+    {
+        if (!mapNodes.TryGetValue(boardID, out var node))
+        {
+            Log.Warning($"No AdventureNode for boardID '{boardID}'. Returning null.");
+        }
+
+        return node;
+    }
+
+    public string GetBestBoardName(string boardID, string defaultName = "") =>
+        mapNodes.GetValueOrDefault(boardID)?.AdventureMapName ?? (defaultName.Length > 0 ? defaultName : boardID);
+
+    /// <summary>The highest difficulty beaten as white (x) and as black (y). Lessons keep no such score.</summary>
+    public Point2Int GetGemSummaryForBoard(string boardID) =>
+        IsLearnBoardID(boardID) ? new(0, 0) : Profile.GetGemSummaryForBoard(boardID);
+
+    public AdventureNode? GetParent(AdventureNode node) => childToParent.GetValueOrDefault(node);
+
+    public List<AdventureNode> GetNodesWithOrderBFS() => Walk(_ => true);
+
+    /// <summary>The first level that is still to be won or, when there is none, the one with most left to gain.</summary>
+    public MapNode? GetNextGlowNode()
+    {
+        var hasLeftSchool = LearnGate.IsOpen;
+        var reached = Walk(node => node is not GateNode { IsOpen: false });
+        var levels = reached.OfType<MapNode>().ToList();
+        var next = levels.Find(level => !level.IsClear() && !(hasLeftSchool && level.IsLearnNode))
+            ?? levels.Where(level => !level.IsLearnNode).MinBy(Score);
+        if (next is null)
+        {
+            Log.Warning("GetNextGlowNode found no glow node. Returning first level.");
+        }
+
+        return next ?? levels.FirstOrDefault();
+
+        int Score(MapNode level)
+        {
+            var summary = Profile.GetGemSummaryForBoard(level.BoardID);
+            return reached.IndexOf(level) * (summary.x + summary.y);
+        }
+    }
+
+    public AdventureNode GetMostInterestingNode() =>
+        GetNextGlowNode() ?? (LastSelectedMapNode is { IsVisible: true } selected ? selected : RootNode);
+
+    public void RefreshMapAppearance()
+    {
+        AdventureBoardIDs.ForEach(RefreshNodeAppearance);
+        RefreshGemDisplay();
+        RefreshVisibleNodes();
+    }
+
+    public void RefreshNodeAppearance(string boardID)
+    {
+        if (mapNodes.GetValueOrDefault(boardID) is not { } node)
+        {
+            return;
+        }
+
+        var summary = GetGemSummaryForBoard(boardID);
+        var isLessonWon = node.IsLearnNode && Profile.GetBoardHistory(boardID).GetResultCount(HistoryResultTypes.Win) > 0;
+        node.MapNodeUI.Title.Value = node.AdventureMapName;
+        node.MapNodeUI.GemSummaryUI.SetGems(summary, isVisible: !node.IsLearnNode);
+        node.MapNodeUI.SetBeacon(isLessonWon ? 1 : Math.Max(summary.x, summary.y));
+    }
+
+    public void RefreshGemDisplay() => Page.CornerGemDisplay.SetGemDisplay(Profile.LootBag);
+
+    public void RefreshVisibleNodes()
+    {
+        foreach (var node in nodes)
+        {
+            (node as GateNode)?.RefreshGateUI();
+            if (IsReached(node))
+            {
+                node.Reveal();
+            }
+            else
+            {
+                node.SetVisible(node is CloudNode);
+            }
+        }
+
+        GlowNextNode();
+    }
+
+    public void GlowNextNode()
+    {
+        SetAllAura(false);
+        GetNextGlowNode()?.SetAura(true);
+    }
+
+    public void SetAllAura(bool isVisible) => nodes.ForEach(node => node.SetAura(isVisible));
+
+    protected override void Setup()
+    {
+        nodes = Campaign.CreateNodes();
+        foreach (var node in nodes)
+        {
+            node.Children.ForEach(child => childToParent.Add(child, node));
+            if (node is MapNode level)
+            {
+                mapNodes.Add(level.BoardID, level);
+            }
+        }
+
+        Profile.LoadGates(nodes.OfType<GateNode>().Select(gate => gate.Name));
+        Profile.OnLootChange += RefreshGemDisplay;
+        Profile.OnHistoryErased += RefreshMapAppearance;
+
+        // A cloud that lifted in an earlier run does not lift again.
+        foreach (var cloud in nodes.OfType<CloudNode>())
+        {
+            cloud.SetVisible(!IsReached(cloud));
+        }
+
+        Navigation.AddPage(PageTypes.AdventureMap, () => Page);
+        Navigation.AddPage(PageTypes.AdventureSelectedNode, () => Page);
+        Navigation.OnPageTypeChange += OnPageTypeChange;
+        if (DebugManager.Instance.IsDebuggingEnabled)
+        {
+            LogUnusedDesigns();
+        }
+    }
+
+    /// <summary>Besides what a victory reveals, all that follows the school is in sight from the start.</summary>
+    private bool IsReached(AdventureNode node) => GetParent(node) is not { } parent
+        || parent.IsClear()
+        || (parent is MapNode { IsLearnNode: true } && node is not MapNode { IsLearnNode: true });
+
+    /// <summary>Breadth first from the root, through the nodes that may be entered.</summary>
+    private List<AdventureNode> Walk(Func<AdventureNode, bool> canEnter)
+    {
+        List<AdventureNode> order = [RootNode];
+        for (var i = 0; i < order.Count; i++)
+        {
+            order.AddRange(order[i].Children.Where(canEnter));
+        }
+
+        return order;
+    }
+}

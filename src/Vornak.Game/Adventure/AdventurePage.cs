@@ -1,0 +1,61 @@
+using Vornak.BoardView;
+
+namespace Vornak.Adventure;
+
+/// <summary>The map, filling the window, under its few controls or under the card of the selected level.</summary>
+public sealed class AdventurePage : Node
+{
+    private const float FirstZoom = 0.9f;
+
+    private readonly Node controls;
+    private readonly Node cardLayer;
+
+    public AdventurePage(AdventureManager adventure)
+    {
+        Map = new MapCanvas(adventure.Nodes);
+        Window = new DragAndZoom(Map, MapCanvas.Size) { CoversWindow = true, ZoomRange = (0.2f, 1.6f) };
+        Window.SetZoom(FirstZoom);
+        Window.OnStickToWall += Map.FitMarkersToZoom;
+        Window.OnBeginDragDelegate += adventure.NotifyBeginDragMap;
+        Window.OnEndDragDelegate += adventure.NotifyEndDragMap;
+
+        CornerGemDisplay = new CornerGemDisplay(adventure.ClickLootBag);
+        RecenterButton = new TextButton(Icons.Search, Translate.FindNextLevel, adventure.NotifyClickRecenterMap)
+        {
+            Kind = ButtonKinds.Primary,
+            AlignX = Align.Center,
+            AlignY = Align.End,
+            IsActive = false,
+        };
+        var back = new IconButton(Icons.Back, Translate.Back, NavigationManager.Instance.ClickBack);
+        var topLine = new Row(back, new Node { Grow = 1 }, CornerGemDisplay, PageHeader.MenuIcon()) { AlignY = Align.Start };
+        controls = new Node(topLine, RecenterButton) { Margin = Style.WideGap };
+
+        Card = new SelectedNodeCard(adventure);
+        cardLayer = new Node(new Button(adventure.ClickNodeSelectContainer), Card) { IsActive = false };
+        Add(Window, controls, cardLayer);
+    }
+
+    public DragAndZoom Window { get; }
+
+    public MapCanvas Map { get; }
+
+    public CornerGemDisplay CornerGemDisplay { get; }
+
+    public TextButton RecenterButton { get; }
+
+    public SelectedNodeCard Card { get; }
+
+    /// <summary>The point of the map that lies in the middle of the window.</summary>
+    public SKPoint Center => Map.ToLocal(new SKPoint(WindowBounds.MidX, WindowBounds.MidY));
+
+    public void ShowCard(bool isShown) => (controls.IsActive, cardLayer.IsActive) = (!isShown, isShown);
+
+    protected override void ArrangeContent(SKRect area)
+    {
+        // Where there is room, the card leaves its level in sight in the middle of the map.
+        var isBeside = area.Width > 2 * SelectedNodeCard.CardWidth;
+        Card.Anchors = isBeside ? new SKRect(1 - SelectedNodeCard.CardWidth / area.Width, 0, 1, 1) : null;
+        base.ArrangeContent(area);
+    }
+}
