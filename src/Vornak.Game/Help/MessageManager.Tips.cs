@@ -1,3 +1,4 @@
+using Vornak.Adventure;
 using Vornak.Play;
 using Vornak.Rules;
 using static Vornak.Services.MessageTypes;
@@ -7,10 +8,11 @@ namespace Vornak.Help;
 public sealed partial class MessageManager
 {
     private const int HardestDifficulty = Constants.DifficultyChoiceCount;
+    private const int PatientGateClicks = 6;
 
     private static GameState? Game => PlayManager.Instance.GameState;
 
-    private static Board? SelectedBoard => null;
+    private static Board? SelectedBoard => AdventureManager.Instance.LastSelectedBoard;
 
     private static BoardHistory TotalHistory => ProfileManager.Instance.PlayHistory.TotalHistory;
 
@@ -18,11 +20,14 @@ public sealed partial class MessageManager
 
     private static bool IsVersusComputer => Game is { PlayMode: PlayMode.HumanVersusComputer };
 
+    private static bool IsAboutGates(MessageTypes kind) =>
+        kind is manyClickLockedGate or manyClickLockedGateBlack or manyClickLockedGateWhite;
+
     private static int GetMostShowings(MessageTypes kind) => kind switch
     {
         reserved => 0,
         pieceIsIron => 4,
-        manyClickLockedGate or manyClickLockedGateBlack or manyClickLockedGateWhite => int.MaxValue,
+        _ when IsAboutGates(kind) => int.MaxValue,
         _ => 1,
     };
 
@@ -60,6 +65,7 @@ public sealed partial class MessageManager
         whatIsAngel => SelectedBoard is { HasAngelPieces: true },
         whatIsCannon => SelectedBoard is { HasCannonPieces: true },
         whatIsTileRule => SelectedBoard is { HasVariantTileRules: true },
+        _ when IsAboutGates(kind) => AdventureManager.Instance.GateJiggleCountThisScreen > PatientGateClicks,
         _ => true,
     };
 

@@ -1,3 +1,4 @@
+using Vornak.Adventure;
 using Vornak.Notation;
 using static Vornak.Services.StoredObjectSerialization;
 
@@ -58,6 +59,11 @@ public sealed partial class MessageManager : Singleton<MessageManager>
             default:
                 Popups.ShowOneButtonPopup(GetText(kind), Translate.Okay, onClickOkay);
                 break;
+        }
+
+        if (IsAboutGates(kind))
+        {
+            AdventureManager.Instance.ResetGateJiggleCounter();
         }
 
         messageHistory.IncrementMessageCount(kind);

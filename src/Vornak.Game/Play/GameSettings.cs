@@ -1,3 +1,4 @@
+using Vornak.Adventure;
 using Vornak.Notation;
 using Vornak.Rules;
 
@@ -49,6 +50,8 @@ public sealed class GameSettings
 
     /// <summary>False for a generated board that was never saved, once the app has been restarted.</summary>
     public bool IsBoardStored => DesignDatabase.HasBoard(boardID);
+
+    public bool IsLearn => AdventureManager.Instance.IsLearnBoardID(boardID);
 
     public ThemePack? ThemePack => ResourceManager.Instance.GetThemePack(themeID, logErrorForMissing: false);
 

@@ -62,6 +62,8 @@ public sealed partial class GameState
 
     public bool IsAdventure => gameSettings.isAdventure && !IsOnline;
 
+    public bool IsLearn => gameSettings.IsLearn;
+
     public PlayMode PlayMode => gameSettings.playMode;
 
     public PlayView PlayView => gameSettings.playView;

@@ -1,3 +1,5 @@
+using Vornak.Adventure;
+
 namespace Vornak.Play;
 
 // What a game on the adventure map adds: its name, its relics and its loot.
@@ -8,20 +10,17 @@ public sealed partial class PlayManager
     public bool PlayerWonLoot =>
         Player1WonLastGame && Game.IsAdventure && !IsLearnGame && Game.lootUponGameOver.HasLoot;
 
-    private bool IsLearnGame => false; // WIRE(map): AdventureManager.Instance.IsLearnBoardID(CurrentBoardID)
+    private bool IsLearnGame => Game.IsLearn;
 
     /// <summary>The name of the game's place on the map; empty outside the adventure.</summary>
-    private string AdventureName => ""; // WIRE(map): Game.IsAdventure ? the adventureMapName of the board's node : ""
+    private string AdventureName => Game.IsAdventure ? AdventureManager.Instance.GetBestBoardName(CurrentBoardID) : "";
 
     private static void UpdateBuriedRelics()
     {
         // WIRE(relics): RelicManager.Instance.UpdateBuriedRelics();
     }
 
-    private static void ClickNextLearn()
-    {
-        // WIRE(map): AdventureManager.Instance.OnClickNextLearn();
-    }
+    private static void ClickNextLearn() => AdventureManager.Instance.OnClickNextLearn();
 
     /// <summary>A resumed game keeps the gems that it rolled and the relics that were picked up.</summary>
     private void PrepareLoot(bool isResumed)
@@ -47,7 +46,7 @@ public sealed partial class PlayManager
     {
         if (Game.IsAdventure)
         {
-            // WIRE(map): AdventureManager.Instance.RefreshNodeAppearance(CurrentBoardID);
+            AdventureManager.Instance.RefreshNodeAppearance(CurrentBoardID);
             // WIRE(relics): Game.lootUponGameOver.AddRelics(RelicManager.Instance.GetBadgesFromGameState(Game));
         }
 

@@ -1,3 +1,4 @@
+using Vornak.Adventure;
 using Vornak.Hosting;
 using Vornak.Notation;
 using Vornak.Online;
@@ -117,5 +118,6 @@ public sealed class App : IDisposable
         new BoardPiecesManager(),
         new WrenfoldingHubManager(),
         new PlaySettingsManager(),
+        new AdventureManager(),
     ];
 }

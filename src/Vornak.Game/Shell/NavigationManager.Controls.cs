@@ -1,3 +1,4 @@
+using Vornak.Adventure;
 using Vornak.Hosting;
 using Vornak.Online.Rooms;
 using Vornak.Play;
@@ -71,6 +72,9 @@ public sealed partial class NavigationManager
             case var page when page.IsBoardEditor() || page.IsPieceEditor():
                 WrenfoldingHubManager.Instance.ClickExitToMenu();
                 break;
+            case PageTypes.AdventureSelectedNode:
+                SetPage(PageTypes.AdventureMap);
+                break;
             case PageTypes.Options:
                 ClickBack();
                 break;
@@ -86,6 +90,9 @@ public sealed partial class NavigationManager
         {
             case var page when page.IsBoardEditor() || page.IsPieceEditor():
                 WrenfoldingHubManager.Instance.ClickMenuIcon();
+                break;
+            case PageTypes.AdventureMap:
+                AdventureManager.Instance.ClickMenuIcon();
                 break;
             case PageTypes.Play:
                 PlayManager.Instance.ClickMenuIcon();

@@ -1,3 +1,4 @@
+using Vornak.Adventure;
 using Vornak.Play;
 
 namespace Vornak.Shell;
@@ -33,7 +34,12 @@ public sealed partial class NavigationManager
         try
         {
             Log.Info("Found an unfinished game. Loading.");
-            // WIRE(map): if (AdventureManager.Instance.GetMapNodeFromID(saved.BoardID) is { } node) { SelectMapNode(node); }
+            var adventure = AdventureManager.Instance;
+            if (adventure.IsBoardOnMap(saved.BoardID))
+            {
+                adventure.SelectMapNode(adventure.GetMapNodeFromID(saved.BoardID)!);
+            }
+
             PlayManager.Instance.ResumeGame(saved);
             return true;
         }

@@ -21,6 +21,7 @@ internal static class PagesCommand
     private static Shot[] Shots =>
     [
         .. ShellShots.All,
+        .. AdventureShots.All,
         .. PlayShots.All,
         .. ServiceShots.All,
         .. RandomBoardShots.All,

@@ -1,3 +1,4 @@
+using Vornak.Adventure;
 using Vornak.Rules;
 
 namespace Vornak.Workshop.Hub;
@@ -8,7 +9,7 @@ public static class DesignTexts
     private const int SubtitleCharacterLimit = 35;
     private const string Ellipsis = " ...";
 
-    public static string GetTitle(Design design) => design.name.Length > 0 ? design.name : design.id;
+    public static string GetTitle(Design design) => AdventureManager.Instance.GetBestBoardName(design.id, design.name);
 
     /// <summary>The built-in boards are described in English only.</summary>
     public static string GetDescription(Design design) =>

@@ -1,5 +1,7 @@
+using Vornak.Adventure;
 using Vornak.Notation;
 using Vornak.Online.Sharing;
+using Vornak.Play;
 using Vornak.Rules;
 using Vornak.Workshop.Boards;
 
@@ -134,7 +136,8 @@ public sealed partial class WrenfoldingHubManager : Singleton<WrenfoldingHubMana
     {
         Navigation.AddPage(PageTypes.WrenfoldingHub, () => Page);
         Navigation.OnPageTypeChange += OnPageTypeChange;
-        ProfileManager.Instance.OnGameRecorded += game => RevealDesign(game.BoardID, isRecursive: true);
+        ProfileManager.Instance.OnGameRecorded += RevealPlayedDesigns;
+        RevealClearedDesigns();
     }
 
     private static void Delete(Design design)
@@ -142,6 +145,22 @@ public sealed partial class WrenfoldingHubManager : Singleton<WrenfoldingHubMana
         if (DesignManager.Instance.PurgeDesign(design))
         {
             Navigation.SetPage(PageTypes.WrenfoldingHub);
+        }
+    }
+
+    private void RevealPlayedDesigns(GameState game)
+    {
+        if (!game.IsLearn)
+        {
+            RevealDesign(game.BoardID, isRecursive: true);
+        }
+    }
+
+    private void RevealClearedDesigns()
+    {
+        foreach (var node in AdventureManager.Instance.MapNodes.Where(node => !node.IsLearnNode && node.IsClear()))
+        {
+            RevealDesign(node.BoardID, isRecursive: true);
         }
     }
 
