@@ -1,0 +1,48 @@
+using Vornak.BoardView;
+
+namespace Vornak.Adventure.Rewards;
+
+/// <summary>The player's collection, with how much of it has been found.</summary>
+public sealed class LootBagPage : Node
+{
+    private const float CellSide = 64;
+    private const float Hem = 12;
+
+    private static readonly Surface leather = new(Style.Leather, Style.PanelRadius) { Border = Style.Gold, BorderWidth = 2 };
+
+    private readonly DragAndZoom inventoryDragAndZoom;
+    private readonly Text foundText = new("", Style.Title) { TextAlign = Align.Center };
+    private readonly Column progress = new() { Spacing = 12 };
+
+    public LootBagPage(Action<int, int> onClickCell)
+    {
+        InventoryGrid.CellClicked += onClickCell;
+        var size = new SKSize(InventoryGrid.ColumnCount * CellSide + 2 * Hem, InventoryGrid.RowCount * CellSide + 2 * Hem);
+        inventoryDragAndZoom = new(new Node(InventoryGrid) { Background = leather, Padding = Hem }, size);
+
+        var bag = new Image(Sprites.LootBag) { Height = 160 };
+        var hint = new Caption(Translate.ExplainFindingRelics) { TextAlign = Align.Center };
+        var summary = new InkPanel(bag, foundText, progress, hint) { Justify = Align.Center };
+        var page = new BoardPage(new PageHeader(Translate.LootBag), inventoryDragAndZoom, summary);
+        page.ShapeChanged += () =>
+        {
+            bag.IsActive = progress.IsActive = page.IsWide;
+            summary.Spacing = page.IsWide ? Style.SectionGap : Style.Gap;
+        };
+        Add(page);
+    }
+
+    public InventoryGrid InventoryGrid { get; } = new();
+
+    public void Show(Loot bag, bool moveTopLeft)
+    {
+        var entries = InventoryRelic.ListAll(bag);
+        InventoryGrid.SetRelics(entries);
+        foundText.Value = string.Format(Translate.RelicsFound, entries.Count(entry => entry.IsCollected), entries.Count);
+        progress.SetChildren(entries.GroupBy(entry => entry.Relic.relicType).Select(kind => new CollectionProgress([.. kind])));
+        if (moveTopLeft)
+        {
+            inventoryDragAndZoom.MoveTopLeft();
+        }
+    }
+}
