@@ -1,3 +1,4 @@
+using Vornak.Adventure.Rewards;
 using Vornak.Rules;
 
 namespace Vornak.Adventure;
@@ -11,6 +12,9 @@ public sealed class BuriedRelic(Relic relic, int revealMoveCount = 10, int revea
 
     /// <summary>Off the board until the relic is revealed.</summary>
     public Point2Int position = Point2Int.None;
+
+    [NonSerialized]
+    public TileRelicUI? tileRelicUI;
 
     public bool canBePickedUp;
 

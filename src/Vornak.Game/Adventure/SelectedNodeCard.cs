@@ -1,3 +1,4 @@
+using Vornak.Adventure.Rewards;
 using Vornak.Play;
 
 namespace Vornak.Adventure;
@@ -25,7 +26,7 @@ public sealed class SelectedNodeCard : Panel
     {
         var back = new IconButton(Icons.Back, Translate.ReturnToMap, adventure.ClickNodeSelectContainer);
         var identify = new IconButton(Icons.Help, Translate.IdentifyBoard, adventure.ClickIdentify);
-        showcase = new Row(boardThumbnail, Badges) { Height = PictureHeight };
+        showcase = new Row(boardThumbnail, RelicManager.Instance.BadgesContainer) { Height = PictureHeight };
         skipSchool = new Column(
             new Divider(),
             new Caption(Translate.AlreadyKnowChess) { TextAlign = Align.Center },
@@ -42,9 +43,6 @@ public sealed class SelectedNodeCard : Panel
             skipSchool);
     }
 
-    /// <summary>The place beside the board for the badges of the level.</summary>
-    public Column Badges { get; } = new() { Justify = Align.Center };
-
     public void Show(MapNode node)
     {
         var board = node.Board;
@@ -58,6 +56,7 @@ public sealed class SelectedNodeCard : Panel
         learnContainerUI.UpdateWithMapNode(node);
         skipSchool.IsActive = node.IsLearnNode;
         showcase.IsActive = choices.IsActive = !node.IsLearnNode;
+        RelicManager.Instance.RefreshAdventureNodeBadges();
         scroller.ScrollTo(0);
 
         var select = PlaySettingsManager.Instance.ColorAndDifficultySelect;

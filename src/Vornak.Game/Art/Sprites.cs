@@ -94,7 +94,12 @@ public static class Sprites
     public static Sprite ScrollNorseWyrd => Get();
     public static Sprite ScrollElephant => Get();
     public static Sprite UncollectedRelic => Get();
+    public static Sprite RelicMount => Get();
+    public static Sprite RelicFrame => Get();
     public static Sprite LootBag => Get();
+    public static Sprite OpenBagBack => Get();
+    public static Sprite OpenBagFront => Get();
+    public static Sprite LootLight => Get();
     public static Sprite BadgeLightningTurns => Get();
     public static Sprite BadgeLightningGame => Get();
     public static Sprite BadgeCenterLightningTurns => Get();

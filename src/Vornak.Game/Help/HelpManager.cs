@@ -1,3 +1,4 @@
+using Vornak.Adventure;
 using Vornak.AI;
 using Vornak.Notation;
 using Vornak.Play;
@@ -59,6 +60,14 @@ public sealed partial class HelpManager : Singleton<HelpManager>
     protected override void Setup() => NavigationManager.Instance.AddPage(PageTypes.Rules, RulesPage.Build);
 
     /// <summary>A board may name a piece that has since been deleted; there is nothing to say about that one.</summary>
+    public void ExplainLoot(Loot loot)
+    {
+        if (loot.HasTallyRelics)
+        {
+            Popups.ShowImageTextPopup(loot.TallyRelics.Select(relic => relic.ImageTextData));
+        }
+    }
+
     private static IEnumerable<Piece> GetStoredPieces(IEnumerable<string> ids) =>
         ids.Where(DesignDatabase.HasPiece).Select(id => DesignDatabase.GetPiece(id)!);
 

@@ -1,4 +1,5 @@
 using Vornak.Adventure;
+using Vornak.Adventure.Rewards;
 
 namespace Vornak.Play;
 
@@ -15,10 +16,7 @@ public sealed partial class PlayManager
     /// <summary>The name of the game's place on the map; empty outside the adventure.</summary>
     private string AdventureName => Game.IsAdventure ? AdventureManager.Instance.GetBestBoardName(CurrentBoardID) : "";
 
-    private static void UpdateBuriedRelics()
-    {
-        // WIRE(relics): RelicManager.Instance.UpdateBuriedRelics();
-    }
+    private static void UpdateBuriedRelics() => RelicManager.Instance.UpdateBuriedRelics();
 
     private static void ClickNextLearn() => AdventureManager.Instance.OnClickNextLearn();
 
@@ -31,14 +29,19 @@ public sealed partial class PlayManager
             Game.lootUponGameOver = Game.GetVictoryLoot(useHistory: true);
         }
 
-        // WIRE(relics): RelicManager.Instance.BuryRelics(Game);
+        RelicManager.Instance.BuryRelics(Game);
     }
 
     private void OfferRelicPickup()
     {
-        if (latestMoveCanAcquireRelic)
+        var hasPickedUp = latestMoveCanAcquireRelic
+            && !HasEnded
+            && RelicManager.Instance.NotifyRelicPickupOpportunity(lastPlayedMove.Point2);
+
+        // A move to which no reply is due was saved before it reached the relic.
+        if (hasPickedUp && (IsPlayer1ToMove || Board.IsGameOver))
         {
-            // WIRE(relics): RelicManager.Instance.NotifyRelicPickupOpportunity(lastPlayedMove.Point2);
+            ProfileManager.Instance.SaveGameInProgress(Game);
         }
     }
 
@@ -47,7 +50,7 @@ public sealed partial class PlayManager
         if (Game.IsAdventure)
         {
             AdventureManager.Instance.RefreshNodeAppearance(CurrentBoardID);
-            // WIRE(relics): Game.lootUponGameOver.AddRelics(RelicManager.Instance.GetBadgesFromGameState(Game));
+            Game.lootUponGameOver.AddRelics(RelicManager.GetBadgesFromGameState(Game));
         }
 
         if (IsHumanVersusComputer && PlayerWonLoot)

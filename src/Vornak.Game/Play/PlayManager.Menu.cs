@@ -136,7 +136,7 @@ public sealed partial class PlayManager
     private void ShowOwnPopup(string message, PopupButton[] buttons, Loot? loot = null)
     {
         ownPopupButtons = buttons;
-        Popups.ShowButtonPopup(message, buttons); // WIRE(loot): pass loot
+        Popups.ShowButtonPopup(message, buttons, loot: loot);
     }
 
     /// <summary>Closes a popup whose choices the game has overtaken.</summary>

@@ -1,4 +1,6 @@
+using Vornak.Adventure;
+
 namespace Vornak.Popups;
 
 /// <summary>One queued text popup.</summary>
-public sealed record PopupData(string Message, IReadOnlyList<PopupButton> Buttons, Action? CancelAction);
+public sealed record PopupData(string Message, IReadOnlyList<PopupButton> Buttons, Action? CancelAction, Loot? Loot);

@@ -1,3 +1,6 @@
+using Vornak.Adventure;
+using Vornak.Adventure.Rewards;
+
 namespace Vornak.Popups;
 
 /// <summary>
@@ -35,9 +38,11 @@ public sealed partial class PopupManager : Singleton<PopupManager>
         ShowButtonPopup(message, [new(button1Label, button1Action), new(button2Label, button2Action)], cancelAction);
 
     /// <summary>Queues a text popup; <paramref name="cancelAction"/> runs when it is closed through the background.</summary>
-    public void ShowButtonPopup(string message, IReadOnlyList<PopupButton> buttons, Action? cancelAction = null)
+    /// <param name="loot">Is shown falling into the bag above the popup.</param>
+    public void ShowButtonPopup(
+        string message, IReadOnlyList<PopupButton> buttons, Action? cancelAction = null, Loot? loot = null)
     {
-        buttonPopupQueue.AddLast(new PopupData(message, buttons, cancelAction));
+        buttonPopupQueue.AddLast(new PopupData(message, buttons, cancelAction, loot));
         ShowNextPopupInQueue();
     }
 
@@ -118,7 +123,16 @@ public sealed partial class PopupManager : Singleton<PopupManager>
 
         buttonPopupQueue.RemoveFirst();
         (timeMostRecentPopupWasShown, frameMostRecentPopupWasShown) = (Stage.Current.Time, Stage.Current.FrameCount);
-        Layer.Show(OpenPopup = new TextPopup(data, Choose));
+        OpenPopup = new TextPopup(data, Choose);
+        if (data.Loot is { HasLoot: true } loot)
+        {
+            LootBagManager.Instance.ShowLoot(loot);
+            Layer.Show(LootBagManager.Instance.Display.Above(OpenPopup));
+        }
+        else
+        {
+            Layer.Show(OpenPopup);
+        }
     }
 
     private void Choose(PopupButton button)
@@ -132,5 +146,6 @@ public sealed partial class PopupManager : Singleton<PopupManager>
     {
         OpenPopup = null;
         Layer.Hide();
+        LootBagManager.Instance.Hide();
     }
 }

@@ -1,4 +1,5 @@
 using Vornak.Adventure;
+using Vornak.Adventure.Rewards;
 using Vornak.Hosting;
 using Vornak.Notation;
 using Vornak.Online;
@@ -119,5 +120,7 @@ public sealed class App : IDisposable
         new WrenfoldingHubManager(),
         new PlaySettingsManager(),
         new AdventureManager(),
+        new RelicManager(),
+        new LootBagManager(),
     ];
 }

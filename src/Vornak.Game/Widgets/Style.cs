@@ -35,6 +35,8 @@ public static class Style
     public static readonly SKColor Gold = new(0xFFE3B04B);
     public static readonly SKColor Red = new(0xFFA8362C);
     public static readonly SKColor Green = new(0xFF2F6B3C);
+    public static readonly SKColor Glitter = new(0xFFFFD76A);
+    public static readonly SKColor Leather = new(0xFF4E3219);
     public static readonly SKColor Dim = new(0xB8080D18);
 
     /// <summary>Red and green for texts on ink, where the dark ones cannot be read.</summary>

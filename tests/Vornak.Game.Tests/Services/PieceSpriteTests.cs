@@ -1,3 +1,4 @@
+using Vornak.Adventure.Rewards;
 using Vornak.Art;
 using Vornak.Notation;
 using Vornak.Rules;
@@ -26,7 +27,7 @@ public sealed class PieceSpriteTests : IDisposable
             .. PlaylistBuilder.dungeonSprites,
             .. PlaylistBuilder.warSprites,
             .. PlaylistBuilder.townSprites,
-            .. DateManager.Instance.CalendarSpriteLabels,
+            .. RelicLabels.SpritesWithSpecialConditions,
             .. Enumerable.Range(0, 5).Select(Resources.GetSpriteLabelForDifficulty),
             .. sets.SelectMany(set => Constants.ClassicPieceSpriteIDs.Select(role => string.Format(set, role))),
         ];

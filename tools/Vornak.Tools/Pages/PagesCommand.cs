@@ -22,6 +22,7 @@ internal static class PagesCommand
     [
         .. ShellShots.All,
         .. AdventureShots.All,
+        .. RewardShots.All,
         .. PlayShots.All,
         .. ServiceShots.All,
         .. RandomBoardShots.All,
