@@ -10,6 +10,7 @@ internal static class BenchCommand
         GeneratorBench.Section,
         PlayBench.Section,
         HubBench.Section,
+        LootBench.Section,
         PerftBench.Section,
         PrecomputeBench.Section,
         SearchBench.Section,

@@ -23,8 +23,9 @@ internal static class RewardShots
             app.WinLoot(RichLoot);
             app.Wait(0.8);
         }),
-        new("loot-few", app => WinAndWait(app, [Relic.NewGems(9, isWhite: true)])),
-        new("loot-many", app => WinAndWait(app, [.. RichLoot, .. RelicLabels.ClassicTwos.Select(Relic.NewPieceSprite)])),
+        new("loot-few", app => WinAndWait(app, [Relic.NewGems(9, isWhite: false)])),
+        new("loot-many", app => WinAndWait(
+            app, [Relic.NewGems(60, isWhite: true), .. RichLoot, .. RelicLabels.ClassicTwos.Select(Relic.NewPieceSprite)])),
         new("popup-loot", app =>
         {
             WinAndWait(app, RichLoot);

@@ -56,6 +56,9 @@ public sealed class LootDisplay : Node
         bagBack.Scale = bagFront.Scale = 1 + JoltSwell * jolt;
     }
 
+    /// <summary>Dims the page further than a popup does, as the loot has no parchment behind it.</summary>
+    protected override void Draw(SKCanvas canvas) => canvas.DrawColor(Style.Dim, SKBlendMode.SrcOver);
+
     protected override void ArrangeContent(SKRect area)
     {
         var popupHeight = popupPlace.Measure(area.Size with { Height = area.Height / 2 }).Height;

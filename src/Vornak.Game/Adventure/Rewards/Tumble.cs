@@ -127,7 +127,8 @@ public sealed class Tumble : Node
     private void CreateTumbler(Relic relic)
     {
         var outOfSight = Bounds.Height / GemPixels + Rand.Float(0.5f, 2);
-        Add(new TumblerRelicUI(relic, world, new(Rand.Float(-PourRadius, PourRadius, sampleCount: 2), -outOfSight)));
+        var reach = Math.Min(PourRadius, Flare * outOfSight);
+        Add(new TumblerRelicUI(relic, world, new(Rand.Float(-reach, reach, sampleCount: 2), -outOfSight)));
     }
 
     private void DestroyTumbler(TumblerRelicUI tumbler)

@@ -53,7 +53,7 @@ public sealed class LootBagTests : PlayTest
         var poured = tumble.Underway.Count();
         tumble.Landed += () => landed++;
 
-        App.WaitUntil(() => App.TumbleStatus == TumbleStatus.Finished, seconds: 12);
+        App.Wait(12);
         Assert.Equal(poured, landed);
     }
 
