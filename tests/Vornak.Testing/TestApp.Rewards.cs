@@ -9,7 +9,8 @@ namespace Vornak.Testing;
 public sealed partial class TestApp
 {
     /// <summary>The relics that lie on the board to be picked up.</summary>
-    public List<BuriedRelic> RevealedRelics => [.. RelicManager.Instance.BuriedRelics.Where(relic => relic.canBePickedUp)];
+    public List<BuriedRelic> RevealedRelics =>
+        [.. RelicManager.Instance.BuriedRelics.Where(relic => relic.canBePickedUp)];
 
     public LootDisplay LootDisplay => LootBagManager.Instance.Display;
 
@@ -43,5 +44,6 @@ public sealed partial class TestApp
         Click(Translate.LootBag);
     }
 
-    public LootBagTileUI FindPocket(Relic relic) => Find<LootBagTileUI>(pocket => pocket.InventoryRelic?.Relic == relic);
+    public LootBagTileUI FindPocket(Relic relic) =>
+        Find<LootBagTileUI>(pocket => pocket.InventoryRelic?.Relic == relic);
 }

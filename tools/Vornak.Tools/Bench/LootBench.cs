@@ -12,9 +12,10 @@ internal static class LootBench
     private static void Run()
     {
         using var app = TestApp.Start();
+        Relic[] relics = [Relic.NewScroll(Scrolls.Elephant1), Relic.NewPieceSprite("dragon")];
         foreach (var gems in (int[])[30, 115])
         {
-            app.WinLoot(Relic.NewGems(gems, isWhite: true), Relic.NewScroll(Scrolls.Elephant1), Relic.NewPieceSprite("dragon"));
+            app.WinLoot([Relic.NewGems(gems, isWhite: true), .. relics]);
             List<double> times = [];
             while (app.TumbleStatus == TumbleStatus.Tumbling)
             {

@@ -25,7 +25,8 @@ internal static class RewardShots
         }),
         new("loot-few", app => WinAndWait(app, [Relic.NewGems(9, isWhite: false)])),
         new("loot-many", app => WinAndWait(
-            app, [Relic.NewGems(60, isWhite: true), .. RichLoot, .. RelicLabels.ClassicTwos.Select(Relic.NewPieceSprite)])),
+            app,
+            [Relic.NewGems(60, isWhite: true), .. RichLoot, .. RelicLabels.ClassicTwos.Select(Relic.NewPieceSprite)])),
         new("popup-loot", app =>
         {
             WinAndWait(app, RichLoot);

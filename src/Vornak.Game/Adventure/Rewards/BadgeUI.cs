@@ -24,9 +24,11 @@ public sealed class BadgeUI : StyledButton
     /// <summary>White's stars are x and black's y. A badge without any is hidden.</summary>
     public void SetStarCount(Point2Int stars)
     {
-        (whiteSide.Sprite, blackSide.Sprite) = (GetHalf(Sprites.BadgeWhites, stars.x), GetHalf(Sprites.BadgeBlacks, stars.y));
+        whiteSide.Sprite = GetHalf(Sprites.BadgeWhites, stars.x);
+        blackSide.Sprite = GetHalf(Sprites.BadgeBlacks, stars.y);
         IsActive = stars.x > 0 || stars.y > 0;
     }
 
-    private static Sprite GetHalf(IReadOnlyList<Sprite> halves, int stars) => halves[Math.Clamp(stars, 0, halves.Count - 1)];
+    private static Sprite GetHalf(IReadOnlyList<Sprite> halves, int stars) =>
+        halves[Math.Clamp(stars, 0, halves.Count - 1)];
 }

@@ -16,7 +16,8 @@ public sealed partial class LootBagManager
     public static IEnumerable<Relic> GetTumblers(Loot loot) => loot.Relics.SelectMany(relic => relic.relicType switch
     {
         RelicTypes.Gems => Enumerable.Repeat(Relic.NewGems(1, relic.isWhite), relic.gemCount),
-        RelicTypes.Badge when !loot.HasStars => [relic, .. Enumerable.Repeat(Relic.NewStar(relic.isWhite), relic.badgeStars)],
+        RelicTypes.Badge when !loot.HasStars =>
+            [relic, .. Enumerable.Repeat(Relic.NewStar(relic.isWhite), relic.badgeStars)],
         _ => [relic],
     });
 
@@ -48,7 +49,8 @@ public sealed partial class LootBagManager
     protected override void Update()
     {
         tumbleStatusSeconds += Stage.Current.DeltaTime;
-        if (TumbleStatus == TumbleStatus.Tumbling && (tumbleStatusSeconds > MaxTumbleSeconds || Display.Tumble.IsAtRest))
+        if (TumbleStatus == TumbleStatus.Tumbling
+            && (tumbleStatusSeconds > MaxTumbleSeconds || Display.Tumble.IsAtRest))
         {
             SetStatus(TumbleStatus.Finished);
         }

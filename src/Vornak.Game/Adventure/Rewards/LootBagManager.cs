@@ -3,6 +3,8 @@ namespace Vornak.Adventure.Rewards;
 /// <summary>Shows the player's collection on its page, and the loot of a victory falling into the bag.</summary>
 public sealed partial class LootBagManager : Singleton<LootBagManager>
 {
+    private static MessageManager Tips => MessageManager.Instance;
+
     private LootBagPage Page => field ??= new(NotifyClickCell);
 
     public void RefreshLootBagPageAppearance(bool moveTopLeft)
@@ -23,7 +25,7 @@ public sealed partial class LootBagManager : Singleton<LootBagManager>
         {
             PopupManager.Instance.ShowImageTextPopup(relic.ImageTextData);
         }
-        else if (!MessageManager.Instance.NotifyMessageOpportunity(MessageTypes.apologizeEnglishScrolls, () => Read(relic)))
+        else if (!Tips.NotifyMessageOpportunity(MessageTypes.apologizeEnglishScrolls, () => Read(relic)))
         {
             Read(relic);
         }

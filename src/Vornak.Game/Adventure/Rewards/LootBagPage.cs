@@ -8,7 +8,8 @@ public sealed class LootBagPage : Node
     private const float CellSide = 64;
     private const float Hem = 12;
 
-    private static readonly Surface leather = new(Style.Leather, Style.PanelRadius) { Border = Style.Gold, BorderWidth = 2 };
+    private static readonly Surface leather =
+        new(Style.Leather, Style.PanelRadius) { Border = Style.Gold, BorderWidth = 2 };
 
     private readonly DragAndZoom inventoryDragAndZoom;
     private readonly Text foundText = new("", Style.Title) { TextAlign = Align.Center };
@@ -17,7 +18,8 @@ public sealed class LootBagPage : Node
     public LootBagPage(Action<int, int> onClickCell)
     {
         InventoryGrid.CellClicked += onClickCell;
-        var size = new SKSize(InventoryGrid.ColumnCount * CellSide + 2 * Hem, InventoryGrid.RowCount * CellSide + 2 * Hem);
+        var (columns, rows) = InventoryGrid.GridDimensions;
+        var size = new SKSize(columns * CellSide + 2 * Hem, rows * CellSide + 2 * Hem);
         inventoryDragAndZoom = new(new Node(InventoryGrid) { Background = leather, Padding = Hem }, size);
 
         var bag = new Image(Sprites.LootBag) { Height = 160 };
@@ -38,8 +40,10 @@ public sealed class LootBagPage : Node
     {
         var entries = InventoryRelic.ListAll(bag);
         InventoryGrid.SetRelics(entries);
-        foundText.Value = string.Format(Translate.RelicsFound, entries.Count(entry => entry.IsCollected), entries.Count);
-        progress.SetChildren(entries.GroupBy(entry => entry.Relic.relicType).Select(kind => new CollectionProgress([.. kind])));
+        var found = entries.Count(entry => entry.IsCollected);
+        var kinds = entries.GroupBy(entry => entry.Relic.relicType);
+        foundText.Value = string.Format(Translate.RelicsFound, found, entries.Count);
+        progress.SetChildren(kinds.Select(kind => new CollectionProgress([.. kind])));
         if (moveTopLeft)
         {
             inventoryDragAndZoom.MoveTopLeft();

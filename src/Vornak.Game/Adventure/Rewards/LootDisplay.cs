@@ -1,6 +1,6 @@
 namespace Vornak.Adventure.Rewards;
 
-/// <summary>What stands over the popup of a victory: the open bag in a shaft of light, and the tallies of the loot.</summary>
+/// <summary>The open bag in its shaft of light, and the tallies of the loot, over the popup of a victory.</summary>
 public sealed class LootDisplay : Node
 {
     /// <summary>In a taller window than the display and its popup need, they keep to the middle.</summary>

@@ -17,13 +17,13 @@ internal sealed class RelicBurial
     private readonly List<string> uncollected;
     private readonly List<string> boardSprites;
 
-    /// <summary>The uncollected pictures of the pieces that can stand on the board, or could before a promotion.</summary>
+    /// <summary>The uncollected pictures of the board's past and future pieces.</summary>
     private readonly List<string> boardPieces;
 
     /// <summary>The share of the piece pictures that the player holds.</summary>
     private readonly float collected;
 
-    /// <summary>From 0 against the strongest computer towards 1, which lengthens the odds of the rarest finds.</summary>
+    /// <summary>0 against the strongest computer. An easier one lengthens the odds of the rarest finds.</summary>
     private readonly float easy;
 
     private bool hasBuried;
@@ -122,7 +122,7 @@ internal sealed class RelicBurial
             Bury(RelicLabels.Unicorn, revealMoveCount: 20, revealDuration: 5);
         }
 
-        foreach (var label in RelicLabels.Ghosts.Where(label => boardPieces.Contains(label) && Roll(40 * collected + 20)))
+        foreach (var label in RelicLabels.Ghosts.Intersect(boardPieces).Where(_ => Roll(40 * collected + 20)))
         {
             Bury(label, Rand.Int(5, 30), FleetingStay);
         }
@@ -172,7 +172,7 @@ internal sealed class RelicBurial
         }
     }
 
-    /// <summary>In the order of the collection. A label without a picture is never lacking, and so never buried.</summary>
+    /// <summary>In the collection's order. A label without a picture is never lacking, so never buried.</summary>
     private List<string> Lacking(IEnumerable<string> labels) => [.. uncollected.Intersect(labels)];
 
     private void BuryIfLacking(string label) => BuryOneOf(Lacking([label]));

@@ -12,7 +12,8 @@ public sealed partial class RelicManager
     private static readonly BadgeTypes[] badgeOrder = [BadgeTypes.LightningGame, BadgeTypes.LightningTurns];
 
     /// <summary>The badges of the selected level, for its card on the map.</summary>
-    public Column BadgesContainer => field ??= new(badgeOrder.Select(type => new BadgeUI(type))) { Justify = Align.Center };
+    public Column BadgesContainer =>
+        field ??= new(badgeOrder.Select(type => new BadgeUI(type))) { Justify = Align.Center };
 
     public static List<Relic> GetBadgesFromGameState(GameState gameState)
     {
@@ -37,11 +38,11 @@ public sealed partial class RelicManager
     ];
 
     /// <summary>The highest difficulty beaten fast enough as white (x) and as black (y); 0 where none was.</summary>
-    public static Point2Int GetBadgeStarsFromBoardHistory(BoardHistory boardHistory, BadgeTypes badgeType)
+    public static Point2Int GetBadgeStarsFromBoardHistory(BoardHistory record, BadgeTypes badgeType)
     {
         var (white, black, limit) = badgeType == BadgeTypes.LightningGame
-            ? (boardHistory.whiteFastestWins, boardHistory.blackFastestWins, LightningGameSecondsThreshold)
-            : (boardHistory.whiteFastestThinkTimeMax, boardHistory.blackFastestThinkTimeMax, LightningTurnSecondsThreshold);
+            ? (record.whiteFastestWins, record.blackFastestWins, LightningGameSecondsThreshold)
+            : (record.whiteFastestThinkTimeMax, record.blackFastestThinkTimeMax, LightningTurnSecondsThreshold);
         return new(CountStars(white), CountStars(black));
 
         int CountStars(float[] records) => Array.FindLastIndex(records, seconds => seconds > 0 && seconds < limit) + 1;

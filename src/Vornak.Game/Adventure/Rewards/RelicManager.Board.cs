@@ -9,7 +9,7 @@ public sealed partial class RelicManager
     /// <summary>The first move count whose relics are still to come. A passed turn makes the count skip one.</summary>
     private int nextMoveCount;
 
-    /// <summary>At the start of a turn, reveals the relics whose move has come and hides those whose time is up.</summary>
+    /// <summary>As a turn begins, reveals the relics that are due and hides those whose time is up.</summary>
     public void UpdateBuriedRelics()
     {
         if (PlayManager.Instance.GameState is not { IsAdventure: true } game)
@@ -37,10 +37,11 @@ public sealed partial class RelicManager
         }
     }
 
-    /// <summary>Adds the relic on the square that the player has moved to, if there is one, to the loot at stake.</summary>
+    /// <summary>Picks up any relic on the square that the player has moved to; true if there was one.</summary>
     public bool NotifyRelicPickupOpportunity(Point2Int position)
     {
-        if (PlayManager.Instance.GameState is not { IsAdventure: true } game || FindRevealed(position) is not { } buried)
+        if (PlayManager.Instance.GameState is not { IsAdventure: true } game
+            || FindRevealed(position) is not { } buried)
         {
             return false;
         }

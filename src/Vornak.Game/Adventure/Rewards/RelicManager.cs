@@ -31,7 +31,7 @@ public sealed partial class RelicManager : Singleton<RelicManager>
     public static List<string> GetSpriteLabelsFromBoard(Board board) =>
         board.GetPossiblePieces().ConvertAll(piece => piece.spriteLabel);
 
-    /// <summary>Replaces the relics of the previous game. What a resumed game has already yielded is not hidden again.</summary>
+    /// <summary>Replaces the last game's relics. What a resumed game has yielded is not hidden again.</summary>
     public void BuryRelics(GameState gameState)
     {
         buriedRelics.ForEach(buried => buried.tileRelicUI?.Detach());
@@ -46,15 +46,16 @@ public sealed partial class RelicManager : Singleton<RelicManager>
         BuryScroll(gameState, held);
         BuryTheme(gameState, held);
         new RelicBurial(this, gameState, held).BuryPieceRelics();
-        Log.Info($"Buried {buriedRelics.Count} relics for game on '{gameState.BoardID}':\n{string.Join('\n', buriedRelics)}");
+        Log.Info($"Buried {buriedRelics.Count} relics for game on '{gameState.BoardID}':\n"
+            + string.Join('\n', buriedRelics));
     }
 
     /// <summary>A move or a duration that is left out is drawn at random.</summary>
     public void BuryPieceRelic(string spriteID, int? revealMoveCount = null, int? revealDuration = null)
     {
         Log.Info($"BuryPieceRelic '{spriteID}'");
-        buriedRelics.Add(
-            new(Relic.NewPieceSprite(spriteID), revealMoveCount ?? Rand.Int(3, 50), revealDuration ?? Rand.Int(10, 40)));
+        var relic = Relic.NewPieceSprite(spriteID);
+        buriedRelics.Add(new(relic, revealMoveCount ?? Rand.Int(3, 50), revealDuration ?? Rand.Int(10, 40)));
     }
 
     private static bool HidesRelics(GameState game) => game.IsAdventure

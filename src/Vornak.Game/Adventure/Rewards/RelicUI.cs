@@ -1,6 +1,6 @@
 namespace Vornak.Adventure.Rewards;
 
-/// <summary>The picture of a relic. Pieces and themes are framed, so that they are not taken for the real thing.</summary>
+/// <summary>A relic's picture. Pieces and themes are framed, so as not to be taken for the real thing.</summary>
 public class RelicUI : Node
 {
     /// <summary>The share of the side that the frame takes at each edge.</summary>

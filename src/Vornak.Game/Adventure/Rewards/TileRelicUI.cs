@@ -3,7 +3,7 @@ using Vornak.Rules;
 
 namespace Vornak.Adventure.Rewards;
 
-/// <summary>A relic glowing on a square. It steps into the corner while a piece stands there, so as not to hide it.</summary>
+/// <summary>A relic glowing on a square, which steps into the corner so as not to hide a piece there.</summary>
 public sealed class TileRelicUI : Node
 {
     private const float FadeDuration = 1;
@@ -27,7 +27,8 @@ public sealed class TileRelicUI : Node
     private TileRelicUI(Relic relic, PlayGrid grid, Point2Int square)
     {
         (this.grid, this.square) = (grid, square);
-        (Name, Anchors, Opacity) = ($"Tile Relic ({square.x}, {square.y}, {relic.relicType})", grid.GetCellAnchors(square), 0);
+        Name = $"Tile Relic ({square.x}, {square.y}, {relic.relicType})";
+        (Anchors, Opacity) = (grid.GetCellAnchors(square), 0);
         aside = IsOccupied ? 1 : 0;
         Add(
             new Image(Sprites.Aura) { Tint = Style.Glitter, Anchors = auraAnchors },

@@ -110,9 +110,11 @@ public sealed class Tumble : Node
 
     private void Advance(float seconds)
     {
-        for (secondsToNextRelic -= seconds; secondsToNextRelic <= 0 && waiting.Count > 0; secondsToNextRelic += pourInterval)
+        secondsToNextRelic -= seconds;
+        while (secondsToNextRelic <= 0 && waiting.TryDequeue(out var relic))
         {
-            CreateTumbler(waiting.Dequeue());
+            CreateTumbler(relic);
+            secondsToNextRelic += pourInterval;
         }
 
         secondsToNextRelic = Math.Max(0, secondsToNextRelic);

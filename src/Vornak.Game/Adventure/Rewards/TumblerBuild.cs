@@ -5,7 +5,8 @@ namespace Vornak.Adventure.Rewards;
 /// <summary>The body of one kind of falling relic. Its outline lies about the origin, in a square of side 1.</summary>
 internal sealed record TumblerBuild(Vector2[] Outline, float Side, float Mass, float AngularDrag, float Gravity)
 {
-    private static readonly Vector2[] square = [new(-0.47f, -0.47f), new(0.47f, -0.47f), new(0.47f, 0.47f), new(-0.47f, 0.47f)];
+    private static readonly Vector2[] square =
+        [new(-0.47f, -0.47f), new(0.47f, -0.47f), new(0.47f, 0.47f), new(-0.47f, 0.47f)];
 
     private static readonly Vector2[] gem =
         [new(-0.22f, -0.35f), new(0.22f, -0.35f), new(0.44f, -0.09f), new(0, 0.41f), new(-0.44f, -0.09f)];
@@ -13,7 +14,7 @@ internal sealed record TumblerBuild(Vector2[] Outline, float Side, float Mass, f
     private static readonly Vector2[] star = GetRegularPolygon(corners: 5);
     private static readonly Vector2[] disc = GetRegularPolygon(corners: 8);
 
-    /// <summary>Sides are in gems. Large relics are heavier and yet fall more gently, to be seen on their way.</summary>
+    /// <summary>Sides are in gems. Large relics fall more gently, to be seen on their way.</summary>
     public static TumblerBuild For(RelicTypes type) => type switch
     {
         RelicTypes.Gems => new(gem, Side: 1, Mass: 1, AngularDrag: 0.1f, Gravity: 20),

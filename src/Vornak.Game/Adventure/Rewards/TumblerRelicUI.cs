@@ -29,7 +29,7 @@ internal sealed class TumblerRelicUI : RelicUI
     /// <summary>In the world's units.</summary>
     public float Length => build.Side;
 
-    /// <summary>Gravity is applied by hand, as each kind has its own. A body that has come to rest is left asleep.</summary>
+    /// <summary>Each kind has a gravity of its own. A body that has come to rest is left asleep.</summary>
     public void Fall()
     {
         if (Body.Awake)

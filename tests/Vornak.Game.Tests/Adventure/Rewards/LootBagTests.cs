@@ -22,9 +22,10 @@ public sealed class LootBagTests : PlayTest
     {
         ProfileManager.Instance.AddGems(30, 7);
         App.WinLoot(Relic.NewGems(12, isWhite: true), Relic.NewGems(0, isWhite: false), badge);
+        var kinds = App.LootDisplay.Tumble.Underway.CountBy(relic => relic.relicType);
         Assert.Equal(
             [(RelicTypes.Badge, 1), (RelicTypes.Gems, 12), (RelicTypes.Star, 2)],
-            App.LootDisplay.Tumble.Underway.CountBy(relic => relic.relicType).Select(kind => (kind.Key, kind.Value)).Order());
+            kinds.Select(kind => (kind.Key, kind.Value)).Order());
         Assert.Equal(["+12", "30 in your bag"], Tallies);
 
         App.WaitUntil(() => App.TumbleStatus == TumbleStatus.Finished);
@@ -75,9 +76,9 @@ public sealed class LootBagTests : PlayTest
         var scroll = Relic.NewScroll(Scrolls.Elephant2);
         ProfileManager.Instance.AddRelics([scroll, scroll]);
         App.OpenLootBag();
-        var pockets = App.Nodes.OfType<LootBagTileUI>().Select(pocket => pocket.InventoryRelic).OfType<InventoryRelic>();
+        var pockets = App.Nodes.OfType<LootBagTileUI>().Select(pocket => pocket.InventoryRelic);
         var all = Scrolls.ScrollIDs.Count + Themes.All.Count + ResourceManager.Instance.SpriteIDs.Count;
-        Assert.Equal(all, pockets.Distinct().Count());
+        Assert.Equal(all, pockets.OfType<InventoryRelic>().Distinct().Count());
         Assert.True(App.Shows($"1 of {all} found"));
 
         App.Click(App.FindPocket(Relic.NewPieceSprite(ResourceManager.Instance.SpriteIDs[^1])));

@@ -24,13 +24,17 @@ public sealed class RelicBurialTests : PlayTest
     {
         FinishGames(RelicManager.GamesBeforeRelics);
         Bag.AddGems(600, 600);
-        App.Adventure.Nodes.OfType<GateNode>().ToList().ForEach(gate => ProfileManager.Instance.SaveGateStatus(gate.Name, true));
-        var games = App.Adventure.MapNodes.Where(node => !node.IsLearnNode).Select(node => NewGame(node.BoardID)).ToList();
-        var days = DateManager.Instance.SpriteOverrideRules.Select(rule => new DateTime(2030, (int)rule.Month, rule.MinDay)).ToList();
+        foreach (var gate in App.Adventure.Nodes.OfType<GateNode>())
+        {
+            ProfileManager.Instance.SaveGateStatus(gate.Name, isOpen: true);
+        }
 
+        var games = App.Adventure.AdventureBoardIDs.ConvertAll(NewGame);
+        var holidays = DateManager.Instance.SpriteOverrideRules;
         for (var tour = 0; tour < 1000 && Lacking.Count > 0; tour++)
         {
-            App.Host.StartDate = days[tour % days.Count];
+            var holiday = holidays[tour % holidays.Count];
+            App.Host.StartDate = new DateTime(2030, (int)holiday.Month, holiday.MinDay);
             games.ForEach(game => Bag.AddRelics(Bury(game)));
         }
 
@@ -42,7 +46,7 @@ public sealed class RelicBurialTests : PlayTest
     [InlineData(ElephantLevel, 10, true, true)]
     [InlineData(ElephantLevel, 10, false, false)]
     [InlineData("learn-classic", 10, true, false)]
-    public void Relics_are_for_seasoned_players_on_real_levels(string boardID, int finished, bool isAdventure, bool hides)
+    public void Relics_wait_for_real_levels_and_ten_games(string boardID, int finished, bool isAdventure, bool hides)
     {
         FinishGames(finished);
         var game = NewGame(boardID);
