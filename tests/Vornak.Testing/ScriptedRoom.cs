@@ -94,7 +94,7 @@ public sealed class ScriptedRoom
         app.DismissNotices();
     }
 
-    /// <summary>Makes the game the host, with white, and gives the id of its proposal to the guest who has come.</summary>
+    /// <summary>Makes the game the host, with white and a guest, and gives the id of its proposal.</summary>
     public int Host()
     {
         app.CreateRoom();
@@ -105,13 +105,15 @@ public sealed class ScriptedRoom
 
     private WebResponse Answer(ScriptedServer.Request request) => new Uri(request.Url).AbsolutePath switch
     {
-        Endpoints.FindServers =>
-            new FindServersResponse { servers = [new() { host = AppSettings.LocalServerUrl, room_prefix = Code[..1] }] },
+        Endpoints.FindServers => new FindServersResponse
+        {
+            servers = [new() { host = AppSettings.LocalServerUrl, room_prefix = Code[..1] }],
+        },
         Endpoints.CreateRoom => new CreateRoomResponse { room_result = RoomResults.Created, room_id = Code },
         Endpoints.JoinRoom => new JoinRoomResponse
         {
             room_result = RoomResults.Joined,
-            room_data = new() { room_id = Code, player1 = Opponent, player2 = Parcel.Read(request.Fields[FormFields.Player]) },
+            room_data = new() { room_id = Code, player1 = Opponent, player2 = Parcel.NewPlayer("pawn", true, "") },
         },
         Endpoints.Heartbeat => new HeartbeatResponse
         {

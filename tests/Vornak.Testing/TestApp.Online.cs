@@ -13,7 +13,7 @@ public sealed partial class TestApp
 
     public RoomData Room => OnlinePlayManager.Instance.RoomData;
 
-    /// <summary>Waits by the real clock, as a network needs, while the simulated one hurries from pulse to pulse.</summary>
+    /// <summary>Waits by the real clock, as a network needs, while the simulated one hurries on.</summary>
     public void WaitOnline(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "")
     {
         for (var clock = Stopwatch.StartNew(); !condition(); Step(frames: 4))

@@ -14,10 +14,17 @@ public sealed class PopupBadInternet : Popup
     {
         var online = OnlinePlayManager.Instance;
         var label = PlayManager.Instance.IsPlayInProgress ? Translate.EndGame : Translate.ExitMultiplayer;
-        button = new(Icons.Exit, label, online.OnClickDisconnectEndGame) { Kind = ButtonKinds.Danger, IsEnabled = false };
+        button = new(Icons.Exit, label, online.OnClickDisconnectEndGame)
+        {
+            Kind = ButtonKinds.Danger,
+            IsEnabled = false,
+        };
         disableUntilTime = Stage.Time + disableSeconds;
         IsDismissible = false;
-        Add(new ProgressCircle { AlignX = Align.Center }, new Text(message, Style.Lead) { TextAlign = Align.Center }, button);
+        Add(
+            new ProgressCircle { AlignX = Align.Center },
+            new Text(message, Style.Lead) { TextAlign = Align.Center },
+            button);
     }
 
     protected override void Update() => button.IsEnabled = Stage.Time >= disableUntilTime;

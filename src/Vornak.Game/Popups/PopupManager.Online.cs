@@ -6,7 +6,8 @@ public sealed partial class PopupManager
 
     public void ShowConnectWaitPopup() => ShowPopupObject(new PopupConnectWait());
 
-    public void ShowBadInternetPopup(string message) => ShowPopupObject(new PopupBadInternet(message, disableSeconds: 1));
+    public void ShowBadInternetPopup(string message) =>
+        ShowPopupObject(new PopupBadInternet(message, disableSeconds: 1));
 
     public void ShowSelectAvatar(IEnumerable<LabeledSpriteData> avatars) =>
         ShowPopupObject(new PopupSelectImage(Translate.ChooseYourAvatar, avatars, pictureSide: 80));

@@ -130,7 +130,8 @@ public sealed class HostileRoomTests : IDisposable
         {
             room.AnswerAlways(Endpoints.Heartbeat, 200, reply);
             var asked = room.RequestsTo(Endpoints.Heartbeat).Count();
-            app.WaitOnline(() => room.RequestsTo(Endpoints.Heartbeat).Count() > asked + 1 && !NetworkManager.Instance.IsBusy);
+            app.WaitOnline(() =>
+                room.RequestsTo(Endpoints.Heartbeat).Count() > asked + 1 && !NetworkManager.Instance.IsBusy);
             Assert.Equal(before, Snapshot());
         }
 

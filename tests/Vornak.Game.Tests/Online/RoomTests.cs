@@ -100,7 +100,7 @@ public sealed class RoomTests : IDisposable
         room.Join(ScriptedRoom.Proposal with { player1_start_seconds = 90, player1_increment_seconds = 5 });
         app.Click(Translate.CopyDefault);
         Assert.Equal("AK7I0Q", app.Host.Clipboard);
-        Assert.Superset(new HashSet<string> { "AK7i0Q", "1 / +5", "Morgana", Translate.Player2 }, app.Texts.ToHashSet());
+        Assert.All(["AK7i0Q", "1 / +5", "Morgana", Translate.Player2], text => Assert.Contains(text, app.Texts));
 
         app.Click(Translate.Back, Translate.Yes);
         app.WaitOnline(() => !NetworkManager.Instance.IsBusy);
@@ -240,13 +240,15 @@ public sealed class RoomTests : IDisposable
     [Fact]
     public void The_emoji_picker_leads_with_the_most_used_of_the_last_hundred()
     {
-        app.App.Store.SetString(EmojiHistory.Key, string.Join(',', ["1F600", .. Enumerable.Repeat("gone", 98), "1F44E"]));
+        string[] history = ["1F600", .. Enumerable.Repeat("gone", 98), "1F44E"];
+        app.App.Store.SetString(EmojiHistory.Key, string.Join(',', history));
         room.Join();
         app.Click(Translate.SendEmoji, "1F44D");
         OnlinePlayManager.Instance.SendVoteYesEmoji();
         app.ClickWhenOffered(Translate.SendEmoji);
 
-        Assert.Equal(["1F44D", "1F44E", "1F44D"], app.Nodes.OfType<PictureButton>().Take(3).Select(button => button.Name));
+        var offered = app.Nodes.OfType<PictureButton>().Select(button => button.Name);
+        Assert.Equal(["1F44D", "1F44E", "1F44D"], offered.Take(3));
         Assert.Equal(100, app.App.Store.GetString(EmojiHistory.Key).Split(',').Length);
         app.WaitOnline(() => room.Sent.Count(parcel => parcel == Parcel.NewEmoji("1F44D", 2)) == 2);
     }

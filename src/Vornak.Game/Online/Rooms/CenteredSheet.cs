@@ -7,6 +7,12 @@ public sealed class CenteredSheet : Node
     {
         Grow = 1;
         Padding = new Insets(0, 0, 0, 2 * Style.ControlHeight);
-        Add(new Panel(content) { AlignY = Align.Center, MaxWidth = 480, Spacing = Style.WideGap, Padding = Style.SectionGap });
+        Add(new Panel(content)
+        {
+            AlignY = Align.Center,
+            MaxWidth = 480,
+            Spacing = Style.WideGap,
+            Padding = Style.SectionGap,
+        });
     }
 }

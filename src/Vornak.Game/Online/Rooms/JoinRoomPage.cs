@@ -8,8 +8,11 @@ public sealed class JoinRoomPage : ColumnPage
 
     public JoinRoomPage(OnlinePlayManager manager)
     {
-        joinButton = new MenuButton(Icons.People, Translate.JoinRoom, manager.OnClickJoinRoom) { Kind = ButtonKinds.Primary };
-        joinButton.Content.Justify = Align.Center;
+        joinButton = new MenuButton(Icons.People, Translate.JoinRoom, manager.OnClickJoinRoom)
+        {
+            Kind = ButtonKinds.Primary,
+            Content = { Justify = Align.Center },
+        };
         codeInput.Submitted += manager.OnClickJoinRoom;
         Add(
             new PageHeader(Translate.JoinRoom),

@@ -28,11 +28,13 @@ public sealed class OnlineMenuPage : ColumnPage
         };
         roomButtons = new Grid(
             new MenuButton(Icons.Plus, Translate.CreateRoom, manager.OnClickCreateRoom) { Kind = ButtonKinds.Primary },
-            new MenuButton(Icons.People, Translate.JoinRoom, () => NavigationManager.Instance.SetPage(PageTypes.OnlineJoinRoom)))
+            new MenuButton(Icons.People, Translate.JoinRoom, OpenJoinPage))
         {
             Columns = 1,
         };
-        connecting = new Row(new ProgressCircle(Style.IconSide), new Text(Translate.ConnectingOnline, Style.Lead) { AlignY = Align.Center })
+        connecting = new Row(
+            new ProgressCircle(Style.IconSide),
+            new Text(Translate.ConnectingOnline, Style.Lead) { AlignY = Align.Center })
         {
             Justify = Align.Center,
             Height = 120,
@@ -62,4 +64,6 @@ public sealed class OnlineMenuPage : ColumnPage
         avatarTile.Sprite = resources.GetSpriteForTile(!isWhite, isActive: true);
         avatarPiece.Sprite = resources.GetSpriteFromPieceLabel(label, isWhite);
     }
+
+    private static void OpenJoinPage() => NavigationManager.Instance.SetPage(PageTypes.OnlineJoinRoom);
 }

@@ -103,7 +103,7 @@ public sealed partial class OnlinePlayManager
         return request;
     }
 
-    /// <summary>Drops everything that belongs to the room and announces the leaving. False when there is no room.</summary>
+    /// <summary>Drops all that belongs to the room and announces the leaving. False when there is none.</summary>
     private bool CloseRoom()
     {
         if (RoomData.server is not { } server)
@@ -130,7 +130,8 @@ public sealed partial class OnlinePlayManager
         timeOfNextHeartbeat = Stage.Current.Time + MinimumHeartbeatInterval + backoff;
 
         var request = new HeartbeatRequest(RoomData.server!, RoomData.latestParcelIndex);
-        request.SetCallbacks(() => ProcessSuccessHeartbeat(request.Response), OnHeartbeatFail, OnHeartbeatFail, OnHeartbeatFail);
+        request.SetCallbacks(
+            () => ProcessSuccessHeartbeat(request.Response), OnHeartbeatFail, OnHeartbeatFail, OnHeartbeatFail);
         Network.StartRequest(request);
 
         void OnHeartbeatFail()
@@ -170,7 +171,8 @@ public sealed partial class OnlinePlayManager
         // On their own turn the player can play on.
         if (!Popups.IsShowingBadInternetPopup && (!IsPlaying || Play.PlayStatus == PlayStatus.OpponentBadInternet))
         {
-            Popups.ShowBadInternetPopup(string.Format(Translate.OpponentBadInternet, opponent.display_name, RoomData.roomID));
+            Popups.ShowBadInternetPopup(
+                string.Format(Translate.OpponentBadInternet, opponent.display_name, RoomData.roomID));
         }
     }
 

@@ -41,7 +41,8 @@ public sealed partial class OnlinePlayManager
         }
 
         SaveOnlineDisplaySettings();
-        var request = new CreateRoomRequest(HealthyServers.RandomChoice(), AvatarSpriteLabel, AvatarIsWhite, DisplayName);
+        var server = HealthyServers.RandomChoice();
+        var request = new CreateRoomRequest(server, AvatarSpriteLabel, AvatarIsWhite, DisplayName);
         var waitlist = new WaitlistHistory();
         AskForSeat(request, isHost: true, () => ProcessSuccessCreateRoom(request, waitlist));
     }
@@ -96,8 +97,9 @@ public sealed partial class OnlinePlayManager
         switch (response.room_result)
         {
             case RoomResults.Waitlist:
-                WaitPage.Show(Translate.BusyServer, string.Format(Translate.ExplainBusyServer, response.waitlist_number));
-                var waitSeconds = waitlist.Add(Stage.Current.Time, response.waitlist_number);
+                var position = response.waitlist_number;
+                WaitPage.Show(Translate.BusyServer, string.Format(Translate.ExplainBusyServer, position));
+                var waitSeconds = waitlist.Add(Stage.Current.Time, position);
                 Log.Info($"Create room encountered a waitlist. Waiting {waitSeconds} seconds then trying again.");
                 Network.StartRequest(request, waitSeconds);
                 break;

@@ -12,7 +12,7 @@ public sealed partial class OnlinePlayManager
     private static bool IsGameBusy =>
         Play.PlayStatus is PlayStatus.MoveAnimation or PlayStatus.GameJustEndedIntermission;
 
-    /// <summary>Accepts the next parcel of the sequence. The server sends any other again until its turn comes.</summary>
+    /// <summary>Accepts the next parcel in sequence. The server repeats any other until its turn comes.</summary>
     public void ProcessParcel(Parcel parcel)
     {
         Log.Info($"ProcessParcel {parcel}");

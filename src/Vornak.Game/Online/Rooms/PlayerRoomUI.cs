@@ -38,7 +38,8 @@ public sealed class PlayerRoomUI : PlayerUI
         CanShowEmojiButton = isPlayer1 == roomData.isHostLocal;
         SetAppearanceWithPlayer(isPlayer1 ? roomData.player1 : roomData.player2);
         SetPlayAsColor(isPlayer1 ? roomData.HostPlayAs : GetOtherPlayerFromPlayAs(roomData.HostPlayAs));
-        SetApprovalAppearance(!isPlayer1 && roomData.SettingsApprovedByPlayer2, !isPlayer1 && roomData.SettingsDeclinedByPlayer2);
+        SetApprovalAppearance(
+            !isPlayer1 && roomData.SettingsApprovedByPlayer2, !isPlayer1 && roomData.SettingsDeclinedByPlayer2);
     }
 
     private static string DescribeClock(int startSeconds, int incrementSeconds) =>
@@ -46,8 +47,11 @@ public sealed class PlayerRoomUI : PlayerUI
         : incrementSeconds > 0 ? $"{startSeconds / 60} / +{incrementSeconds}"
         : $"{startSeconds / 60}";
 
-    private void SetApprovalAppearance(bool isThumbsUp, bool isThumbsDown) =>
-        (approvalImage.IsActive, approvalImage.Sprite) = (isThumbsUp || isThumbsDown, isThumbsDown ? Sprites.ThumbsDown : Sprites.ThumbsUp);
+    private void SetApprovalAppearance(bool isThumbsUp, bool isThumbsDown)
+    {
+        approvalImage.IsActive = isThumbsUp || isThumbsDown;
+        approvalImage.Sprite = isThumbsDown ? Sprites.ThumbsDown : Sprites.ThumbsUp;
+    }
 
     private void SetPlayAsColor(PlayAs playAs) => playAsText.Value = playAs switch
     {

@@ -37,7 +37,7 @@ public sealed class RoomData
 
     public bool SettingsDeclinedByPlayer2 => player2Declines.Contains(latestGameSettingsID);
 
-    /// <summary>The proposed board, if it is here with all its pieces. Whoever shared it has it under another id.</summary>
+    /// <summary>The proposed board, if it is here with all its pieces. Its author has it under another id.</summary>
     public Board? Board =>
         gameSettings is not null
         && DesignDatabase.GetDesign(gameSettings.boardID, shareIdFallback: true) is Board board

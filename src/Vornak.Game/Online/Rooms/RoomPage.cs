@@ -31,7 +31,10 @@ public sealed class RoomPage : Node
         PlayerUIs = [new(manager.OnClickChooseEmoji), new(manager.OnClickChooseEmoji)];
         identifyButton = new(Icons.Help, Translate.IdentifyBoard, manager.OnClickIdentifyRoomBoard);
         header = new("", back: null, identifyButton) { HasBanner = false };
-        voteYesButton = new(Icons.Check, Translate.Yes, () => manager.OnClickSettingsVote(true)) { Kind = ButtonKinds.Primary };
+        voteYesButton = new(Icons.Check, Translate.Yes, () => manager.OnClickSettingsVote(true))
+        {
+            Kind = ButtonKinds.Primary,
+        };
         voteNoButton = new(Icons.Close, Translate.No, () => manager.OnClickSettingsVote(false));
         gameSettingsButton = new(Icons.Options, Translate.GameSettings, manager.OnClickRoomSettings);
         startGameButton = new(Icons.Play, Translate.Play, manager.OnClickStartGame) { Kind = ButtonKinds.Primary };
@@ -72,7 +75,8 @@ public sealed class RoomPage : Node
 
         voteYesButton.IsActive = voteNoButton.IsActive = !room.isHostLocal;
         voteYesButton.IsEnabled = identifyButton.IsEnabled = board is not null;
-        (voteYesButton.IsSelected, voteNoButton.IsSelected) = (room.SettingsApprovedByPlayer2, room.SettingsDeclinedByPlayer2);
+        voteYesButton.IsSelected = room.SettingsApprovedByPlayer2;
+        voteNoButton.IsSelected = room.SettingsDeclinedByPlayer2;
         gameSettingsButton.IsActive = room.isHostLocal;
         startGameButton.IsActive = room.isHostLocal && room.SettingsApprovedByPlayer2;
         buttons.Columns = buttons.Children.Count(button => button.IsActive);

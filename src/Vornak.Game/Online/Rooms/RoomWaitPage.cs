@@ -10,5 +10,6 @@ public sealed class RoomWaitPage : ColumnPage
         new PageHeader(Translate.PlayOnline),
         new CenteredSheet(new ProgressCircle { AlignX = Align.Center }, headline, explanation));
 
-    public void Show(string firstLine, string secondLine) => (headline.Value, explanation.Value) = (firstLine, secondLine);
+    public void Show(string firstLine, string secondLine) =>
+        (headline.Value, explanation.Value) = (firstLine, secondLine);
 }

@@ -13,12 +13,15 @@ public sealed class WaitlistHistory
     public float Add(double time, int position)
     {
         var waitSeconds = DefaultSeconds;
-        if (answers is [var earliest, .., var latest] && latest.Time > earliest.Time && latest.Position < earliest.Position)
+        if (answers is [var earliest, .., var latest]
+            && latest.Time > earliest.Time
+            && latest.Position < earliest.Position)
         {
             var rate = (earliest.Position - latest.Position) / (float)(latest.Time - earliest.Time);
             var estimate = position / rate;
             waitSeconds = Math.Clamp(estimate, MinimumSeconds, MaximumSeconds);
-            Log.Info($"Create room waitlist estimate: rate={rate} secondsEstimate={estimate} waitSeconds={waitSeconds}");
+            Log.Info(
+                $"Create room waitlist estimate: rate={rate} secondsEstimate={estimate} waitSeconds={waitSeconds}");
         }
 
         answers.Add((time, position));
