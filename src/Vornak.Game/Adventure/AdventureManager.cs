@@ -1,3 +1,4 @@
+using Vornak.Adventure.Terrain;
 using Vornak.Play;
 using Vornak.Rules;
 
@@ -139,6 +140,16 @@ public sealed partial class AdventureManager : Singleton<AdventureManager>
     }
 
     public void SetAllAura(bool isVisible) => nodes.ForEach(node => node.SetAura(isVisible));
+
+    internal Task<Painting> GetPainting() =>
+        Land.GetPainting([.. nodes.OfType<CloudNode>().Where(cloud => cloud.CloudUI.IsStanding).Select(cloud => cloud.Name)]);
+
+    /// <summary>Has the land painted while the player looks at the menu, once the game's start is out of the way.</summary>
+    protected override void Start() => Stage.Current.StartTask(async () =>
+    {
+        await Stage.Current.Delay(0.25);
+        await GetPainting();
+    });
 
     protected override void Setup()
     {

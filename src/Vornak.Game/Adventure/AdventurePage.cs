@@ -12,7 +12,7 @@ public sealed class AdventurePage : Node
 
     public AdventurePage(AdventureManager adventure)
     {
-        Map = new MapCanvas(adventure.Nodes);
+        Map = new MapCanvas(adventure.Nodes, adventure.GetPainting);
         Window = new DragAndZoom(Map, MapCanvas.Size) { CoversWindow = true, ZoomRange = (0.2f, 1.6f) };
         Window.SetZoom(FirstZoom);
         Window.OnStickToWall += Map.FitMarkersToZoom;

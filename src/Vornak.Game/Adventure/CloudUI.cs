@@ -1,10 +1,13 @@
+using Vornak.Adventure.Terrain;
+
 namespace Vornak.Adventure;
 
-/// <summary>The bank of cloud over one region. Clicks pass through it.</summary>
+/// <summary>The bank of cloud over one region. While it stands it is part of the land; this draws it as it fades.</summary>
 public sealed class CloudUI : Node
 {
     private const float FadeDuration = 2;
 
+    private Task<Painting>? painting;
     private float fadeSeconds;
 
     public CloudUI(string name) => Name = name;
@@ -19,6 +22,7 @@ public sealed class CloudUI : Node
         if (IsStanding)
         {
             (IsFading, fadeSeconds) = (true, 0);
+            painting = Task.Run(() => new Painting(Land.GetCloud(Name), isOpaque: false));
         }
     }
 
@@ -31,6 +35,15 @@ public sealed class CloudUI : Node
             fadeSeconds += Stage.DeltaTime;
             IsActive = IsFading = fadeSeconds <= FadeDuration;
             Invalidate();
+        }
+    }
+
+    protected override void Draw(SKCanvas canvas)
+    {
+        if (IsFading && painting is { IsCompleted: true })
+        {
+            using var paint = new SKPaint { Color = SKColors.White.Fade(1 - fadeSeconds / FadeDuration) };
+            painting.Result.DrawOverview(canvas, paint);
         }
     }
 }

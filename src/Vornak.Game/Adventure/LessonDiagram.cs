@@ -1,3 +1,4 @@
+using Vornak.Adventure.Terrain;
 using Vornak.Rules;
 
 namespace Vornak.Adventure;

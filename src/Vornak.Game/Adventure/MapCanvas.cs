@@ -1,3 +1,5 @@
+using Vornak.Adventure.Terrain;
+
 namespace Vornak.Adventure;
 
 /// <summary>The whole map at zoom 1: the land, the clouds over it, and the markers of its levels and gates.</summary>
@@ -8,9 +10,10 @@ public sealed class MapCanvas : Node
 
     private readonly List<AdventureNode> markers;
 
-    public MapCanvas(IReadOnlyList<AdventureNode> nodes)
+    internal MapCanvas(IReadOnlyList<AdventureNode> nodes, Func<Task<Painting>> getPainting)
     {
         markers = [.. nodes.Where(node => node is not CloudNode).OrderBy(node => node.Position.Y)];
+        Add(new LandView(getPainting));
         Add(nodes.OfType<CloudNode>().Select(cloud => cloud.View));
         Add(markers.Select(node => node.View));
     }

@@ -13,7 +13,7 @@ public sealed class SelectedNodeCard : Panel
 
     private readonly Text title = new("", Style.Title) { Grow = 1, MaxLines = 2 };
     private readonly Paragraph description = new();
-    private readonly Image boardThumbnail = new() { Grow = 1 };
+    private readonly Image boardThumbnail = new() { Grow = 1, Background = new Surface(Style.Ink, Style.Radius), Padding = Style.Gap };
     private readonly Image diagram = new() { Height = PictureHeight / 2 };
     private readonly GemSummaryUI selectedGemsUI = new(chipSide: 32) { Spacing = Style.HalfGap };
     private readonly LearnContainerUI learnContainerUI = new();

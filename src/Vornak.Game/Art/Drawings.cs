@@ -36,6 +36,15 @@ public static class Drawings
         return Record(name, drawing, sprites.GetValueOrDefault(drawing)?.Size ?? defaultSize, inks);
     }
 
+    /// <summary>A drawing that may lie on any side of its origin. The picture's cull rectangle is what it covers.</summary>
+    internal static SKPicture RecordPart(string name)
+    {
+        const float Reach = 2000;
+        using var recorder = new SKPictureRecorder();
+        Paint(recorder.BeginRecording(SKPoint.Empty.SquareAround(Reach), useRTree: true), name, palette);
+        return recorder.EndRecording();
+    }
+
     internal static void Paint(SKCanvas canvas, string name, IReadOnlyDictionary<string, string> inks)
     {
         canvas.Save();

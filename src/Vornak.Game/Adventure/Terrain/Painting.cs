@@ -1,0 +1,41 @@
+namespace Vornak.Adventure.Terrain;
+
+/// <summary>A picture too intricate to replay in a frame, with a coarse image of it that any frame can afford.</summary>
+internal sealed class Painting
+{
+    public const float OverviewScale = 1 / 3f;
+
+    private const int Bands = 4;
+
+    private readonly SKImage overview;
+    private readonly SKRectI overviewArea;
+
+    /// <summary>Takes long enough to belong off the main thread.</summary>
+    public Painting(SKPicture picture, bool isOpaque = true)
+    {
+        Picture = picture;
+        overviewArea = SKRectI.Round(SKMatrix.CreateScale(OverviewScale, OverviewScale).MapRect(picture.CullRect));
+        using var bitmap = new SKBitmap(overviewArea.Width, overviewArea.Height, isOpaque);
+        Parallel.For(0, Bands, band =>
+        {
+            using var canvas = new SKCanvas(bitmap);
+            canvas.ClipRect(new SKRectI(0, bitmap.Height * band / Bands, bitmap.Width, bitmap.Height * (band + 1) / Bands));
+            canvas.Clear();
+            Replay(canvas, overviewArea.Location, OverviewScale);
+        });
+        bitmap.SetImmutable();
+        overview = SKImage.FromBitmap(bitmap);
+    }
+
+    public SKPicture Picture { get; }
+
+    /// <summary>Paints the picture at a scale, with one of its pixels at that scale in the canvas's corner.</summary>
+    public void Replay(SKCanvas canvas, SKPointI corner, float scale) =>
+        canvas.DrawPicture(Picture, SKMatrix.CreateScaleTranslation(scale, scale, -corner.X, -corner.Y));
+
+    public void DrawOverview(SKCanvas canvas, SKPaint? paint = null)
+    {
+        var area = SKMatrix.CreateScale(1 / OverviewScale, 1 / OverviewScale).MapRect(overviewArea);
+        canvas.DrawImage(overview, area, new SKSamplingOptions(SKFilterMode.Linear), paint);
+    }
+}
