@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Vornak.Drawing;
 
 namespace Vornak.Art;
 

@@ -1,5 +1,4 @@
 using Vornak.Adventure;
-using Vornak.Help;
 
 namespace Vornak.Play;
 

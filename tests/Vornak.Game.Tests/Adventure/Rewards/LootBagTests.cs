@@ -3,7 +3,6 @@ using Vornak.Adventure.Rewards;
 using Vornak.Foundation;
 using Vornak.Languages;
 using Vornak.Services;
-using Vornak.Testing;
 using Vornak.Tests.Play;
 using Vornak.UI;
 

@@ -1,4 +1,3 @@
-using Vornak.Adventure;
 using Vornak.Adventure.Rewards;
 using Vornak.Languages;
 using Vornak.Rules;
