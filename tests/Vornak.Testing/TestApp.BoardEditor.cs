@@ -62,6 +62,12 @@ public sealed partial class TestApp
         OpenStep(PageTypes.BoardEditSave);
         Type(Translate.BoardName, name);
         Type(Translate.DescriptionBoxBoard, description);
+        SaveDesign();
+    }
+
+    /// <summary>Saves from the last step of either editor.</summary>
+    public void SaveDesign()
+    {
         Click(Translate.Save);
         DismissNotices();
         Click(Translate.Save);

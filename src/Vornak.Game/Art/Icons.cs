@@ -25,6 +25,7 @@ public static class Icons
     public static Sprite Next => Get();
     public static Sprite Up => Get();
     public static Sprite Down => Get();
+    public static Sprite Arrow => Get();
     public static Sprite Close => Get();
     public static Sprite Check => Get();
     public static Sprite Plus => Get();

@@ -56,6 +56,14 @@ public static class Sprites
     public static Sprite PowerAhimsa => Get();
     public static Sprite PowerAngel => Get();
 
+    public static Sprite RuleCheckable => Get();
+    public static Sprite RuleCastleKing => Get();
+    public static Sprite RuleCastleRook => Get();
+    public static Sprite RuleAdvance2 => Get();
+    public static Sprite RuleAdvance3 => Get();
+    public static Sprite RuleAdvance4 => Get();
+    public static Sprite RuleEnPassant => Get();
+
     public static Sprite Empty => Get();
     public static Sprite BoardIcon => Get();
     public static Sprite PieceIcon => Get();

@@ -10,6 +10,7 @@ using Vornak.Play;
 using Vornak.Storage;
 using Vornak.Workshop.Boards;
 using Vornak.Workshop.Hub;
+using Vornak.Workshop.Pieces;
 using Vornak.Workshop.RandomBoards;
 
 namespace Vornak.Shell;
@@ -117,6 +118,7 @@ public sealed class App : IDisposable
         new DaubrelManager(),
         new BoardEditManager(),
         new BoardPiecesManager(),
+        new PieceEditManager(),
         new WrenfoldingHubManager(),
         new PlaySettingsManager(),
         new AdventureManager(),

@@ -49,6 +49,9 @@ public static class Style
     public static readonly SKColor PremoveGlow = new(0xFF5A55F0);
     public static readonly SKColor CheckGlow = new(0xFFF0201A);
 
+    public static readonly SKColor MovementMark = new(0xFF148758);
+    public static readonly SKColor AttackMark = new(0xFFC7382A);
+
     public static readonly TextStyle Display = new(32, IsBold: true);
     public static readonly TextStyle Title = new(22, IsBold: true);
     public static readonly TextStyle Heading = new(18, IsBold: true);

@@ -27,6 +27,7 @@ internal static class PagesCommand
         .. ServiceShots.All,
         .. RandomBoardShots.All,
         .. BoardEditorShots.All,
+        .. PieceEditorShots.All,
         .. HubShots.All,
         .. SharingShots.All,
         .. OnlineShots.All,

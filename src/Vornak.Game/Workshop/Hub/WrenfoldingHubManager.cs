@@ -4,6 +4,7 @@ using Vornak.Online.Sharing;
 using Vornak.Play;
 using Vornak.Rules;
 using Vornak.Workshop.Boards;
+using Vornak.Workshop.Pieces;
 
 namespace Vornak.Workshop.Hub;
 
@@ -29,7 +30,7 @@ public sealed partial class WrenfoldingHubManager : Singleton<WrenfoldingHubMana
 
     public void OnClickNewBoard() => BoardEditManager.Instance.ClickCreateNewBoard();
 
-    public void OnClickNewPiece() => Navigation.SetPage(PageTypes.PieceEditMovement);
+    public void OnClickNewPiece() => PieceEditManager.Instance.ClickCreateNewPiece();
 
     public void OnClickImport() => Navigation.SetPage(PageTypes.OnlineImportDesign);
 
@@ -93,6 +94,7 @@ public sealed partial class WrenfoldingHubManager : Singleton<WrenfoldingHubMana
         switch (design.DeepClone())
         {
             case Piece piece:
+                PieceEditManager.Instance.EditThisPiece(piece);
                 Navigation.SetPage(PageTypes.PieceEditMovement);
                 break;
             case Board board:

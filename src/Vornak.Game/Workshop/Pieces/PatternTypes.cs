@@ -1,0 +1,8 @@
+namespace Vornak.Workshop.Pieces;
+
+/// <summary>The two patterns of a piece.</summary>
+public enum PatternTypes
+{
+    Movement,
+    Attack,
+}
