@@ -1,4 +1,5 @@
 global using Vornak.Art;
+global using Vornak.Debugging;
 global using Vornak.Drawing;
 global using Vornak.Foundation;
 global using Vornak.Help;

@@ -76,7 +76,7 @@ public sealed partial class PlayManager : Singleton<PlayManager>, IDisposable
 
     private PlayPage BuildPage()
     {
-        var page = new PlayPage(ClickDebugMenuIcon, ClickChooseEmoji);
+        var page = new PlayPage(NavigationManager.Instance.ClickDebugMenuIcon, ClickChooseEmoji);
         page.PlayGrid.CellClicked += NotifyClickTile;
         page.PlayGrid.OnFinishedMoveAnimation += OfferRelicPickup;
         page.PlayGrid.CanDrag = CanPickUp;

@@ -26,8 +26,9 @@ public sealed class AboutPage : ColumnPage
             new(Icons.Link, Translate.TermsOfUse, navigation.ClickTermsOfUse) { IsActive = Translate.UrlTermsOfUse.Length > 0 },
             new(Icons.Mail, Translate.NewsletterSignup, navigation.ClickNewsletterSignup) { IsActive = Translate.UrlNewsletter.Length > 0 },
         ];
+        var report = new IconButton(Icons.Bug, Translate.ReportProblem, DebugManager.Instance.OnClickAskLogCopy);
         Add(
-            new PageHeader(Translate.About) { HasBanner = false },
+            new PageHeader(Translate.About, back: null, report) { HasBanner = false },
             new Banner { MaxWidth = 320 },
             new Caption($"{App.Name} {VersionManager.Version}") { TextAlign = Align.Center },
             credits,

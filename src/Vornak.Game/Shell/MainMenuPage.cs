@@ -23,11 +23,26 @@ public static class MainMenuPage
         {
             Justify = Align.Center,
         };
-        return new Column(new Banner(), new Panel(games) { MaxWidth = 400 }, others)
+        var menu = new Column(new Banner(), new Panel(games) { MaxWidth = 400 }, others)
         {
             Justify = Align.Center,
             Spacing = Style.SectionGap,
             Padding = Style.WideGap,
         };
+        return new Node(menu, BuildDebugButton(Open(PageTypes.TestMenu)));
+    }
+
+    private static IconButton BuildDebugButton(Action onClick)
+    {
+        var debug = DebugManager.Instance;
+        var button = new IconButton(Icons.Bug, "Debug", onClick)
+        {
+            AlignX = Align.End,
+            AlignY = Align.Start,
+            Margin = Style.WideGap,
+            IsActive = debug.IsDebuggingEnabled,
+        };
+        debug.OnDebuggingChange += () => button.IsActive = debug.IsDebuggingEnabled;
+        return button;
     }
 }

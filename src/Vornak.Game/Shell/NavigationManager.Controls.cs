@@ -103,6 +103,19 @@ public sealed partial class NavigationManager
         }
     }
 
+    public void ClickDebugMenuIcon()
+    {
+        switch (CurrentPageType)
+        {
+            case PageTypes.TestMenu:
+                DebugManager.Instance.ClickMenuIcon();
+                break;
+            case PageTypes.Play:
+                PlayManager.Instance.ClickDebugMenuIcon();
+                break;
+        }
+    }
+
     public void ClickExit() => Popups.ShowTwoButtonPopup(Translate.ReallyExit, Translate.Yes, Translate.No, Quit);
 
     public void ClickMainMenuPlay()

@@ -1,4 +1,5 @@
 using Vornak.Adventure;
+using Vornak.Debugging;
 using Vornak.Languages;
 using Vornak.Notation;
 using Vornak.Rules;

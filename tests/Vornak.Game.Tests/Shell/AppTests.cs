@@ -1,3 +1,4 @@
+using Vornak.Debugging;
 using Vornak.Foundation;
 using Vornak.Languages;
 using Vornak.Services;

@@ -31,6 +31,7 @@ internal static class PagesCommand
         .. HubShots.All,
         .. SharingShots.All,
         .. OnlineShots.All,
+        .. DeveloperShots.All,
         .. BoardShots.All,
     ];
 

@@ -1,4 +1,4 @@
-namespace Vornak.Shell;
+namespace Vornak.Debugging;
 
 /// <summary>What a tester can set under "debug" in the settings. Most count only while debugging is enabled.</summary>
 public sealed record DebugSwitches

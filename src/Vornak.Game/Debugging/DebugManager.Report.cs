@@ -1,4 +1,4 @@
-namespace Vornak.Shell;
+namespace Vornak.Debugging;
 
 public sealed partial class DebugManager
 {

@@ -1,4 +1,4 @@
-namespace Vornak.Shell;
+namespace Vornak.Debugging;
 
 /// <summary>The servers that a tester can choose between.</summary>
 public enum ServerURLOptions

@@ -1,3 +1,4 @@
+using Vornak.Debugging;
 using Vornak.Foundation;
 using Vornak.Hosting;
 using Vornak.Languages;
@@ -5,7 +6,7 @@ using Vornak.Services;
 using Vornak.Shell;
 using Vornak.Testing;
 
-namespace Vornak.Tests.Shell;
+namespace Vornak.Tests.Debugging;
 
 public sealed class DebugManagerTests
 {

@@ -1,4 +1,4 @@
-namespace Vornak.Shell;
+namespace Vornak.Debugging;
 
 /// <summary>The testers' switches and console, and the problem report that every player can ask for.</summary>
 public sealed partial class DebugManager : Singleton<DebugManager>, IDisposable
@@ -78,7 +78,11 @@ public sealed partial class DebugManager : Singleton<DebugManager>, IDisposable
         OnConsoleChange?.Invoke();
     }
 
-    public void Dispose() => Log.MessageLogged -= HandleLog;
+    public void Dispose()
+    {
+        Log.MessageLogged -= HandleLog;
+        SetVerbose(false);
+    }
 
     protected override void Setup()
     {
@@ -86,5 +90,21 @@ public sealed partial class DebugManager : Singleton<DebugManager>, IDisposable
         IsDebuggingEnabled = Switches.IsEnabled;
         DebugServerURL = Switches.DebugServerURL;
         LogToGUIConsole($"debugging.isEnabled = {IsDebuggingEnabled}");
+    }
+
+    // The pages are added here because set-up runs ahead of the language and of every other manager.
+    protected override void Start()
+    {
+        var navigation = NavigationManager.Instance;
+        navigation.AddPage(PageTypes.TestMenu, () => new TestMenuPage(this));
+        navigation.AddPage(PageTypes.TestSendFeedback, () => new TestSendFeedbackPage());
+        if (!IsDebuggingEnabled)
+        {
+            Log.Info($"{nameof(DebugManager)} is turned off.");
+            return;
+        }
+
+        navigation.OnPageTypeChange += VerifyInputFieldCharacterLimits;
+        RunStartupChecks();
     }
 }

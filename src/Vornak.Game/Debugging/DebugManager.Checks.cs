@@ -1,0 +1,83 @@
+using System.Text.RegularExpressions;
+using Vornak.AI;
+using Vornak.Notation;
+
+namespace Vornak.Debugging;
+
+// The checks of the game's own data. A check that fails only logs.
+public sealed partial class DebugManager
+{
+    private const int PathDepth = 3;
+
+    private static void RunStartupChecks()
+    {
+        if (Switches.DeleteUserDesignsOnStartup)
+        {
+            DesignManager.Instance.DeleteAllUserDesigns();
+        }
+
+        if (Switches.CacheDebugBoards)
+        {
+            DebugChess.CacheBoards();
+        }
+
+        DesignDatabase.Verify();
+        VerifyMessages();
+        TranslationManager.Instance.VerifyIsoLanguages();
+        ResourceManager.Instance.Verify();
+        RevealBoards();
+        SelfTests.Run();
+        SetVerbose(Switches.IsVerbose);
+    }
+
+    private static void SetVerbose(bool isVerbose) =>
+        Orrimond.verbose = Selvane.verbose = TranspositionTable.verbose = BoardAnalysis.verbose = isVerbose;
+
+    /// <summary>Runs the rule of every tip, so that one which cannot do without a game or a board shows itself.</summary>
+    private static void VerifyMessages()
+    {
+        foreach (var kind in Enum.GetValues<MessageTypes>())
+        {
+            MessageManager.Instance.ShouldShowMessage(kind);
+        }
+    }
+
+    /// <summary>Pages are built when they are first shown, so this looks at each one as it opens.</summary>
+    private static void VerifyInputFieldCharacterLimits()
+    {
+        var paths = Stage.Current.Root.Descendants
+            .Where(node => node is TextField { CharacterLimit: <= 0 } and not InputField)
+            .Select(node => node.GetAncestorObjectName(PathDepth))
+            .ToList();
+        if (paths.Count > 0)
+        {
+            Log.Error($"Some InputText do not have TextCharacterLimit.\n{string.Join('\n', paths)}");
+        }
+    }
+
+    private static void RevealBoards()
+    {
+        var ids = Switches.RevealBoards.Split(',', StringSplitOptions.TrimEntries)
+            .Where(DesignDatabase.HasBoard)
+            .Union(FindBoardIDs(Switches.RevealBoardsRegex))
+            .ToList();
+        ids.ForEach(id => DesignDatabase.GetBoard(id).showInWrenfoldingHub = true);
+        if (ids.Count > 0)
+        {
+            Log.Info($"{nameof(DebugManager)} revealed {ids.Count} boards:\n{string.Join(", ", ids)}");
+        }
+    }
+
+    private static List<string> FindBoardIDs(string pattern)
+    {
+        try
+        {
+            return pattern.Length > 0 ? [.. DesignDatabase.GetBoardIDs().Where(id => Regex.IsMatch(id, pattern))] : [];
+        }
+        catch (RegexParseException exception)
+        {
+            Log.Error($"revealBoardsRegex is ignored. {exception.Message}");
+            return [];
+        }
+    }
+}
