@@ -25,6 +25,7 @@ public sealed partial class DebugManager
         VerifyMessages();
         TranslationManager.Instance.VerifyIsoLanguages();
         ResourceManager.Instance.Verify();
+        DeveloperCommands.VerifyMusic();
         RevealBoards();
         SelfTests.Run();
         SetVerbose(Switches.IsVerbose);
@@ -33,7 +34,7 @@ public sealed partial class DebugManager
     private static void SetVerbose(bool isVerbose) =>
         Orrimond.verbose = Selvane.verbose = TranspositionTable.verbose = BoardAnalysis.verbose = isVerbose;
 
-    /// <summary>Runs the rule of every tip, so that one which cannot do without a game or a board shows itself.</summary>
+    /// <summary>Runs the rule of every tip, to show up any that fails without a game or a board.</summary>
     private static void VerifyMessages()
     {
         foreach (var kind in Enum.GetValues<MessageTypes>())

@@ -99,7 +99,7 @@ public sealed partial class DebugManager
     private void ClickSetNetworkHost() => Popups.ShowButtonPopup(
         "Set network host?",
         [
-            .. Enum.GetValues<ServerURLOptions>().Select(host => new PopupButton($"{host}", () => SetNetworkHost(host))),
+            .. Enum.GetValues<ServerURLOptions>().Select(url => new PopupButton($"{url}", () => SetNetworkHost(url))),
             new(Translate.Cancel),
         ]);
 

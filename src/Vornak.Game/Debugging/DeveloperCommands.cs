@@ -6,7 +6,7 @@ using Vornak.Rules;
 
 namespace Vornak.Debugging;
 
-/// <summary>What a developer runs by hand to look at the campaign and the game's data. The findings are logged.</summary>
+/// <summary>What a developer runs by hand to look at the campaign and the game's data.</summary>
 public static class DeveloperCommands
 {
     private const float DriftSeconds = 1.3f;
@@ -35,8 +35,8 @@ public static class DeveloperCommands
     /// <summary>The gates' costs in each colour, cheapest first, to be pasted into a spreadsheet.</summary>
     public static void PrintGateChipCSV()
     {
-        List<string> Costs(Func<GateNode, int> getCost) =>
-            [.. Adventure.Nodes.OfType<GateNode>().Select(getCost).Where(cost => cost > 0).Order().Select(cost => $"{cost}")];
+        static List<int?> Costs(Func<GateNode, int?> getCost) =>
+            [.. Adventure.Nodes.OfType<GateNode>().Select(getCost).Where(cost => cost > 0).Order()];
 
         var (white, black) = (Costs(gate => gate.WhiteCost), Costs(gate => gate.BlackCost));
         var rows = Enumerable.Range(0, Math.Max(white.Count, black.Count))
@@ -44,9 +44,9 @@ public static class DeveloperCommands
         Log.Info($"index\twhite\tblack{string.Concat(rows)}");
     }
 
-    public static void VerifyMusic() => SoundManager.VerifyMusic(
+    public static void VerifyMusic(bool verbose = false) => SoundManager.VerifyMusic(
         Adventure.MapNodes.Select(node => MusicCues.Of(node.Board) with { ThemePackID = node.ThemeOverride }),
-        verbose: true);
+        verbose);
 
     public static void PrintPlaylists() =>
         SoundManager.DebugShowPlaylists(DesignDatabase.GetBoards().Select(board => MusicCues.Of(board)));

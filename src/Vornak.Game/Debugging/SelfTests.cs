@@ -2,7 +2,7 @@ using Vornak.Adventure;
 
 namespace Vornak.Debugging;
 
-/// <summary>Small assertions that run on the tester's own machine. One that fails is logged, and the rest go on.</summary>
+/// <summary>Assertions that run on the tester's own machine. One that fails is logged, and the rest go on.</summary>
 public static class SelfTests
 {
     public static void Run() => TestLoot();

@@ -12,6 +12,7 @@ public sealed class TestMenuPage : ColumnPage
     private readonly ProgressCircle inProgress = new(Style.IconSide) { IsActive = false };
     private readonly ScrollView scroller;
     private readonly ScrollPanel commands;
+    private readonly Row body;
     private bool isScrollDue;
 
     public TestMenuPage(DebugManager debug)
@@ -27,17 +28,15 @@ public sealed class TestMenuPage : ColumnPage
                 new TextButton(Icons.Map, "Drift To Random Node", DeveloperCommands.DriftToRandomNode),
                 new TextButton(Icons.Lock, "Print Gate Costs", () => RunInConsole(DeveloperCommands.PrintGateChipCSV)),
                 new TextButton(Icons.Music, "Print Playlists", () => RunInConsole(DeveloperCommands.PrintPlaylists)),
-                new TextButton(Icons.Check, "Verify Music", () => RunInConsole(DeveloperCommands.VerifyMusic)),
+                new TextButton(Icons.Chart, "Count Music", () => RunInConsole(CountMusic)),
                 new TextButton(Icons.Link, "Print Addresses", () => RunInConsole(DeveloperCommands.PrintAddresses)),
                 new TextButton(Icons.Warning, "Raise Exception", debug.RaiseDebugException)),
             new ThumbnailTest());
-        var body = new Row(new InkPanel(title, scroller) { Grow = 1 }, commands)
+        body = new Row(new InkPanel(title, scroller) { Grow = 1 }, commands) { Grow = 1, Spacing = Style.WideGap };
+        var menu = new TextButton(Icons.Bug, "Debug Menu", navigation.ClickDebugMenuIcon)
         {
-            Grow = 1,
-            Spacing = Style.WideGap,
-            StacksBelow = SideBySideWidth,
+            Kind = ButtonKinds.Primary,
         };
-        var menu = new TextButton(Icons.Bug, "Debug Menu", navigation.ClickDebugMenuIcon) { Kind = ButtonKinds.Primary };
 
         MaxWidth = Style.PageWidth;
         Add(new PageHeader("Developer", back: null, menu) { HasBanner = false }, body);
@@ -48,6 +47,12 @@ public sealed class TestMenuPage : ColumnPage
     protected override void ArrangeContent(SKRect area)
     {
         var isWide = area.Width >= SideBySideWidth;
+        Node holder = isWide ? body : this;
+        if (commands.Parent != holder)
+        {
+            holder.Add(commands);
+        }
+
         (commands.Width, commands.Grow) = isWide ? (Style.SidePanelWidth, 0) : ((float?)null, 1);
         base.ArrangeContent(area);
 
@@ -58,6 +63,8 @@ public sealed class TestMenuPage : ColumnPage
             scroller.ScrollTo(scroller.MaxPosition);
         }
     }
+
+    private static void CountMusic() => DeveloperCommands.VerifyMusic(verbose: true);
 
     private void RefreshConsole()
     {

@@ -24,7 +24,7 @@ public sealed class DeveloperToolsTests
         using var app = Start();
         Assert.True(DesignDatabase.HasBoard(DebugChess.dragTestBoardID));
 
-        app.Click("Debug", "Verify Music", "Print Playlists", "Print Addresses", "Print Gate Costs");
+        app.Click("Debug", "Count Music", "Print Playlists", "Print Addresses", "Print Gate Costs");
 
         var console = DebugManager.Instance.ConsoleText;
         Assert.Contains("classic-chess", console);
@@ -153,6 +153,8 @@ public sealed class DeveloperToolsTests
         Assert.Contains("SetPage pageType=About", app.Host.Clipboard);
     }
 
-    private static TestApp Start(DebugSwitches? switches = null) =>
-        TestApp.Start(new() { Settings = new() { ServerUrl = Server, Debug = switches ?? new() { IsEnabled = true } } });
+    private static TestApp Start(DebugSwitches? switches = null) => TestApp.Start(new()
+    {
+        Settings = new() { ServerUrl = Server, Debug = switches ?? new() { IsEnabled = true } },
+    });
 }

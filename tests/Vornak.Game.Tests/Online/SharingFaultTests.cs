@@ -164,7 +164,8 @@ public sealed class SharingFaultTests : IDisposable
         app.Import("https://example.org/design?id=iron-knight&language=de");
         app.Click("Reddit", Translate.Yes, Translate.OpenInBrowser, Translate.Yes);
 
-        Assert.EndsWith("/submit?url=http%3A%2F%2Flocalhost%3A5000%2Fdesign%3Fid%3Diron-knight", app.Host.OpenedUrls[0]);
+        Assert.EndsWith(
+            "/submit?url=http%3A%2F%2Flocalhost%3A5000%2Fdesign%3Fid%3Diron-knight", app.Host.OpenedUrls[0]);
         Assert.Equal("http://localhost:5000/design?id=iron-knight", app.Host.OpenedUrls[1]);
         Assert.Empty(server.Requests);
         Assert.Null(app.FindControl(Translate.Report));
@@ -176,11 +177,8 @@ public sealed class SharingFaultTests : IDisposable
         app.OpenShare("Lair");
         Assert.False(app.Shows(Translate.ShareTermsOfUse));
 
+        app.App.Settings.Texts[nameof(Translate.UrlTermsOfUse)] = "https://example.org";
         app.Restart();
-        TranslationManager.Instance.Settings = TranslationManager.Instance.Settings with
-        {
-            TextOverrides = new Dictionary<string, string> { [nameof(Translate.UrlTermsOfUse)] = "https://example.org" },
-        };
         app.OpenShare("Lair");
         app.Click(Translate.TermsOfUse, Translate.Yes);
         Assert.Equal(["https://example.org"], app.Host.OpenedUrls);
@@ -193,8 +191,10 @@ public sealed class SharingFaultTests : IDisposable
         Item(shareId, $"{position}\nJSON\n{{{record}}}");
 
     private static string Download(DesignItem board, params List<DesignItem> pieces) =>
-        JsonSerializer.Serialize(new DownloadDesignResponse { boards = [board], pieces = pieces }, WebJson.Options);
+        ToJson(new DownloadDesignResponse { boards = [board], pieces = pieces });
 
     private static string Uploaded(string[] ids, params List<string> shareIds) =>
-        JsonSerializer.Serialize(new UploadDesignResponse { client_ids = [.. ids], share_ids = shareIds }, WebJson.Options);
+        ToJson(new UploadDesignResponse { client_ids = [.. ids], share_ids = shareIds });
+
+    private static string ToJson(object reply) => JsonSerializer.Serialize(reply, WebJson.Options);
 }

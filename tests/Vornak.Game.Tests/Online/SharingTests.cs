@@ -55,7 +55,8 @@ public sealed class SharingTests : IDisposable
         friend.Restart();
         var (board, piece) = (DesignDatabase.GetBoard(boardCode), DesignDatabase.GetPiece(pieceCode)!);
         Assert.Contains(pieceCode, board.GetPossiblePieceIDs());
-        Assert.All<Design>([board, piece], design => Assert.Equal((Words, true), (design.description, design.IsDownloaded)));
+        Assert.All<Design>([board, piece], design =>
+            Assert.Equal((Words, true), (design.description, design.IsDownloaded)));
 
         friend.OpenShare("Wyrm");
         friend.Click(Translate.Report);

@@ -35,7 +35,7 @@ public sealed partial class OnlineHubManager
         }
     }
 
-    /// <summary>Stores the design that was asked for, with the pieces it needs. A faulty reply stores nothing.</summary>
+    /// <summary>Stores the design asked for, with the pieces it needs. A faulty reply stores nothing.</summary>
     public bool ProcessSuccessImport(DownloadDesignRequest request)
     {
         using var import = new DesignImport(request.Response);

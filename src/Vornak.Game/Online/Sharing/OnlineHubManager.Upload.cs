@@ -61,7 +61,7 @@ public sealed partial class OnlineHubManager
         }
     }
 
-    /// <summary>In the order of the upload, so that a board's file is written after its pieces have their ids.</summary>
+    /// <summary>In the upload's order, so that a board's file is written after its pieces have their ids.</summary>
     private static List<(Design Design, string ShareId)>? PairShareIds(UploadDesignRequest request)
     {
         var (clientIds, shareIds) = (request.Response.client_ids, request.Response.share_ids);

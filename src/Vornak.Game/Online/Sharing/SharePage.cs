@@ -8,7 +8,7 @@ public sealed class SharePage : ColumnPage
 {
     private const float SideBySideWidth = 720;
     private const float LargePicture = 440;
-    private const float SmallPicture = 136;
+    private const float SmallPicture = 120;
 
     private readonly PageHeader header;
     private readonly DesignPreview preview = new() { Grow = 1, AlignY = Align.Center };
