@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Vornak.Adventure.Rewards;
 
 namespace Vornak.Debugging;
 
@@ -26,6 +27,7 @@ public sealed class TestMenuPage : ColumnPage
             new Column(
                 new TextButton(Icons.Mail, "Send Feedback", () => navigation.SetPage(PageTypes.TestSendFeedback)),
                 new TextButton(Icons.Map, "Drift To Random Node", DeveloperCommands.DriftToRandomNode),
+                new TextButton(Icons.Bag, "Show Loot", LootBagManager.DebugShowLoot),
                 new TextButton(Icons.Lock, "Print Gate Costs", () => RunInConsole(DeveloperCommands.PrintGateChipCSV)),
                 new TextButton(Icons.Music, "Print Playlists", () => RunInConsole(DeveloperCommands.PrintPlaylists)),
                 new TextButton(Icons.Chart, "Count Music", () => RunInConsole(CountMusic)),

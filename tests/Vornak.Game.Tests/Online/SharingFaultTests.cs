@@ -13,7 +13,7 @@ using static Vornak.Protocol.DownloadDesignResponse;
 
 namespace Vornak.Tests.Online;
 
-/// <summary>Sharing against a server that fails or lies. The player has the board "Lair" with the piece "Wyrm".</summary>
+/// <summary>Sharing against a server that fails or lies. The player has a board and a piece that it uses.</summary>
 public sealed class SharingFaultTests : IDisposable
 {
     private const string Kings = "k7/8/8/K7 w";
