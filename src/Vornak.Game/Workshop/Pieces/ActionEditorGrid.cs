@@ -3,7 +3,7 @@ using Vornak.Rules;
 
 namespace Vornak.Workshop.Pieces;
 
-/// <summary>A pattern under edit. A click on a square switches its jump, and one on the piece picks another picture.</summary>
+/// <summary>A pattern under edit: a click switches a jump or, on the piece, picks another picture.</summary>
 public sealed class ActionEditorGrid(PatternTypes type) : PatternGrid(type)
 {
     private static readonly Surface hovered = new(SKColors.White.Fade(0.2f));

@@ -46,7 +46,7 @@ internal static class PatternMarks
         canvas.Restore();
     }
 
-    /// <summary>Paints from the origin to the right. The end lies beyond the last bead, clear of a jump on its square.</summary>
+    /// <summary>Paints from the origin to the right, ending clear of a jump on the last square.</summary>
     private static void PaintRay(SKCanvas canvas, float stride, int beads, bool runsOn, float rim)
     {
         var last = beads * stride;

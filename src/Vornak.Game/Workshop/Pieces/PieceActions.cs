@@ -25,9 +25,10 @@ public sealed class PieceActions : Node
             slide.OnValueChangeAfter += () => grid.SetSlides(slides.Select(control => control.Limit));
         }
 
-        var (diagonal, straight, jumping) = type == PatternTypes.Attack
-            ? (Translate.WrenfoldPieceBishopAttacks, Translate.WrenfoldPieceRookAttacks, Translate.WrenfoldPieceKnightAttacks)
-            : (Translate.WrenfoldPieceBishopMoves, Translate.WrenfoldPieceRookMoves, Translate.WrenfoldPieceKnightMoves);
+        var isAttack = type == PatternTypes.Attack;
+        var diagonal = isAttack ? Translate.WrenfoldPieceBishopAttacks : Translate.WrenfoldPieceBishopMoves;
+        var straight = isAttack ? Translate.WrenfoldPieceRookAttacks : Translate.WrenfoldPieceRookMoves;
+        var jumping = isAttack ? Translate.WrenfoldPieceKnightAttacks : Translate.WrenfoldPieceKnightMoves;
         bishopToggle = new(BuildShortcut(Constants.PieceID.bishop, diagonal), slides[..FirstOrthogonal]);
         rookToggle = new(BuildShortcut(Constants.PieceID.rook, straight), slides[FirstOrthogonal..]);
         knightToggle = new(BuildShortcut(Constants.PieceID.knight, jumping), grid);

@@ -2,12 +2,13 @@ using Vornak.AI;
 
 namespace Vornak.Workshop.Pieces;
 
-/// <summary>The last step of the piece editor: the name, the description, the picture, and how hard the piece is to learn.</summary>
+/// <summary>The last step of the piece editor: its words, its picture, and how hard it is to learn.</summary>
 public sealed class PieceDisplay : Column
 {
     private readonly PieceEditManager editor;
     private readonly InputField pieceName = new(Translate.PieceName);
-    private readonly InputField pieceDescription = new(Translate.DescriptionBoxPiece, TextCharacterLimit.Long) { Lines = 3 };
+    private readonly InputField pieceDescription =
+        new(Translate.DescriptionBoxPiece, TextCharacterLimit.Long) { Lines = 3 };
     private readonly ComplexityRating confusion = new();
 
     public PieceDisplay(PieceEditManager editor)

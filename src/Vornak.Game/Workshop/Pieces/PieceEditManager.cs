@@ -6,7 +6,7 @@ namespace Vornak.Workshop.Pieces;
 /// <summary>Owns the piece under edit. The four pages show it, and change it through this manager.</summary>
 public sealed class PieceEditManager : Singleton<PieceEditManager>
 {
-    /// <summary>Raised when the patterns, the rules or the picture have changed, or another piece has been loaded.</summary>
+    /// <summary>Raised when a piece is loaded, and when its patterns, rules or picture change.</summary>
     public event Action? Changed;
 
     /// <summary>The editor's own piece, which is never a stored one.</summary>
@@ -27,7 +27,8 @@ public sealed class PieceEditManager : Singleton<PieceEditManager>
     /// <summary>A new piece of the player's own, as the pages show it.</summary>
     public Piece GetPieceFromUI() => Remake(Piece);
 
-    public Sprite GetPieceSpriteFromEditor(bool isWhite = true) => ResourceManager.Instance.GetSpriteForPiece(Piece, isWhite);
+    public Sprite GetPieceSpriteFromEditor(bool isWhite = true) =>
+        ResourceManager.Instance.GetSpriteForPiece(Piece, isWhite);
 
     public void SetSelectedPieceSprite(string label) => Edit(() => Piece.spriteLabel = label);
 
@@ -54,10 +55,10 @@ public sealed class PieceEditManager : Singleton<PieceEditManager>
     protected override void Setup() => EditorPage.AddPages(
         Translate.PieceEditor,
         ClickSavePiece,
-        new EditorStep(PageTypes.PieceEditMovement, Translate.Movement, () => new PieceActions(this, PatternTypes.Movement)),
-        new EditorStep(PageTypes.PieceEditAttack, Translate.Attack, () => new PieceActions(this, PatternTypes.Attack)),
-        new EditorStep(PageTypes.PieceEditRules, Translate.Powers, () => new PieceRules(this)),
-        new EditorStep(PageTypes.PieceEditSave, Translate.Finish, BuildSavePage));
+        new(PageTypes.PieceEditMovement, Translate.Movement, () => new PieceActions(this, PatternTypes.Movement)),
+        new(PageTypes.PieceEditAttack, Translate.Attack, () => new PieceActions(this, PatternTypes.Attack)),
+        new(PageTypes.PieceEditRules, Translate.Powers, () => new PieceRules(this)),
+        new(PageTypes.PieceEditSave, Translate.Finish, BuildSavePage));
 
     /// <summary>Takes over only what the editor shows: the lock, the author and the share id stay behind.</summary>
     private static Piece Remake(Piece model)

@@ -1,6 +1,6 @@
 namespace Vornak.Workshop.Pieces;
 
-/// <summary>The piece under edit at a glance: both colours, the emblems of its rules and, given room, both patterns.</summary>
+/// <summary>The piece under edit at a glance: both colours, its emblems and, given room, both patterns.</summary>
 public sealed class PiecePreview : InkPanel
 {
     private const float EmblemSide = 36;
@@ -11,7 +11,8 @@ public sealed class PiecePreview : InkPanel
     private readonly Image blackPiece = new();
     private readonly Image lightSquare = new();
     private readonly Image darkSquare = new();
-    private readonly Grid emblems = new() { MinCellWidth = EmblemSide, Spacing = Style.HalfGap, Justify = Align.Center };
+    private readonly Grid emblems =
+        new() { MinCellWidth = EmblemSide, Spacing = Style.HalfGap, Justify = Align.Center };
     private readonly LinearLayout patterns;
 
     /// <param name="isSlim">Sets one pattern over the other, for a place at the side of a page.</param>

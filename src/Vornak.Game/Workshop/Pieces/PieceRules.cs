@@ -1,6 +1,6 @@
 namespace Vornak.Workshop.Pieces;
 
-/// <summary>The third step of the piece editor: the sixteen switches, beside the piece where there is room for it.</summary>
+/// <summary>The third step of the piece editor: the sixteen switches and, given room, the piece.</summary>
 public sealed class PieceRules : Row
 {
     private const float ListWidth = 340;
@@ -14,7 +14,8 @@ public sealed class PieceRules : Row
     public PieceRules(PieceEditManager editor)
     {
         this.editor = editor;
-        var lists = new Grid(BuildList(Translate.Powers, PieceRule.Powers), BuildList(Translate.ChessRules, PieceRule.ChessRules))
+        var powers = BuildList(Translate.Powers, PieceRule.Powers);
+        var lists = new Grid(powers, BuildList(Translate.ChessRules, PieceRule.ChessRules))
         {
             Columns = 2,
             MinCellWidth = ListWidth,

@@ -2,7 +2,7 @@ using Vornak.Rules;
 
 namespace Vornak.Workshop.Pieces;
 
-/// <summary>One button that sets a whole group of slides to any distance, or clears the group if it has any slide.</summary>
+/// <summary>One button that sets a group of slides to any distance, or clears a group that has any.</summary>
 public sealed class SlideActionToggle : RefreshableUI
 {
     private readonly StyledButton button;
@@ -29,7 +29,7 @@ public sealed class SlideActionToggle : RefreshableUI
         RefreshAppearance();
     }
 
-    /// <summary>Shows the limits from <paramref name="indexStart"/> on, one to a control, and raises no event.</summary>
+    /// <summary>Shows the limits from <paramref name="indexStart"/> on, and raises no event.</summary>
     public void SetSlaveButtonsWithIntArray(IReadOnlyList<int> array, int indexStart)
     {
         foreach (var (i, scrollable) in slaveScrollables.Index())

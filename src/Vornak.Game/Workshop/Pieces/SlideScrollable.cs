@@ -2,7 +2,7 @@ using Vornak.Rules;
 
 namespace Vornak.Workshop.Pieces;
 
-/// <summary>Sets how far a piece slides in one direction. Entry k means k squares, and the last entry any distance.</summary>
+/// <summary>Sets how far a piece slides one way. Entry k means k squares, and the last any distance.</summary>
 public sealed class SlideScrollable : AbstractScrollable
 {
     private readonly Text distance = new("", Style.Label) { MaxLines = 1, TextAlign = Align.Center };
@@ -16,10 +16,17 @@ public sealed class SlideScrollable : AbstractScrollable
         var arrow = new Glyph(Icons.Arrow, 16) { Rotation = float.RadiansToDegrees(MathF.Atan2(step.x, step.y)) };
         var face = Line(arrow, distance, unlimited);
         (face.Spacing, face.Justify) = (2, Align.Center);
-        middleButton = new StyledButton(ToggleUnlimited, face) { Tooltip = Translate.SlideAnyDistance, Padding = 0, Grow = 1.5f };
+        middleButton = new StyledButton(ToggleUnlimited, face)
+        {
+            Tooltip = Translate.SlideAnyDistance,
+            Padding = 0,
+            Grow = 1.5f,
+        };
         Restyle(DecreaseButton, Icons.Minus, Translate.SlideShorter);
         Restyle(IncreaseButton, Icons.Plus, Translate.SlideLonger);
-        SetChildren(IsUpright ? Line(IncreaseButton, middleButton, DecreaseButton) : Line(DecreaseButton, middleButton, IncreaseButton));
+        SetChildren(IsUpright
+            ? Line(IncreaseButton, middleButton, DecreaseButton)
+            : Line(DecreaseButton, middleButton, IncreaseButton));
         Background = Style.InkPanel with { Radius = Style.Radius };
     }
 
@@ -47,7 +54,8 @@ public sealed class SlideScrollable : AbstractScrollable
         button.Glyph.Side = 18;
     }
 
-    private LinearLayout Line(params Node[] parts) => IsUpright ? new Column(parts) { Spacing = 0 } : new Row(parts) { Spacing = 0 };
+    private LinearLayout Line(params Node[] parts) =>
+        IsUpright ? new Column(parts) { Spacing = 0 } : new Row(parts) { Spacing = 0 };
 
     private void ToggleUnlimited() => SetIndex(Limit == 0 ? PieceAction.UnlimitedSlide : 0, notifyValueChange: true);
 }

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Vornak.Languages;
 using Vornak.Notation;
 using Vornak.Rules;
@@ -97,13 +98,13 @@ public sealed class PieceEditorTests : IDisposable
     [Fact]
     public void Every_built_in_piece_passes_through_the_editor_with_its_rules_and_without_its_lock()
     {
-        var flags = typeof(Piece).GetFields().Where(field => field.DeclaringType == typeof(Piece) && !field.IsStatic).ToList();
+        var fields = typeof(Piece).GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly);
         foreach (var piece in DesignDatabase.GetPieces())
         {
             PieceEditManager.Instance.EditThisPiece(piece);
 
             Assert.Equal(piece.movement.slides, app.Nodes.OfType<SlideScrollable>().Select(slide => slide.Limit));
-            Assert.All(flags, field => Assert.Equal(field.GetValue(piece), field.GetValue(Edited)));
+            Assert.All(fields, field => Assert.Equal(field.GetValue(piece), field.GetValue(Edited)));
             Assert.False(Edited.IsLocked || Edited.IsOnline);
         }
     }
