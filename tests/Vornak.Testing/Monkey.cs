@@ -90,7 +90,13 @@ public sealed class Monkey(TestApp app, int seed)
     private void ActWithPurpose()
     {
         var grid = app.Popup is null ? app.Nodes.OfType<BoardGrid>().FirstOrDefault() : null;
-        if (app.Stage.Focus is not null && OneIn(2))
+        if (app.Page == PageTypes.OnlineWait && !OneIn(20))
+        {
+            // The server answers in real time.
+            Thread.Sleep(10);
+            app.Step(10);
+        }
+        else if (app.Stage.Focus is not null && OneIn(2))
         {
             app.Send(new InputEvent.TextTyped(Choose(phrases)));
         }
