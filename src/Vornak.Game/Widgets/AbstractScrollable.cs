@@ -28,7 +28,8 @@ public abstract class AbstractScrollable : RefreshableUI
     public void SetIndex(int newIndex, bool notifyValueChange = false) =>
         Store(ref index, newIndex == -1 ? Count - 1 : Math.Clamp(newIndex, 0, Count - 1), notifyValueChange);
 
-    public void DecreaseIndex(bool notifyValueChange) => SetIndex(index == 0 && !Cycle ? 0 : index - 1, notifyValueChange);
+    public void DecreaseIndex(bool notifyValueChange) =>
+        SetIndex(index == 0 && !Cycle ? 0 : index - 1, notifyValueChange);
 
     public void IncreaseIndex(bool notifyValueChange) => SetIndex((index + 1) % Count, notifyValueChange);
 }

@@ -17,11 +17,17 @@ public sealed class Banner : Column
 
     public Banner()
     {
-        var pieces = rank.Select(piece =>
-            new Image(PieceArt.Get(piece.Label, piece.IsWhite)) { Grow = piece.Height, AspectRatio = 1, AlignY = Align.End });
+        var pieces = rank.Select(piece => new Image(PieceArt.Get(piece.Label, piece.IsWhite))
+        {
+            Grow = piece.Height,
+            AspectRatio = 1,
+            AlignY = Align.End,
+        });
+        var rankShape = rank.Sum(piece => piece.Height) / rank.Max(piece => piece.Height);
+        var wordmark = Sprites.Wordmark;
         Add(
-            new Row(pieces) { Spacing = 0, AspectRatio = rank.Sum(piece => piece.Height) / rank.Max(piece => piece.Height) },
-            new Image(Sprites.Wordmark) { AspectRatio = Sprites.Wordmark.Size.Width / Sprites.Wordmark.Size.Height });
+            new Row(pieces) { Spacing = 0, AspectRatio = rankShape },
+            new Image(wordmark) { AspectRatio = wordmark.Size.Width / wordmark.Size.Height });
         MaxWidth = 480;
         Spacing = 0;
     }

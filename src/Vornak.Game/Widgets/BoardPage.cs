@@ -14,11 +14,16 @@ public class BoardPage : Node
     private readonly Node below;
     private bool? isWide;
 
-    /// <param name="below">Gets the rest of the side panel's height, but in a narrow window no more than it wants.</param>
+    /// <param name="below">Gets the rest of the side panel, but in a narrow window no more than it wants.</param>
     public BoardPage(Node above, Node board, Node below)
-        : base(board, above, below) => (this.above, this.board, this.below) = (above, board, below);
+        : base(board, above, below)
+    {
+        this.above = above;
+        this.board = board;
+        this.below = below;
+    }
 
-    /// <summary>Raised, before the parts are arranged, at the first layout and whenever <see cref="IsWide"/> changes.</summary>
+    /// <summary>Raised before the parts are arranged, at first and whenever <see cref="IsWide"/> changes.</summary>
     public event Action? ShapeChanged;
 
     public bool IsWide => isWide == true;
@@ -42,7 +47,8 @@ public class BoardPage : Node
         }
     }
 
-    private static float WantedHeight(Node part, float width) => part.Measure(new SKSize(width, float.PositiveInfinity)).Height;
+    private static float WantedHeight(Node part, float width) =>
+        part.Measure(new SKSize(width, float.PositiveInfinity)).Height;
 
     private void ArrangeWide(SKRect area)
     {

@@ -7,5 +7,6 @@ public abstract class BooleanInputField : RefreshableUI
 
     public bool GetValue() => fieldValue;
 
-    public void SetValue(bool newValue, bool notifyValueChange = false) => Store(ref fieldValue, newValue, notifyValueChange);
+    public void SetValue(bool newValue, bool notifyValueChange = false) =>
+        Store(ref fieldValue, newValue, notifyValueChange);
 }

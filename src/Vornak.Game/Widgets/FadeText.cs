@@ -9,7 +9,12 @@ public sealed class FadeText : Text
     public FadeText(TextStyle style)
         : base("", style) => Alpha = 0;
 
-    public void FlashText(string message, float seconds) => (Value, Alpha, secondsLeft, secondsTotal) = (message, 1, seconds, seconds);
+    public void FlashText(string message, float seconds)
+    {
+        Value = message;
+        Alpha = 1;
+        secondsLeft = secondsTotal = seconds;
+    }
 
     protected override void Update()
     {

@@ -9,7 +9,8 @@ public sealed class IconButton : StyledButton
         Tooltip = tooltip;
         Side = Style.ControlHeight;
         Padding = new Insets(0, 0, 0, 2);
-        Add(Glyph = new Glyph(icon, Style.IconSide));
+        Glyph = new Glyph(icon, Style.IconSide);
+        Add(Glyph);
     }
 
     public Glyph Glyph { get; }

@@ -1,6 +1,6 @@
 namespace Vornak.Widgets;
 
-/// <summary>A line with a label, perhaps a picture and an explanation, and a tick box. The whole line is clickable.</summary>
+/// <summary>A clickable line with a label, perhaps a picture and an explanation, and a tick box.</summary>
 public sealed class ImageCheckbox : BooleanInputField
 {
     private static readonly Surface ticked = new(Style.InkControl, 6) { Border = Style.Gold, BorderWidth = 2 };
@@ -18,8 +18,10 @@ public sealed class ImageCheckbox : BooleanInputField
             Spacing = 0,
             Justify = Align.Center,
         };
-        var line = new Row(new Image(picture) { Side = 36, IsActive = picture is not null }, words, box) { Spacing = 12 };
-        Add(Button = new StyledButton(ClickButton, line) { Kind = ButtonKinds.Quiet, MinHeight = 44 });
+        var image = new Image(picture) { Side = 36, IsActive = picture is not null };
+        var line = new Row(image, words, box) { Spacing = 12 };
+        Button = new StyledButton(ClickButton, line) { Kind = ButtonKinds.Quiet, MinHeight = 44 };
+        Add(Button);
     }
 
     public StyledButton Button { get; }
@@ -27,7 +29,11 @@ public sealed class ImageCheckbox : BooleanInputField
     /// <summary>When false, a click raises the events and leaves the decision to the owner.</summary>
     public bool ClickTogglesValue { get; init; } = true;
 
-    public void ClickButton() => SetValue(GetValue() ^ ClickTogglesValue, notifyValueChange: true);
+    public void ClickButton() => SetValue(ClickTogglesValue ? !GetValue() : GetValue(), notifyValueChange: true);
 
-    public override void RefreshAppearance() => (tick.IsActive, box.Background) = (GetValue(), GetValue() ? ticked : unticked);
+    public override void RefreshAppearance()
+    {
+        tick.IsActive = GetValue();
+        box.Background = GetValue() ? ticked : unticked;
+    }
 }

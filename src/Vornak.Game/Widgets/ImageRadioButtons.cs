@@ -21,7 +21,8 @@ public sealed class ImageRadioButtons : RefreshableUI
             button.Clicked += () => Click(value);
         }
 
-        Add(Grid = new Grid(Buttons) { Columns = buttonDatas.Length, Spacing = Style.Gap });
+        Grid = new Grid(Buttons) { Columns = buttonDatas.Length, Spacing = Style.Gap };
+        Add(Grid);
     }
 
     /// <summary>Raised after a click has been applied, also one on the selected button.</summary>
@@ -38,7 +39,9 @@ public sealed class ImageRadioButtons : RefreshableUI
     {
         if (!buttonDatas.Any(data => data.Value == value))
         {
-            Log.Warning($"SetSelectedValue got a value '{value}' that is not associated to button. Setting to arbitrary button.");
+            Log.Warning(
+                $"SetSelectedValue got a value '{value}' that is not associated to button. "
+                + "Setting to arbitrary button.");
             value = buttonDatas[0].Value;
         }
 

@@ -9,7 +9,9 @@ public sealed class MenuButton : TextButton
         MinHeight = 56;
         Padding = Padding with { Left = Style.SectionGap };
         Glyph.Side = 28;
-        (Text.Style, Text.TextAlign) = (Style.Heading, Align.Start);
-        (Content.Spacing, Content.Justify) = (Style.WideGap, icon is null ? Align.Center : Align.Start);
+        Text.Style = Style.Heading;
+        Text.TextAlign = Align.Start;
+        Content.Spacing = Style.WideGap;
+        Content.Justify = icon is null ? Align.Center : Align.Start;
     }
 }

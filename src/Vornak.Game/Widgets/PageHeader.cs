@@ -13,7 +13,8 @@ public sealed class PageHeader : Row
     {
         Title = new Text(title, Style.Title) { Grow = 1, MaxLines = 2, Margin = new Insets(Style.Gap, 0) };
         Height = Style.ControlHeight;
-        Add([new IconButton(Icons.Back, Translate.Back, back ?? NavigationManager.Instance.ClickBack), Title, banner, .. buttons]);
+        var backButton = new IconButton(Icons.Back, Translate.Back, back ?? NavigationManager.Instance.ClickBack);
+        Add([backButton, Title, banner, .. buttons]);
     }
 
     public Text Title { get; }

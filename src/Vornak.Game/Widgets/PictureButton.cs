@@ -7,7 +7,12 @@ public sealed class PictureButton : StyledButton
         : base(onClick)
     {
         Image = new Image(sprite) { Height = pictureSide, MinWidth = pictureSide };
-        Text = new Text(label, Style.SmallLabel) { MaxLines = 2, TextAlign = Align.Center, IsActive = label.Length > 0 };
+        Text = new Text(label, Style.SmallLabel)
+        {
+            MaxLines = 2,
+            TextAlign = Align.Center,
+            IsActive = label.Length > 0,
+        };
         Padding = new Insets(Style.HalfGap, Style.Gap);
         Add(new Column(Image, Text) { Spacing = Style.HalfGap, Justify = Align.Center });
     }

@@ -12,7 +12,11 @@ public sealed class ScrollableImage : AbstractScrollable
     }
 
     private ScrollableImage(IReadOnlyList<Sprite> imageOptions, Image image)
-        : base(image) => (this.imageOptions, this.image) = (imageOptions, image);
+        : base(image)
+    {
+        this.imageOptions = imageOptions;
+        this.image = image;
+    }
 
     public override int Count => imageOptions.Count;
 

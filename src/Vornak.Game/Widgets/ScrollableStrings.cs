@@ -12,7 +12,11 @@ public class ScrollableStrings : AbstractScrollable
     }
 
     private ScrollableStrings(IReadOnlyList<string> strings, Text valueText)
-        : base(valueText) => (this.strings, this.valueText) = (strings, valueText);
+        : base(valueText)
+    {
+        this.strings = strings;
+        this.valueText = valueText;
+    }
 
     public override int Count => strings.Count;
 

@@ -19,9 +19,9 @@ public static class Style
     /// <summary>The width of the centred column of a list of cards.</summary>
     public const float WideColumnWidth = 1040;
 
-
     /// <summary>The width of a page that sets several columns side by side.</summary>
     public const float PageWidth = 1440;
+
     public const float SidePanelWidth = 384;
 
     public static readonly SKColor Ink = new(0xFF14213A);

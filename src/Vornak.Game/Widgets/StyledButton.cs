@@ -17,31 +17,51 @@ public class StyledButton : Button
 
     protected override void RefreshLook()
     {
-        var isOnParchment = Style.IsOnParchment(this);
-        var (ground, ink) = isOnParchment ? (Style.Parchment, Style.Sepia) : (Style.InkLight, Style.Parchment);
-        var (fill, text) = Kind switch
-        {
-            _ when IsSelected => (Style.InkControl, Style.ParchmentLight),
-            ButtonKinds.Primary => (Style.Gold, Style.Sepia),
-            ButtonKinds.Danger => (Style.Red, Style.ParchmentLight),
-            ButtonKinds.Quiet => (ink.Fade(!IsEnabled ? 0 : IsPressed ? 0.2f : IsHovered ? 0.1f : 0), ink),
-            _ => (isOnParchment ? Style.ParchmentControl : Style.InkControl, ink),
-        };
+        var setting = Style.IsOnParchment(this) ? Setting.Parchment : Setting.Ink;
+        var (fill, text) = GetColors(setting);
         var isFlat = Kind == ButtonKinds.Quiet && !IsSelected;
-        if (!isFlat)
-        {
-            fill = !IsEnabled ? fill.Mix(ground, IsSelected ? 0.3f : 0.6f)
-                : IsPressed ? fill.Mix(SKColors.Black, 0.12f)
-                : IsHovered ? fill.Mix(SKColors.White, isOnParchment ? 0.22f : 0.12f)
-                : fill;
-        }
-
-        Foreground = IsEnabled || IsSelected ? text : ink.Mix(ground, 0.45f);
+        var isRaised = IsEnabled && !isFlat && !IsSelected && !IsPressed;
+        fill = isFlat ? fill.Fade(GetFlatOpacity()) : Shade(fill, setting);
+        Foreground = IsEnabled || IsSelected ? text : setting.Text.Mix(setting.Ground, 0.45f);
         Background = new Surface(fill, Style.Radius)
         {
-            Lip = isFlat || IsSelected || IsPressed || !IsEnabled ? default : fill.Mix(Style.Sepia, isOnParchment ? 0.28f : 0.4f),
+            Lip = isRaised ? fill.Mix(Style.Sepia, setting.LipShade) : default,
             Border = IsSelected ? Style.Gold : default,
             BorderWidth = 2,
         };
+    }
+
+    private (SKColor Fill, SKColor Text) GetColors(Setting setting) => Kind switch
+    {
+        _ when IsSelected => (Style.InkControl, Style.ParchmentLight),
+        ButtonKinds.Primary => (Style.Gold, Style.Sepia),
+        ButtonKinds.Danger => (Style.Red, Style.ParchmentLight),
+        ButtonKinds.Quiet => (setting.Text, setting.Text),
+        _ => (setting.Control, setting.Text),
+    };
+
+    private float GetFlatOpacity() => this switch
+    {
+        { IsEnabled: true, IsPressed: true } => 0.2f,
+        { IsEnabled: true, IsHovered: true } => 0.1f,
+        _ => 0,
+    };
+
+    private SKColor Shade(SKColor fill, Setting setting) => this switch
+    {
+        { IsEnabled: false } => fill.Mix(setting.Ground, IsSelected ? 0.3f : 0.6f),
+        { IsPressed: true } => fill.Mix(SKColors.Black, 0.12f),
+        { IsHovered: true } => fill.Mix(SKColors.White, setting.HoverLight),
+        _ => fill,
+    };
+
+    /// <summary>What a button's look owes to the surface that it lies on.</summary>
+    private sealed record Setting(SKColor Ground, SKColor Text, SKColor Control, float HoverLight, float LipShade)
+    {
+        public static Setting Parchment { get; } =
+            new(Style.Parchment, Style.Sepia, Style.ParchmentControl, HoverLight: 0.22f, LipShade: 0.28f);
+
+        public static Setting Ink { get; } =
+            new(Style.InkLight, Style.Parchment, Style.InkControl, HoverLight: 0.12f, LipShade: 0.4f);
     }
 }

@@ -6,7 +6,8 @@ public sealed class ToggleButton : BooleanInputField
     public ToggleButton(StyledButton button)
     {
         button.Clicked += ToggleValue;
-        Add(Button = button);
+        Button = button;
+        Add(button);
     }
 
     public StyledButton Button { get; }

@@ -23,7 +23,8 @@ public sealed class TooltipLayer : Node
     {
         if (Stage.Hovered != owner || owner is { IsPressed: true })
         {
-            (owner, restingSince) = (Stage.Hovered, Stage.Time);
+            owner = Stage.Hovered;
+            restingSince = Stage.Time;
         }
 
         bubble.IsActive = owner is { Tooltip.Length: > 0 } && Stage.Time > restingSince + DelaySeconds;
@@ -37,8 +38,10 @@ public sealed class TooltipLayer : Node
             return;
         }
 
-        var (target, size) = (owner.WindowBounds, bubble.Measure(area.Size));
-        var left = Math.Max(Style.HalfGap, Math.Min(target.MidX - size.Width / 2, area.Right - size.Width - Style.HalfGap));
+        var target = owner.WindowBounds;
+        var size = bubble.Measure(area.Size);
+        var furthestLeft = area.Right - size.Width - Style.HalfGap;
+        var left = Math.Max(Style.HalfGap, Math.Min(target.MidX - size.Width / 2, furthestLeft));
         var below = target.Bottom + Style.HalfGap;
         var top = below + size.Height < area.Bottom ? below : target.Top - Style.HalfGap - size.Height;
         bubble.Arrange(SKRect.Create(new SKPoint(left, top), size));

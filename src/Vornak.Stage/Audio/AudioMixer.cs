@@ -15,7 +15,7 @@ public sealed class AudioMixer(Func<double> clock) : IAudioStream
     private readonly List<Voice> sounding = [];
     private readonly float[] scratch = new float[BlockLength];
 
-    /// <summary>Raised on the frame thread whenever a source starts a clip, whether or not anything can be heard.</summary>
+    /// <summary>Raised on the frame thread whenever a source starts a clip, heard or not.</summary>
     public event Action<AudioClip>? ClipStarted;
 
     /// <summary>The gain of the whole mix.</summary>

@@ -2,7 +2,7 @@ using Vornak.Hosting;
 
 namespace Vornak.Audio;
 
-/// <summary>One playing of a clip. The frame thread makes and stops it; the audio thread mixes and disposes it.</summary>
+/// <summary>One playing of a clip. The frame thread makes and stops it; the audio thread mixes and frees it.</summary>
 internal sealed class Voice(AudioSource source, AudioClip clip, float volumeScale, double endTime) : IDisposable
 {
     // Gain glides at this rate, 10 ms from full to silent, because a step would be heard as a click.

@@ -13,12 +13,13 @@ public sealed class Fonts : FontMapper, ICharacterMatcher
 
     private Fonts() => FontFallback.CharacterMatcher = this;
 
-    /// <summary>The ISO code of the texts' language, which decides the shapes of the characters that CJK share.</summary>
+    /// <summary>The ISO code of the texts' language; it decides the shapes of the characters CJK share.</summary>
     public static string Language { get; set; } = "en";
 
     internal static Fonts Mapper { get; } = new();
 
-    public static bool HasGlyph(int codePoint) => Contains(regular.Value, codePoint) || FindFallback(codePoint) is not null;
+    public static bool HasGlyph(int codePoint) =>
+        Contains(regular.Value, codePoint) || FindFallback(codePoint) is not null;
 
     public override SKTypeface TypefaceFromStyle(IStyle style, bool ignoreFontVariants) =>
         style.FontWeight > 400 ? bold.Value : regular.Value;

@@ -27,7 +27,7 @@ public sealed class Sprite(string name, SKSize size, Action<SKCanvas> paint)
         return new Sprite(name, size, canvas => canvas.DrawPicture(document.Value.Picture));
     }
 
-    /// <summary>Draws the sprite stretched over the area, its colours multiplied by the tint. Main thread only.</summary>
+    /// <summary>Stretches the sprite over the area, its colours multiplied by the tint. Main thread only.</summary>
     public void Draw(SKCanvas canvas, SKRect area, SKColor? tint = null)
     {
         var color = tint ?? SKColors.White;

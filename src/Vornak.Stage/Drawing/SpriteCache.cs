@@ -52,7 +52,8 @@ internal static class SpriteCache
         if (nearest is null || (nearest.DistanceTo(size) > 0 && spent < frameBudget))
         {
             var start = Stopwatch.GetTimestamp();
-            sizes.Add(nearest = new Entry(sprite.Rasterize(size, tint), size));
+            nearest = new Entry(sprite.Rasterize(size, tint), size);
+            sizes.Add(nearest);
             bytes += nearest.Bytes;
             spent += Stopwatch.GetElapsedTime(start);
         }

@@ -3,6 +3,8 @@ namespace Vornak.Drawing;
 /// <summary>The look of a rounded rectangle: its fill, its border and the shadow that it casts.</summary>
 public sealed record Surface(SKColor Fill, float Radius = 0)
 {
+    private const float LipHeight = 3;
+
     private static readonly SKPaint paint = new() { IsAntialias = true };
     private static readonly Dictionary<float, SKMaskFilter> blurs = [];
 
@@ -27,14 +29,15 @@ public sealed record Surface(SKColor Fill, float Radius = 0)
         if (Lip.Alpha > 0)
         {
             FillRounded(canvas, area, radius, Lip);
-            area.Bottom -= 3;
+            area.Bottom -= LipHeight;
         }
 
         FillRounded(canvas, area, radius, Fill);
         if (Border.Alpha > 0)
         {
             var inset = BorderWidth / 2;
-            (paint.IsStroke, paint.StrokeWidth) = (true, BorderWidth);
+            paint.IsStroke = true;
+            paint.StrokeWidth = BorderWidth;
             FillRounded(canvas, SKRect.Inflate(area, -inset, -inset), Math.Max(0, radius - inset), Border);
             paint.IsStroke = false;
         }

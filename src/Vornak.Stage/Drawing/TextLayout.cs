@@ -15,7 +15,8 @@ public sealed class TextLayout
     /// <summary>Lays the text out; what does not fit the width and the lines ends in an ellipsis.</summary>
     public TextLayout(string text, TextStyle style, float maxWidth = float.PositiveInfinity, int? maxLines = null)
     {
-        (this.text, this.style) = (text, style);
+        this.text = text;
+        this.style = style;
         block = new TextBlock
         {
             FontMapper = Fonts.Mapper,
@@ -44,7 +45,7 @@ public sealed class TextLayout
         .Select(line => ToTextIndex(line.Start))
         .Any(i => i > 0 && i < text.Length && IsSpacedLetter(text[i - 1]) && IsSpacedLetter(text[i]));
 
-    /// <summary>Draws the text from its top left corner; lines lie left at alignment 0, centred at ½ and right at 1.</summary>
+    /// <summary>Draws from the top left corner; lines lie left at alignment 0, centred at ½ and right at 1.</summary>
     public void Draw(SKCanvas canvas, SKPoint origin, SKColor color, float alignment = 0)
     {
         if (drawn?.Alignment != alignment)
@@ -90,6 +91,9 @@ public sealed class TextLayout
     /// <summary>Chinese, Japanese and Korean may break between any two letters; the other scripts may not.</summary>
     private static bool IsSpacedLetter(char character) => char.IsLetter(character) && character < '\u2E80';
 
+    private static bool IsVisible(FontRun run) =>
+        run.RunKind != FontRunKind.TrailingWhitespace && run.Glyphs.Length > 0;
+
     private int ToTextIndex(int codePointIndex) =>
         text.EnumerateRunes().Take(codePointIndex).Sum(rune => rune.Utf16SequenceLength);
 
@@ -99,7 +103,7 @@ public sealed class TextLayout
         foreach (var line in block.Lines)
         {
             var shift = new SKPoint((Size.Width - line.Width) * alignment, 0);
-            foreach (var run in line.Runs.Where(run => run.RunKind != FontRunKind.TrailingWhitespace && run.Glyphs.Length > 0))
+            foreach (var run in line.Runs.Where(IsVisible))
             {
                 using var font = new SKFont(run.Typeface, style.Size)
                 {

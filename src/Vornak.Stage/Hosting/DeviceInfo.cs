@@ -1,4 +1,5 @@
 namespace Vornak.Hosting;
 
-/// <summary>Facts about the machine; <paramref name="Locales"/> are tags such as "pt-BR", the preferred one first.</summary>
+/// <summary>Facts about the machine.</summary>
+/// <param name="Locales">Tags such as "pt-BR", the preferred one first.</param>
 public sealed record DeviceInfo(string Platform, int MemoryMegabytes, IReadOnlyList<string> Locales);

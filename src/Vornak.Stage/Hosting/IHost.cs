@@ -32,7 +32,7 @@ public interface IHost
     /// <summary>Turns typing on, with the input method's window beside the caret; null turns it off.</summary>
     void SetTextInput(SKRect? caret);
 
-    /// <summary>Starts pulling sound from the stream, on any thread. Without a sound device nothing is pulled.</summary>
+    /// <summary>Starts pulling sound from the stream, on any thread; without a sound device, never.</summary>
     void StartAudio(IAudioStream stream);
 
     void OpenUrl(string url);

@@ -1,6 +1,6 @@
 namespace Vornak.Hosting;
 
-/// <summary>Something that the player or the window system did. The pointer is the left button or the first finger.</summary>
+/// <summary>What the player or the window system did. The pointer is the left button or the first finger.</summary>
 public abstract record InputEvent
 {
     public sealed record PointerDown(SKPoint Position, int ClickCount = 1) : InputEvent;

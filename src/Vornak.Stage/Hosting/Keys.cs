@@ -1,6 +1,6 @@
 namespace Vornak.Hosting;
 
-/// <summary>The keys and shortcuts that mean something to the stage; the host maps each system's own onto them.</summary>
+/// <summary>The keys and shortcuts that the stage knows; the host maps each system's own onto them.</summary>
 public enum Keys
 {
     Escape,

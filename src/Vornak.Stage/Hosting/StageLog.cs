@@ -1,6 +1,6 @@
 namespace Vornak.Hosting;
 
-/// <summary>Where the stage and its host report trouble that they survived; the game forwards it to its own log.</summary>
+/// <summary>Where the stage and its host report trouble that they survived; the game forwards it to its log.</summary>
 public static class StageLog
 {
     public static event Action<string>? Warned;

@@ -1,9 +1,9 @@
 namespace Vornak.Scene;
 
-/// <summary>A part of the scene that sets itself up once: when the stage starts it, or earlier when it is needed.</summary>
+/// <summary>A part of the scene that sets itself up once: when the stage starts it, or earlier on demand.</summary>
 public abstract class ComponentWithSetup
 {
-    protected bool hasRunSetup;
+    private bool hasRunSetup;
 
     public void SetupIfSetupHasNotRun()
     {

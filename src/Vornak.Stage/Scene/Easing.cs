@@ -6,7 +6,7 @@ public static class Easing
     /// <summary>Rises gently from 0 to 1 as the progress does, and stays level outside that range.</summary>
     public static float SmoothStep(float progress)
     {
-        var c = Math.Clamp(progress, 0, 1);
-        return c * c * (3 - 2 * c);
+        var share = Math.Clamp(progress, 0, 1);
+        return share * share * (3 - 2 * share);
     }
 }

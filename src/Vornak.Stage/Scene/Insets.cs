@@ -15,5 +15,6 @@ public readonly record struct Insets(float Left, float Top, float Right, float B
     public SKSize Deflate(SKSize size) =>
         new(Math.Max(0, size.Width - Left - Right), Math.Max(0, size.Height - Top - Bottom));
 
-    public SKRect Deflate(SKRect rect) => SKRect.Create(new SKPoint(rect.Left + Left, rect.Top + Top), Deflate(rect.Size));
+    public SKRect Deflate(SKRect rect) =>
+        SKRect.Create(new SKPoint(rect.Left + Left, rect.Top + Top), Deflate(rect.Size));
 }

@@ -33,6 +33,11 @@ public partial class Node
     /// <summary>The node's rectangle in the window.</summary>
     public SKRect WindowBounds => WindowMatrix.MapRect(LocalBounds);
 
+    /// <summary>The node's middle in the window.</summary>
+    public SKPoint WindowCenter => ToWindow(LocalCenter);
+
+    private SKPoint LocalCenter => new(Bounds.Width / 2, Bounds.Height / 2);
+
     private SKMatrix WindowMatrix => Parent is null ? LocalMatrix : Parent.WindowMatrix.PreConcat(LocalMatrix);
 
     private SKMatrix LocalMatrix
@@ -40,11 +45,15 @@ public partial class Node
         get
         {
             var matrix = SKMatrix.CreateTranslation(Bounds.Left + Offset.X, Bounds.Top + Offset.Y);
-            var (x, y) = (Bounds.Width / 2, Bounds.Height / 2);
-            return Scale == 1 && Rotation == 0
-                ? matrix
-                : matrix.PreConcat(SKMatrix.CreateRotationDegrees(Rotation, x, y))
-                    .PreConcat(SKMatrix.CreateScale(Scale, Scale, x, y));
+            if (Scale == 1 && Rotation == 0)
+            {
+                return matrix;
+            }
+
+            var center = LocalCenter;
+            return matrix
+                .PreConcat(SKMatrix.CreateRotationDegrees(Rotation, center.X, center.Y))
+                .PreConcat(SKMatrix.CreateScale(Scale, Scale, center.X, center.Y));
         }
     }
 

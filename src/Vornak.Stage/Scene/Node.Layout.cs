@@ -22,7 +22,7 @@ public partial class Node
 
     public float MaxHeight { get; set => SetLayout(ref field, value); } = float.PositiveInfinity;
 
-    /// <summary>Width over height. When set, the node is the largest rectangle of that shape that fits its place.</summary>
+    /// <summary>Width over height. When set, the node is the largest such rectangle that fits its place.</summary>
     public float? AspectRatio { get; set => SetLayout(ref field, value); }
 
     public Insets Margin { get; set => SetLayout(ref field, value); }

@@ -1,6 +1,6 @@
 namespace Vornak.Scene;
 
-/// <summary>An object of the scene: a rectangle with children. A plain node lays its children over one another.</summary>
+/// <summary>An object of the scene: a rectangle with children, which a plain node lays over one another.</summary>
 public partial class Node : ComponentWithSetup
 {
     // Replaced rather than changed, so that handlers may add and remove nodes while the tree is being walked.

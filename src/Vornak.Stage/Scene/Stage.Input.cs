@@ -162,7 +162,8 @@ public sealed partial class Stage
         var shape = hovered?.Cursor ?? CursorShapes.Arrow;
         if (shape != cursor)
         {
-            Host.SetCursor(cursor = shape);
+            cursor = shape;
+            Host.SetCursor(shape);
         }
     }
 }

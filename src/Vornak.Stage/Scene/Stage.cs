@@ -48,7 +48,7 @@ public sealed partial class Stage : IDisposable
     /// <summary>Whether the picture has changed since it was last drawn.</summary>
     public bool NeedsDraw { get; private set; } = true;
 
-    /// <summary>Adds managers, which are set up, started and updated in this order and disposed in the reverse.</summary>
+    /// <summary>Managers are set up, started and updated in this order, and disposed in the reverse.</summary>
     public void AddManagers(params ReadOnlySpan<ComponentWithSetup> added)
     {
         foreach (var manager in added)
@@ -79,7 +79,8 @@ public sealed partial class Stage : IDisposable
     {
         using var scope = tasks.Enter();
         var now = (Host.Elapsed - startedAt).TotalSeconds;
-        (DeltaTime, Time) = ((float)(now - Time), now);
+        DeltaTime = (float)(now - Time);
+        Time = now;
         FrameCount++;
         if (!hasStarted)
         {
@@ -135,7 +136,7 @@ public sealed partial class Stage : IDisposable
 
     internal static void RequestDraw() => current?.NeedsDraw = true;
 
-    /// <summary>A failing handler is logged and the frame goes on, so that one fault does not cost the player a game.</summary>
+    /// <summary>A failing handler is logged and the frame goes on, so that one fault does not cost a game.</summary>
     internal static void Guard<T>(T target, Action<T> action)
     {
         try
@@ -149,10 +150,11 @@ public sealed partial class Stage : IDisposable
     }
 
     internal T GetManager<T>()
-        where T : ComponentWithSetup => managers.TryGetValue(typeof(T), out var manager)
-        ? (T)manager
-        : throw new InvalidOperationException(
+        where T : ComponentWithSetup
+    {
+        return managers.GetValueOrDefault(typeof(T)) as T ?? throw new InvalidOperationException(
             $"Exactly one instance of {typeof(T).FullName} is needed in the scene, but there is: 0");
+    }
 
     private void ForEachManager(Action<ComponentWithSetup> action)
     {

@@ -5,7 +5,7 @@ namespace Vornak.UI;
 /// <summary>Children in rows of equally wide cells. A row is as tall as its tallest child.</summary>
 public class Grid(params IEnumerable<Node> children) : Node(children)
 {
-    /// <summary>The most cells in a row; there are fewer where they would be narrower than <see cref="MinCellWidth"/>.</summary>
+    /// <summary>The most cells in a row; fewer where they would be narrower than <see cref="MinCellWidth"/>.</summary>
     public int Columns { get; set => SetLayout(ref field, value); } = int.MaxValue;
 
     public float MinCellWidth { get; set => SetLayout(ref field, value); } = 1;

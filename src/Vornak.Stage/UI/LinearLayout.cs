@@ -36,7 +36,8 @@ public abstract class LinearLayout(IEnumerable<Node> children) : Node(children)
         var position = Math.Max(0, Justify.Place(lengths.Sum() + Gaps(items), axis.Main(area.Size)));
         for (var i = 0; i < items.Length; i++)
         {
-            items[i].Arrange(SKRect.Create(area.Location + axis.Size(position, 0), axis.Size(lengths[i], axis.Cross(area.Size))));
+            var corner = area.Location + axis.Size(position, 0);
+            items[i].Arrange(SKRect.Create(corner, axis.Size(lengths[i], axis.Cross(area.Size))));
             position += lengths[i] + Spacing;
         }
     }
@@ -45,13 +46,16 @@ public abstract class LinearLayout(IEnumerable<Node> children) : Node(children)
 
     private float WantedLength(Node[] items, Axis axis, SKSize room)
     {
-        var (length, weights, perWeight) = (Gaps(items), 0f, 0f);
+        var length = Gaps(items);
+        var weights = 0f;
+        var perWeight = 0f;
         foreach (var item in items)
         {
             var wanted = axis.Wanted(item, room);
             if (Grows(item, axis))
             {
-                (weights, perWeight) = (weights + item.Grow, Math.Max(perWeight, wanted / item.Grow));
+                weights += item.Grow;
+                perWeight = Math.Max(perWeight, wanted / item.Grow);
             }
             else
             {
@@ -84,11 +88,16 @@ public abstract class LinearLayout(IEnumerable<Node> children) : Node(children)
     }
 
     /// <summary>Shares of a row's width mean nothing once the row has been stacked.</summary>
-    private bool Grows(Node item, Axis axis) => item.Grow > 0 && axis.IsHorizontal == IsHorizontal(float.PositiveInfinity);
+    private bool Grows(Node item, Axis axis) =>
+        item.Grow > 0 && axis.IsHorizontal == IsHorizontal(float.PositiveInfinity);
 
+    /// <summary>From the narrowest up, each child keeps its width or gets an equal share of what is left.</summary>
     private static void Shrink(Node[] items, float[] lengths, float excess)
     {
-        var flexible = Enumerable.Range(0, items.Length).Where(i => items[i].Width is null).OrderBy(i => lengths[i]).ToList();
+        var flexible = Enumerable.Range(0, items.Length)
+            .Where(i => items[i].Width is null)
+            .OrderBy(i => lengths[i])
+            .ToList();
         var room = Math.Max(0, flexible.Sum(i => lengths[i]) - excess);
         foreach (var (order, i) in flexible.Index())
         {

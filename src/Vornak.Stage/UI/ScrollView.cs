@@ -8,7 +8,11 @@ public class ScrollView : Node
 {
     private const float BarWidth = 6;
     private const float Gutter = 14;
+    private const float ShortestThumb = 32;
     private const float NotchDistance = 96;
+
+    /// <summary>How fast a glide closes in on its target: the gap shrinks by e this many times a second.</summary>
+    private const float GlideRate = 24;
 
     private float contentHeight;
     private float target;
@@ -25,11 +29,15 @@ public class ScrollView : Node
     /// <summary>Where content that is shorter than the view lies.</summary>
     public Align Justify { get; set => SetLayout(ref field, value); } = Align.Start;
 
-    private float ThumbHeight => Math.Max(32, Bounds.Height * Bounds.Height / contentHeight);
+    private float ThumbHeight => Math.Max(ShortestThumb, Bounds.Height * Bounds.Height / contentHeight);
 
     public void ScrollToMinimum() => ScrollTo(0);
 
-    public void ScrollTo(float position) => MoveTo(target = Math.Clamp(position, 0, MaxPosition));
+    public void ScrollTo(float position)
+    {
+        target = Math.Clamp(position, 0, MaxPosition);
+        MoveTo(target);
+    }
 
     public void GlideBy(float distance) => target = Math.Clamp(target + distance, 0, MaxPosition);
 
@@ -47,7 +55,7 @@ public class ScrollView : Node
     {
         if (Position != target)
         {
-            var next = float.Lerp(target, Position, MathF.Exp(-24 * Stage.DeltaTime));
+            var next = float.Lerp(target, Position, MathF.Exp(-GlideRate * Stage.DeltaTime));
             MoveTo(Math.Abs(next - target) < 0.5f ? target : next);
         }
     }
@@ -84,10 +92,12 @@ public class ScrollView : Node
         }
     }
 
-    protected override SKSize MeasureContent(SKSize available) =>
-        base.MeasureContent(available with { Height = float.PositiveInfinity }) is var size && size.Height > available.Height
-            ? new SKSize(Math.Min(size.Width + Gutter, available.Width), available.Height)
-            : size;
+    protected override SKSize MeasureContent(SKSize available)
+    {
+        var size = base.MeasureContent(available with { Height = float.PositiveInfinity });
+        var needsBar = size.Height > available.Height;
+        return needsBar ? new SKSize(Math.Min(size.Width + Gutter, available.Width), available.Height) : size;
+    }
 
     protected override void ArrangeContent(SKRect area)
     {
@@ -110,7 +120,8 @@ public class ScrollView : Node
         MoveTo(Position);
     }
 
-    protected virtual float MeasureHeight(float width) => base.MeasureContent(new SKSize(width, float.PositiveInfinity)).Height;
+    protected virtual float MeasureHeight(float width) =>
+        base.MeasureContent(new SKSize(width, float.PositiveInfinity)).Height;
 
     /// <summary>Arranges the content in its whole area, as if nothing were scrolled.</summary>
     protected virtual void ArrangeScrolled(SKRect area) => base.ArrangeContent(area);
@@ -125,8 +136,9 @@ public class ScrollView : Node
         {
             var track = SKRect.Create(Bounds.Width - BarWidth - 1, 0, BarWidth, Bounds.Height);
             var top = Position / MaxPosition * (Bounds.Height - ThumbHeight);
+            var thumb = track with { Top = top, Bottom = top + ThumbHeight };
             new Surface(InheritedForeground.Fade(0.1f), BarWidth).Draw(canvas, track);
-            new Surface(InheritedForeground.Fade(0.5f), BarWidth).Draw(canvas, SKRect.Create(track.Left, top, BarWidth, ThumbHeight));
+            new Surface(InheritedForeground.Fade(0.5f), BarWidth).Draw(canvas, thumb);
         }
     }
 

@@ -9,10 +9,16 @@ namespace Vornak.UI;
 /// </summary>
 public class Text(string value, TextStyle style) : Node
 {
+    /// <summary>Below this size a text is hard to read, and its place wants mending.</summary>
+    public const float ReadableSize = 12;
+
     /// <summary>No text shrinks below this size, nor below <see cref="SmallestShare"/> of its own.</summary>
-    public const float SmallestSize = 11;
+    private const float SmallestSize = 11;
 
     private const float SmallestShare = 0.7f;
+
+    /// <summary>Layout rounds to whole points, so a place may be this much smaller than was asked.</summary>
+    private const float Tolerance = 1;
 
     private TextLayout? unbounded;
     private TextLayout? capped;
@@ -29,7 +35,7 @@ public class Text(string value, TextStyle style) : Node
     /// <summary>The alpha of the colour: cheaper than <see cref="Node.Opacity"/>, which needs a layer.</summary>
     public float Alpha { get; set => Set(ref field, value); } = 1;
 
-    /// <summary>Draws the text no larger than this, without changing its layout; it lets a group share one size.</summary>
+    /// <summary>Draws the text no larger than this, but keeps its layout; it lets a group share one size.</summary>
     public float MaxSize
     {
         get;
@@ -45,10 +51,17 @@ public class Text(string value, TextStyle style) : Node
     /// <summary>The size that best fit chose in the last layout, before <see cref="MaxSize"/>.</summary>
     public float FittedSize => Fit(Room).FontSize;
 
+    public float DrawnSize => DrawnLayout.FontSize;
+
     /// <summary>Whether a part of the text is missing, overflows, or has a word split across lines.</summary>
-    public bool IsCutOff => Fit(Room) is var layout && (layout.IsTruncated || !Fits(layout, Room));
+    public bool IsCutOff => DrawnLayout.IsTruncated || !Fits(DrawnLayout, Room);
+
+    /// <summary>Whether the text, or another of its group, had to shrink below <see cref="ReadableSize"/>.</summary>
+    public bool IsTooSmall => DrawnSize < Math.Min(Style.Size, ReadableSize);
 
     private SKSize Room => Padding.Deflate(Bounds.Size);
+
+    private TextLayout DrawnLayout => FittedSize > MaxSize ? capped ??= LayOut(MaxSize, Room) : Fit(Room);
 
     public override string ToString() => Name.Length > 0 ? Name : $"Text '{Value}'";
 
@@ -57,12 +70,7 @@ public class Text(string value, TextStyle style) : Node
     protected override void Draw(SKCanvas canvas)
     {
         var area = Padding.Deflate(LocalBounds);
-        var layout = Fit(area.Size);
-        if (layout.FontSize > MaxSize)
-        {
-            layout = capped ??= new TextLayout(Value, Style with { Size = MaxSize }, area.Width);
-        }
-
+        var layout = DrawnLayout;
         var origin = new SKPoint(
             area.Left + TextAlign.Place(layout.Size.Width, area.Width),
             MathF.Round(area.MidY - layout.Size.Height / 2));
@@ -72,8 +80,8 @@ public class Text(string value, TextStyle style) : Node
     protected override void ArrangeContent(SKRect area) => capped = null;
 
     private bool Fits(TextLayout layout, SKSize room) =>
-        layout.Size.Width <= room.Width + 1
-        && layout.Size.Height <= room.Height + 1
+        layout.Size.Width <= room.Width + Tolerance
+        && layout.Size.Height <= room.Height + Tolerance
         && layout.LineCount <= MaxLines
         && (layout.LineCount == 1 || !layout.SplitsWord);
 
@@ -103,7 +111,7 @@ public class Text(string value, TextStyle style) : Node
         var smallest = Math.Min(Style.Size, Math.Max(SmallestSize, MathF.Round(Style.Size * SmallestShare)));
         for (var size = Style.Size; ; size = Math.Max(smallest, size - 1))
         {
-            var layout = new TextLayout(Value, Style with { Size = size }, room.Width + 1);
+            var layout = LayOut(size, room);
             if (Fits(layout, room))
             {
                 return layout;
@@ -111,17 +119,21 @@ public class Text(string value, TextStyle style) : Node
 
             if (size == smallest)
             {
-                var lines = Math.Min(MaxLines, (room.Height + 1) * layout.LineCount / layout.Size.Height);
-                return new TextLayout(Value, Style with { Size = size }, room.Width + 1, Math.Max(1, (int)lines));
+                var linesInRoom = (room.Height + Tolerance) * layout.LineCount / layout.Size.Height;
+                return LayOut(size, room, maxLines: Math.Max(1, (int)Math.Min(MaxLines, linesInRoom)));
             }
         }
     }
+
+    private TextLayout LayOut(float size, SKSize room, int? maxLines = null) =>
+        new(Value, Style with { Size = size }, room.Width + Tolerance, maxLines);
 
     private void SetText<T>(ref T storage, T value)
     {
         if (Set(ref storage, value))
         {
-            (unbounded, fitted, capped) = (null, null, null);
+            unbounded = capped = null;
+            fitted = null;
             InvalidateLayout();
         }
     }

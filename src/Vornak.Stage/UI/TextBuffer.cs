@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Vornak.UI;
 
-/// <summary>A text under edit with its caret and selection. The caret never stands inside a composed character.</summary>
+/// <summary>A text under edit with its caret and selection. The caret never splits a composed character.</summary>
 internal readonly record struct TextBuffer(string Text, int Caret, int Anchor)
 {
     public TextBuffer(string text)
@@ -20,7 +20,8 @@ internal readonly record struct TextBuffer(string Text, int Caret, int Anchor)
 
     public TextBuffer SelectAll() => new(Text, Text.Length, 0);
 
-    public TextBuffer SelectWord() => new(Text, Skip(Caret, 1, char.IsLetterOrDigit), Skip(Caret, -1, char.IsLetterOrDigit));
+    public TextBuffer SelectWord() =>
+        new(Text, Caret: Skip(Caret, 1, char.IsLetterOrDigit), Anchor: Skip(Caret, -1, char.IsLetterOrDigit));
 
     /// <summary>Replaces the selection by as much of the text as the limit allows; 0 is no limit.</summary>
     public TextBuffer Insert(string inserted, int limit = 0)
@@ -28,7 +29,8 @@ internal readonly record struct TextBuffer(string Text, int Caret, int Anchor)
         var room = limit == 0 ? int.MaxValue : limit - (Text.Length - Selection.Length);
         if (inserted.Length > room)
         {
-            inserted = inserted[..StringInfo.ParseCombiningCharacters(inserted).LastOrDefault(index => index <= room)];
+            var cut = StringInfo.ParseCombiningCharacters(inserted).LastOrDefault(start => start <= room);
+            inserted = inserted[..cut];
         }
 
         var caret = Start + inserted.Length;
@@ -44,7 +46,8 @@ internal readonly record struct TextBuffer(string Text, int Caret, int Anchor)
     {
         if (byWord)
         {
-            return Skip(Skip(Caret, direction, char.IsWhiteSpace), direction, character => !char.IsWhiteSpace(character));
+            var wordEdge = Skip(Caret, direction, char.IsWhiteSpace);
+            return Skip(wordEdge, direction, character => !char.IsWhiteSpace(character));
         }
 
         var caret = Caret;

@@ -49,7 +49,8 @@ public partial class TextField
     private void Insert(string text)
     {
         var lines = text.ReplaceLineEndings(Lines > 1 ? "\n" : " ").Replace('\t', ' ');
-        Apply(buffer.Insert(string.Concat(lines.Where(c => c == '\n' || !char.IsControl(c))), CharacterLimit));
+        var printable = string.Concat(lines.Where(character => character == '\n' || !char.IsControl(character)));
+        Apply(buffer.Insert(printable, CharacterLimit));
     }
 
     private void PressKey(InputEvent.KeyDown key)

@@ -10,6 +10,7 @@ public partial class TextField : Node
     private const double BlinkSeconds = 0.53;
 
     private readonly TextStyle style;
+    private readonly Text placeholder;
     private TextBuffer buffer = new("");
     private string composition = "";
     private TextLayout? layout;
@@ -20,7 +21,9 @@ public partial class TextField : Node
     public TextField(TextStyle style)
     {
         this.style = style;
+        placeholder = new Text("", style) { Alpha = 0.62f };
         IsInteractive = true;
+        Add(placeholder);
     }
 
     /// <summary>Raised when the player has changed the text.</summary>
@@ -39,14 +42,14 @@ public partial class TextField : Node
         {
             if (value != buffer.Text)
             {
-                (buffer, layout, scroll) = (new TextBuffer(value), null, default);
-                Invalidate();
+                scroll = default;
+                Show(new TextBuffer(value));
             }
         }
     }
 
     /// <summary>Shown faintly while the field is empty.</summary>
-    public string Placeholder { get; set => Set(ref field, value); } = "";
+    public string Placeholder { get => placeholder.Value; set => placeholder.Value = value; }
 
     /// <summary>The longest text that the player can enter; 0 is no limit.</summary>
     public int CharacterLimit { get; set; }
@@ -62,11 +65,14 @@ public partial class TextField : Node
 
     private SKRect TextArea => Padding.Deflate(LocalBounds);
 
-    private TextLayout Layout => layout ??= LayOut(buffer.Text.Insert(buffer.Caret, composition));
+    private TextLayout Layout => layout ??= new(
+        buffer.Text.Insert(buffer.Caret, composition), style, Lines > 1 ? TextArea.Width : float.PositiveInfinity);
 
     private SKRect Caret => Layout.GetCaret(buffer.Caret + composition.Length);
 
-    private SKPoint Origin => new SKPoint(TextArea.Left, Lines > 1 ? TextArea.Top : TextArea.MidY - Layout.Size.Height / 2) - scroll;
+    /// <summary>Where the text's top left corner lies. A single line is centred on the field's height.</summary>
+    private SKPoint Origin =>
+        new SKPoint(TextArea.Left, Lines > 1 ? TextArea.Top : TextArea.MidY - Layout.Size.Height / 2) - scroll;
 
     protected internal override void Update() =>
         Set(ref isCaretLit, HasFocus && (Stage.Time - editedAt) % (2 * BlinkSeconds) < BlinkSeconds);
@@ -85,43 +91,63 @@ public partial class TextField : Node
     protected override SKSize MeasureContent(SKSize available) =>
         new(Math.Min(available.Width, 14 * style.Size), Lines * new TextLayout("", style).Size.Height);
 
-    protected override void ArrangeContent(SKRect area) => layout = null;
+    protected override void ArrangeContent(SKRect area)
+    {
+        layout = null;
+        placeholder.AlignY = Lines > 1 ? Align.Start : Align.Stretch;
+        base.ArrangeContent(area);
+    }
 
-    protected override void Draw(SKCanvas canvas)
+    protected override void DrawOver(SKCanvas canvas)
     {
         canvas.ClipRect(SKRect.Inflate(TextArea, 2, 2));
         canvas.Translate(Origin);
-        var color = InheritedForeground;
-        foreach (var area in buffer.Start < buffer.End ? Layout.GetRangeAreas(buffer.Start, buffer.End) : [])
+        var ink = new Surface(InheritedForeground);
+        foreach (var area in GetRangeAreas(buffer.Start, buffer.End))
         {
             new Surface(SelectionColor).Draw(canvas, area);
         }
 
-        foreach (var area in composition.Length > 0 ? Layout.GetRangeAreas(buffer.Caret, buffer.Caret + composition.Length) : [])
+        foreach (var area in GetRangeAreas(buffer.Caret, buffer.Caret + composition.Length))
         {
-            new Surface(color).Draw(canvas, area with { Top = area.Bottom - 1 });
+            ink.Draw(canvas, area with { Top = area.Bottom - 1 });
         }
 
-        var isEmpty = Value.Length + composition.Length == 0;
-        (isEmpty ? LayOut(Placeholder) : Layout).Draw(canvas, default, isEmpty ? color.Fade(0.62f) : color);
+        Layout.Draw(canvas, default, ink.Fill);
         if (isCaretLit)
         {
-            new Surface(color).Draw(canvas, SKRect.Inflate(Caret, 0.75f, -1));
+            ink.Draw(canvas, SKRect.Inflate(Caret, 0.75f, -1));
         }
     }
 
-    private TextLayout LayOut(string text) => new(text, style, Lines > 1 ? TextArea.Width : float.PositiveInfinity);
+    /// <summary>The scroll nearest to the present one that shows a stretch, and nothing beyond the text.</summary>
+    private static float ScrollToShow(float start, float end, float present, float textLength, float room)
+    {
+        var furthest = Math.Max(0, textLength - room);
+        return Math.Min(start, Math.Max(Math.Min(present, furthest), end - room));
+    }
 
-    /// <summary>Takes the edit, and scrolls the caret into sight.</summary>
+    private IEnumerable<SKRect> GetRangeAreas(int start, int end) =>
+        start < end ? Layout.GetRangeAreas(start, end) : [];
+
+    private void Show(TextBuffer shown)
+    {
+        buffer = shown;
+        layout = null;
+        placeholder.IsActive = Value.Length + composition.Length == 0;
+        Invalidate();
+    }
+
+    /// <summary>Takes the player's edit, and scrolls the caret into sight.</summary>
     private void Apply(TextBuffer edited)
     {
         var hasChanged = edited.Text != buffer.Text;
-        (buffer, layout, editedAt) = (edited, null, Stage.Time);
+        editedAt = Stage.Time;
+        Show(edited);
         var caret = Caret;
         scroll = Lines > 1
-            ? new SKPoint(0, Math.Min(caret.Top, Math.Max(scroll.Y, caret.Bottom - TextArea.Height)))
-            : new SKPoint(Math.Min(caret.Left, Math.Max(scroll.X, caret.Left - TextArea.Width)), 0);
-        Invalidate();
+            ? new SKPoint(0, ScrollToShow(caret.Top, caret.Bottom, scroll.Y, Layout.Size.Height, TextArea.Height))
+            : new SKPoint(ScrollToShow(caret.Left, caret.Right, scroll.X, Layout.Size.Width, TextArea.Width), 0);
         if (HasFocus)
         {
             Stage.Host.SetTextInput(SKRect.Create(ToWindow(Origin + caret.Location), new SKSize(1, caret.Height)));

@@ -65,7 +65,9 @@ public class VirtualGrid(Func<int, Node> buildCell) : ScrollView
         {
             if (!cells.TryGetValue(index, out var cell))
             {
-                Add(cells[index] = cell = buildCell(index));
+                cell = buildCell(index);
+                cells[index] = cell;
+                Add(cell);
             }
 
             cell.Arrange(GetCellArea(index));

@@ -55,6 +55,32 @@ public sealed class WidgetTests : IDisposable
         Assert.True(app.Shows($"{afterUp}"));
     }
 
+    [Theory]
+    [InlineData(300, "")]
+    [InlineData(74, "shrunk to 11: Einstellungen")]
+    [InlineData(50, "cut off: Einstellungen")]
+    [InlineData(2000, "pushed out: Einstellungen")]
+    public void A_text_or_placeholder_that_cannot_be_read_in_full_is_found(float width, string fault)
+    {
+        const string Word = "Einstellungen";
+        Node[] holders = [new Paragraph(Word), new InputField(Word) { Padding = 0 }];
+        foreach (var holder in holders)
+        {
+            holder.Width = width;
+            Show(new ScrollView(holder));
+
+            Assert.Equal(fault, string.Concat(TextFaults.Find(app.Nodes)));
+        }
+    }
+
+    [Fact]
+    public void Texts_that_share_a_size_are_all_too_small_when_one_is()
+    {
+        Show(new FontSizeGroup(new Row(new Paragraph("Einstellungen") { Width = 74 }, new Paragraph("Ja"))));
+
+        Assert.Equal(["shrunk to 11: Einstellungen", "shrunk to 11: Ja"], TextFaults.Find(app.Nodes));
+    }
+
     private T Show<T>(T widget)
         where T : Node
     {

@@ -10,7 +10,12 @@ public sealed class LayoutTests
     [Fact]
     public void Growing_children_share_the_rest_of_a_row_until_it_stacks()
     {
-        Node[] cells = [new() { Width = 84, Height = 10 }, new() { Grow = 1, MinHeight = 10 }, new() { Grow = 2, MinHeight = 10 }];
+        Node[] cells =
+        [
+            new() { Width = 84, Height = 10 },
+            new() { Grow = 1, MinHeight = 10 },
+            new() { Grow = 2, MinHeight = 10 },
+        ];
         using var test = new TestStage(new Row(cells) { StacksBelow = 300 });
         Assert.Equal([(0, 84), (92, 100), (200, 200)], cells.Select(cell => (cell.Bounds.Left, cell.Bounds.Width)));
 
@@ -36,7 +41,11 @@ public sealed class LayoutTests
     public void Dragging_a_list_scrolls_it_without_clicking_and_only_cells_in_sight_exist()
     {
         List<int> clicks = [];
-        var list = new VirtualGrid(index => new Button(() => clicks.Add(index))) { MinCellWidth = 180, CellHeight = 92 };
+        var list = new VirtualGrid(index => new Button(() => clicks.Add(index)))
+        {
+            MinCellWidth = 180,
+            CellHeight = 92,
+        };
         list.Reload(10_000);
         using var test = new TestStage(list);
 

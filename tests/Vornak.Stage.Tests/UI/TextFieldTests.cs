@@ -33,6 +33,17 @@ public sealed class TextFieldTests : IDisposable
     }
 
     [Fact]
+    public void A_long_text_scrolls_back_as_it_is_deleted()
+    {
+        Type("iron " + new string('W', 60));
+        Press([.. Enumerable.Repeat(Keys.Backspace, 55)]);
+
+        test.Click(10, 150, count: 2);
+        Type("gold");
+        Assert.Equal("gold WWWWW", field.Value);
+    }
+
+    [Fact]
     public void Neither_the_limit_nor_backspace_splits_a_character()
     {
         field.CharacterLimit = 6;

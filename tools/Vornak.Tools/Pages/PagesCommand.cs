@@ -1,8 +1,7 @@
 using SkiaSharp;
-using Vornak.Scene;
+using Vornak.Languages;
 using Vornak.Shell;
 using Vornak.Testing;
-using Vornak.UI;
 
 namespace Vornak.Tools.Pages;
 
@@ -15,7 +14,7 @@ internal static class PagesCommand
     public static Command Command { get; } = new(
         "pages",
         "DIR [--language ISO] [--size WxH] [--only TEXT]",
-        "Writes a picture of each page and popup, and reports texts that do not fit.",
+        "Writes a picture of each page and popup, and reports texts that are cut off or too small.",
         Run);
 
     private static Shot[] Shots =>
@@ -42,50 +41,65 @@ internal static class PagesCommand
             throw new ArgumentException("A folder is needed, and a value for each option.");
         }
 
-        var (options, only) = (new TestOptions(), "");
+        var options = new TestOptions();
+        var only = "";
         foreach (var pair in args[1..].Chunk(2))
         {
-            (options, only) = pair[0] switch
+            switch (pair)
             {
-                "--language" => (options with { Locale = pair[1] }, only),
-                "--size" => (options with { WindowSize = ParseSize(pair[1]) }, only),
-                "--only" => (options, pair[1]),
-                _ => throw new ArgumentException($"Unknown option '{pair[0]}'."),
-            };
+                case ["--language", var iso]:
+                    options = options with { Locale = CheckLanguage(iso) };
+                    break;
+                case ["--size", var size]:
+                    options = options with { WindowSize = ParseSize(size) };
+                    break;
+                case ["--only", var text]:
+                    only = text;
+                    break;
+                default:
+                    throw new ArgumentException($"Unknown option '{pair[0]}'.");
+            }
         }
 
         var folder = Directory.CreateDirectory(args[0]).FullName;
-        var faults = Shots.Where(shot => shot.Name.Contains(only)).SelectMany(shot => Take(shot, options, folder)).ToList();
+        var shots = Array.FindAll(Shots, shot => shot.Name.Contains(only));
+        var faults = shots.SelectMany(shot => Take(shot, options, folder)).ToList();
         if (only.Length == 0)
         {
             ContactSheets.Write(folder);
-            faults.AddRange(Enum.GetNames<PageTypes>().Except(Shots.Select(shot => shot.Name)).Select(page => $"{page}: no picture"));
+            var unseen = Enum.GetNames<PageTypes>().Except(shots.Select(shot => shot.Name));
+            faults.AddRange(unseen.Select(page => $"{page}: no picture"));
         }
 
         faults.ForEach(Console.WriteLine);
-        return faults.Count == 0 ? 0 : 1;
+        Console.WriteLine($"{shots.Length} shots, {faults.Count} faults");
+        return faults.Count == 0 && shots.Length > 0 ? 0 : 1;
     }
+
+    /// <summary>The game falls back to English, which must not pass for a check of another language.</summary>
+    private static string CheckLanguage(string iso) =>
+        TranslationManager.Instance.IsAvailable(LanguageUtilities.GetLanguage(iso))
+            ? iso
+            : throw new ArgumentException($"The game has no texts in '{iso}'.");
 
     private static SKSize ParseSize(string text) => text.Split('x') is [var width, var height]
         ? new SKSize(int.Parse(width), int.Parse(height))
         : throw new FormatException($"'{text}' is not a size such as 420x720.");
 
+    /// <summary>Writes one picture and returns its faults. A shot that fails does not keep the others back.</summary>
     private static List<string> Take(Shot shot, TestOptions options, string folder)
     {
-        using var app = TestApp.Start(shot.Configure(options));
-        shot.Reach(app);
-        app.Wait(SettleSeconds);
-        app.SaveScreenshot(Path.Combine(folder, shot.Name + ".png"));
-        return
-        [
-            .. app.Nodes.OfType<Text>()
-                .Where(text => text.Value.Length > 0 && (text.IsCutOff || Overflows(text)))
-                .Select(text => $"{shot.Name}: cut off: {text.Value.ReplaceLineEndings(" ")}"),
-        ];
+        try
+        {
+            using var app = TestApp.Start(shot.Configure(options));
+            shot.Reach(app);
+            app.Wait(SettleSeconds);
+            app.SaveScreenshot(Path.Combine(folder, shot.Name + ".png"));
+            return [.. TextFaults.Find(app.Nodes).Select(fault => $"{shot.Name}: {fault}")];
+        }
+        catch (InvalidOperationException exception)
+        {
+            return [$"{shot.Name}: failed: {exception.Message}"];
+        }
     }
-
-    /// <summary>Whether the layout pushed the node out of one of its ancestors, other than one that scrolls or pans.</summary>
-    private static bool Overflows(Node node) => node.SelfAndAncestors
-        .TakeWhile(inner => inner.Parent is { IsClipping: false })
-        .Any(inner => inner.Anchors is null && !SKRect.Inflate(inner.Parent!.LocalBounds, 2, 2).Contains(inner.Bounds));
 }

@@ -1,3 +1,5 @@
+using Vornak.Rules;
+
 namespace Vornak.Online.Rooms;
 
 /// <summary>Says what is awaited between asking for a seat and seeing the room.</summary>
@@ -8,7 +10,8 @@ public sealed class RoomWaitPage : ColumnPage
 
     public RoomWaitPage() => Add(
         new PageHeader(Translate.PlayOnline),
-        new CenteredSheet(new ProgressCircle { AlignX = Align.Center }, headline, explanation));
+        new CenteredSheet(
+            new RandomPieceUI(PlayAs.choice) { Height = 96 }, headline, explanation, new ProgressCircle()));
 
     public void Show(string firstLine, string secondLine) =>
         (headline.Value, explanation.Value) = (firstLine, secondLine);
