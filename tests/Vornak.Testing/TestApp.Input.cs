@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Vornak.Drawing;
 using Vornak.Hosting;
 using Vornak.Popups;
 using Vornak.Scene;
@@ -12,12 +13,17 @@ public sealed partial class TestApp
     /// <summary>The nodes that a player can attend to: those of the open popup, or else those of the page.</summary>
     public IEnumerable<Node> Nodes => (Popup ?? Stage.Root).Descendants.Where(node => node.IsShown);
 
-    public IEnumerable<string> Texts => Nodes.OfType<Text>().Select(text => text.Value).Where(value => value.Length > 0);
+    public IEnumerable<string> Texts =>
+        Nodes.OfType<Text>().Select(text => text.Value).Where(value => value.Length > 0);
 
     public Popup? Popup => PopupManager.Instance.OpenPopup;
 
     public T Find<T>(Func<T, bool>? matches = null)
-        where T : Node => Nodes.OfType<T>().FirstOrDefault(matches ?? (_ => true)) ?? throw Failure($"No such {typeof(T).Name}.");
+        where T : Node
+    {
+        var found = Nodes.OfType<T>().FirstOrDefault(node => matches?.Invoke(node) ?? true);
+        return found ?? throw Failure($"No such {typeof(T).Name}.");
+    }
 
     public bool Shows(string text) => Texts.Any(shown => shown.Contains(text));
 
@@ -38,17 +44,18 @@ public sealed partial class TestApp
             view.Reveal(node);
         }
 
-        var middle = new SKPoint(node.WindowBounds.MidX, node.WindowBounds.MidY);
-        var hit = Stage.HitTest(middle);
+        var hit = Stage.HitTest(node.WindowCenter);
         if (hit is null || !(hit.SelfAndAncestors.Contains(node) || node.SelfAndAncestors.Contains(hit)))
         {
-            throw Failure($"A click on {node.GetAncestorObjectName(2)} lands on {hit?.GetAncestorObjectName(2) ?? "nothing"}.");
+            var landing = hit?.GetAncestorObjectName(2) ?? "nothing";
+            throw Failure($"A click on {node.GetAncestorObjectName(2)} lands on {landing}.");
         }
 
-        ClickAt(middle);
+        ClickAt(node.WindowCenter);
     }
 
-    public void ClickAt(SKPoint position) => Send(new InputEvent.PointerDown(position), new InputEvent.PointerUp(position));
+    public void ClickAt(SKPoint position) =>
+        Send(new InputEvent.PointerDown(position), new InputEvent.PointerUp(position));
 
     public void Drag(SKPoint from, SKPoint to)
     {
@@ -56,13 +63,14 @@ public sealed partial class TestApp
         Send(new InputEvent.PointerDown(from));
         for (var step = 1f; step <= Steps; step++)
         {
-            Send(new InputEvent.PointerMove(new(float.Lerp(from.X, to.X, step / Steps), float.Lerp(from.Y, to.Y, step / Steps))));
+            Send(new InputEvent.PointerMove(from.Towards(to, step / Steps)));
         }
 
         Send(new InputEvent.PointerUp(to));
     }
 
-    public void TurnWheel(SKPoint position, float notches) => Send(new InputEvent.Wheel(position, new SKPoint(0, notches)));
+    public void TurnWheel(SKPoint position, float notches) =>
+        Send(new InputEvent.Wheel(position, new SKPoint(0, notches)));
 
     public void Press(Keys key) => Send(new InputEvent.KeyDown(key));
 
@@ -100,13 +108,14 @@ public sealed partial class TestApp
         }
     }
 
-    /// <summary>A control by its text, tooltip or name. A list that builds only what is in sight is paged through.</summary>
+    /// <summary>A control by its text, tooltip or name. A list of only the cells in sight is paged through.</summary>
     public Node? FindControl(string label)
     {
         var found = FindBuiltControl(label);
         foreach (var list in Nodes.OfType<VirtualGrid>().ToList())
         {
-            for (var position = 0f; found is null && position < list.MaxPosition + list.Bounds.Height; position += list.Bounds.Height)
+            var page = Math.Max(1, list.Bounds.Height);
+            for (var position = 0f; found is null && position < list.MaxPosition + page; position += page)
             {
                 list.ScrollTo(position);
                 found = FindBuiltControl(label);
@@ -116,8 +125,14 @@ public sealed partial class TestApp
         return found;
     }
 
+    private static bool IsControl(Node node) => node is Button || node.Cursor != CursorShapes.Arrow;
+
+    /// <summary>A placeholder is no label: its words may also stand on the button beside its field.</summary>
+    private static bool IsLabel(Node node, string label) =>
+        node is Text { Parent: not TextField } text && text.Value == label;
+
     private Node? FindBuiltControl(string label) => Nodes
-        .Where(node => node.Tooltip == label || node.Name == label || (node is Text text && text.Value == label))
-        .Select(node => node.SelfAndAncestors.FirstOrDefault(control => control.Cursor != CursorShapes.Arrow || control is Button))
+        .Where(node => node.Tooltip == label || node.Name == label || IsLabel(node, label))
+        .Select(node => node.SelfAndAncestors.FirstOrDefault(IsControl))
         .FirstOrDefault(control => control is not null);
 }

@@ -7,7 +7,7 @@ namespace Vornak.Testing;
 
 public sealed partial class TestApp
 {
-    /// <summary>Makes the profile that of someone who has won on every board, has gems to spend and has designed.</summary>
+    /// <summary>Makes the player someone who has won on every board, has gems to spend and has designed.</summary>
     public void BecomeVeteran()
     {
         var profile = ProfileManager.Instance;

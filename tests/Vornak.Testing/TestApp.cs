@@ -69,7 +69,8 @@ public sealed partial class TestApp : IDisposable
     /// <summary>Lets simulated time pass, as fast as the frames can be run.</summary>
     public void Wait(double seconds) => Step((int)Math.Ceiling(seconds / FrameSeconds));
 
-    public void WaitUntil(Func<bool> condition, double seconds = 30, [CallerArgumentExpression(nameof(condition))] string what = "")
+    public void WaitUntil(
+        Func<bool> condition, double seconds = 30, [CallerArgumentExpression(nameof(condition))] string what = "")
     {
         var clock = Stopwatch.StartNew();
         for (var waited = 0.0; !condition(); waited += FrameSeconds)
@@ -113,7 +114,12 @@ public sealed partial class TestApp : IDisposable
     public void ExpectError(string text)
     {
         var errors = log.Where(entry => entry.IsError && entry.Message.Contains(text)).ToList();
-        expectedErrors.UnionWith(errors.Count > 0 ? errors : throw Failure($"No error with '{text}' was logged."));
+        if (errors.Count == 0)
+        {
+            throw Failure($"No error with '{text}' was logged.");
+        }
+
+        expectedErrors.UnionWith(errors);
     }
 
     /// <summary>Empties the log, and hands over its errors to be judged by the caller.</summary>

@@ -1,4 +1,5 @@
 namespace Vornak.Tools;
 
-/// <summary>A developer command. <paramref name="Run"/> takes the words after its name and gives the exit code.</summary>
+/// <summary>A developer command.</summary>
+/// <param name="Run">Takes the words after the name and gives the exit code.</param>
 internal sealed record Command(string Name, string Arguments, string Summary, Func<string[], int> Run);

@@ -34,7 +34,8 @@ internal static class MonkeyCommand
 
     private static int Run(int actions, int seed, AppSettings settings)
     {
-        var (errors, unseen) = (new List<LogEntry>(), Enum.GetValues<PageTypes>().Where(page => !page.IsDebug()).ToList());
+        List<LogEntry> errors = [];
+        var unseen = Enum.GetValues<PageTypes>().Where(page => !page.IsDebug()).ToList();
         Rand.Seed(seed);
         foreach (var isVeteran in new[] { false, true })
         {
@@ -50,8 +51,7 @@ internal static class MonkeyCommand
                 monkey.Play(actions / (2 * ReportsPerProfile));
                 errors = [.. errors.Union(app.TakeErrors())];
                 unseen.RemoveAll(monkey.PagesSeen.Contains);
-                Console.WriteLine($"{(isVeteran ? "veteran" : "newcomer")}: {monkey.PagesSeen.Count} pages seen, "
-                    + $"{GC.GetTotalMemory(forceFullCollection: true) >> 20} MB managed, {Environment.WorkingSet >> 20} MB in all");
+                Report(isVeteran ? "veteran" : "newcomer", monkey);
             }
         }
 
@@ -60,5 +60,12 @@ internal static class MonkeyCommand
         Console.WriteLine($"{exceptions.Count} different exceptions, {errors.Count - exceptions.Count} other errors");
         Console.WriteLine($"pages not seen: {(unseen.Count == 0 ? "none" : string.Join(", ", unseen))}");
         return exceptions.Count == 0 ? 0 : 1;
+    }
+
+    private static void Report(string profile, Monkey monkey)
+    {
+        var managed = GC.GetTotalMemory(forceFullCollection: true) >> 20;
+        var total = Environment.WorkingSet >> 20;
+        Console.WriteLine($"{profile}: {monkey.PagesSeen.Count} pages seen, {managed} MB managed, {total} MB in all");
     }
 }

@@ -18,11 +18,24 @@ public sealed partial class Daubrel
 
     private static bool OneIn(int chances) => Rand.Int(1, chances) == 1;
 
-    private static int DrawRoyalCount(int smallerTerritory) =>
-        smallerTerritory <= 10 ? 1
-        : OneIn(11) ? 2
-        : smallerTerritory >= 17 && OneIn(11) ? 3
-        : 1;
+    private static int DrawRoyalCount(int smallerTerritory) => smallerTerritory switch
+    {
+        > 10 when OneIn(11) => 2,
+        >= 17 when OneIn(11) => 3,
+        _ => 1,
+    };
+
+    /// <summary>A horde takes twice the room, or most of the board where that would overlap the other army.</summary>
+    private static void MakeHorde(PiecePlacementLoopData horde, PiecePlacementLoopData other)
+    {
+        horde.IsHorde = true;
+        horde.TerritoryRatio *= 2;
+        if (horde.TerritoryRatio + other.TerritoryRatio > 1)
+        {
+            horde.TerritoryRatio = 0.7f;
+            other.TerritoryRatio = 0.3f;
+        }
+    }
 
     private void ApplyRandomPieces(Board board, PiecePlacementLoopData white, PiecePlacementLoopData black)
     {
@@ -30,14 +43,14 @@ public sealed partial class Daubrel
         DrawKings(white, black);
         MirrorPalette(white.Palette, black.Palette);
 
-        var ratio = Math.Max(((int)settings.density + 2) / 12f, MinimumPieceCountPerPlayer / (float)white.Tiles.Length);
+        var leastRatio = MinimumPieceCountPerPlayer / (float)white.Tiles.Length;
+        var ratio = Math.Max(((int)settings.density + 2) / 12f, leastRatio);
         var weakShare = Rand.Float(0.2f * ratio, 0.9f * ratio);
         white.TerritoryRatio = black.TerritoryRatio = ratio;
         if (settings.symmetry == DaubrelSymmetry.horde)
         {
             var (horde, other) = Rand.Boolean() ? (white, black) : (black, white);
-            (horde.TerritoryRatio, other.TerritoryRatio) = 3 * ratio > 1 ? (0.7f, 0.3f) : (2 * ratio, ratio);
-            horde.IsHorde = true;
+            MakeHorde(horde, other);
         }
 
         var royalCount = DrawRoyalCount(Math.Min(white.TerritoryCount, black.TerritoryCount));
@@ -75,21 +88,29 @@ public sealed partial class Daubrel
 
     private void DrawPalettes(params PiecePlacementLoopData[] armies)
     {
-        var (ranking, variety) = (RankSourcePieces(), (int)settings.variety);
+        var ranking = RankSourcePieces();
+        var variety = (int)settings.variety;
         var draws = (int)settings.size + (3 * variety) - 3;
         var hasClassicPawns = Rand.Int(0, variety * variety) <= 4;
         foreach (var army in armies)
         {
-            // Each draw reaches further up the ranking than the one before.
-            var palette = Enumerable.Range(1, draws)
-                .Select(draw => PieceBuckets.GetRandomWithPercentileRange(ranking, draw / (6f * draws), draw / (float)draws))
-                .ToList();
+            var palette = army.Palette;
+            for (var draw = 1; draw <= draws; draw++)
+            {
+                // Each draw reaches further up the ranking than the one before.
+                var reach = draw / (float)draws;
+                palette.Add(PieceBuckets.GetRandomWithPercentileRange(ranking, reach / 6, reach));
+            }
+
             if (!palette.Any(PieceBuckets.IsPawnLike))
             {
                 palette.Insert(0, pieceBuckets.PawnLike.RandomChoice());
             }
 
-            army.Palette.AddRange(palette.Select(piece => hasClassicPawns && PieceBuckets.IsPawnLike(piece) ? PieceBuckets.Pawn : piece));
+            if (hasClassicPawns)
+            {
+                army.Palette = palette.ConvertAll(piece => PieceBuckets.IsPawnLike(piece) ? PieceBuckets.Pawn : piece);
+            }
         }
     }
 
@@ -100,7 +121,9 @@ public sealed partial class Daubrel
             white.King = pieceBuckets.Checkable.RandomChoice();
         }
 
-        var mayDiffer = settings is { variantPieces: true, variety: DaubrelVariety.vibrant, symmetry: >= DaubrelSymmetry.different };
+        var mayDiffer = settings.variantPieces
+            && settings.variety == DaubrelVariety.vibrant
+            && settings.symmetry >= DaubrelSymmetry.different;
         black.King = settings.symmetry == DaubrelSymmetry.opposite || (mayDiffer && Rand.Boolean())
             ? pieceBuckets.Checkable.RandomChoice()
             : white.King;

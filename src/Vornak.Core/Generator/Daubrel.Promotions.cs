@@ -24,7 +24,9 @@ public sealed partial class Daubrel
         foreach (var (army, enemy) in new[] { (white, black), (black, white) })
         {
             // On the far rows a piece mostly becomes one of its own army; in the centre, one of the enemy's.
-            var target = (OneIn(5) == isCentral ? army : enemy).StrongPiece;
+            var isUsual = !OneIn(5);
+            var staysInOwnArmy = isCentral ? !isUsual : isUsual;
+            var target = staysInOwnArmy ? army.StrongPiece : enemy.StrongPiece;
             var rule = TileRule.NewPromotionRule(army.WeakPiece.id, target.id, army.IsWhite, !army.IsWhite);
             if (rule.IsValid)
             {
@@ -41,15 +43,18 @@ public sealed partial class Daubrel
 
     private static string GenerateBoardDescription(IEnumerable<Piece> pieces, IEnumerable<TileRule> promotions)
     {
-        static string EndSentence(string text) =>
-            text.EndsWith(Translate.GrammarPeriod, StringComparison.Ordinal) ? text : text + Translate.GrammarPeriod;
-
-        var names = TranslateUtilities.ToCommaGrammar(pieces.DistinctBy(piece => piece.id).Select(piece => piece.name), isAnd: true);
-        var sentences = promotions.Select(rule => string.Format(
-            Translate.DescribePromotion,
-            rule.appliesToWhite ? Translate.White : Translate.Black,
-            rule.BeforePromotionPiece?.name,
-            DesignDatabase.GetPiece(rule.pieceIdArray2[0])?.name));
-        return $"{string.Join(' ', sentences.Prepend(names.Capitalize()).Select(EndSentence))} {Translate.RandomBoardDescription}";
+        var names = pieces.DistinctBy(piece => piece.id).Select(piece => piece.name);
+        var armies = TranslateUtilities.ToCommaGrammar(names, isAnd: true).Capitalize();
+        var sentences = promotions.Select(DescribePromotion).Prepend(armies).Select(EndSentence);
+        return string.Join(' ', sentences.Append(Translate.RandomBoardDescription));
     }
+
+    private static string DescribePromotion(TileRule rule) => string.Format(
+        Translate.DescribePromotion,
+        rule.appliesToWhite ? Translate.White : Translate.Black,
+        rule.BeforePromotionPiece?.name,
+        DesignDatabase.GetPiece(rule.pieceIdArray2[0])?.name);
+
+    private static string EndSentence(string text) =>
+        text.EndsWith(Translate.GrammarPeriod, StringComparison.Ordinal) ? text : text + Translate.GrammarPeriod;
 }

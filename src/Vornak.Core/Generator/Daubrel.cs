@@ -4,14 +4,14 @@ using Vornak.Rules;
 
 namespace Vornak.Generator;
 
-/// <summary>Makes a random board with two armies of about equal strength, from the pieces stored at its creation.</summary>
+/// <summary>Makes random boards with two armies of about equal strength, from the pieces stored now.</summary>
 public sealed partial class Daubrel(DaubrelSettings settings)
 {
     private const int MostTries = 6;
 
     private readonly PieceBuckets pieceBuckets = new();
 
-    /// <summary>A board that is not in the design store. When no try is decent, it is classic chess by another name.</summary>
+    /// <summary>A board that is not in the design store; classic chess renamed, when no try is decent.</summary>
     public Board NewBoard()
     {
         for (var tries = 0; tries < MostTries; tries++)
@@ -27,14 +27,18 @@ public sealed partial class Daubrel(DaubrelSettings settings)
 
         Log.Info("Too many retries generating a random board. Returning the classic board.");
         var classic = ClassicChess.NewClassicBoard();
-        (classic.name, classic.id) = (RandomBoardName.New(), Constants.RandomID);
+        classic.name = RandomBoardName.New();
+        classic.id = Constants.RandomID;
         return classic;
     }
 
-    private static string? FindIndecency(Board board) =>
-        board.LegalMoves.Count == 0 ? "Board has no moves."
-        : board.IsCheck(PlayerSides.Them) ? "Board starts with other player in check."
-        : null;
+    // A board without tiles, without pieces or in checkmate has no moves either.
+    private static string? FindIndecency(Board board) => board switch
+    {
+        { LegalMoves.Count: 0 } => "Board has no moves.",
+        _ when board.IsCheck(PlayerSides.Them) => "Board starts with other player in check.",
+        _ => null,
+    };
 
     private Board RollBoard()
     {

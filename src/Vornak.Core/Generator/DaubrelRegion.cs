@@ -34,20 +34,24 @@ internal sealed class DaubrelRegion(Point2Int center, Func<Point2Int, bool> cont
 
     private static IEnumerable<Point2Int> FromTheMiddle(IEnumerable<Point2Int> row)
     {
-        for (var left = row.OrderBy(tile => tile.x).ToList(); left.Count > 0; left.RemoveAt(left.Count / 2))
+        var remaining = row.OrderBy(tile => tile.x).ToList();
+        while (remaining.Count > 0)
         {
-            yield return left[left.Count / 2];
+            var middle = remaining.Count / 2;
+            yield return remaining[middle];
+            remaining.RemoveAt(middle);
         }
     }
 
-    private static int RandomArea(int sizeIndex) => Rand.Int(areaRanges[sizeIndex].Min, areaRanges[sizeIndex].Max, sampleCount: 3);
+    private static int RandomArea(int sizeIndex) =>
+        Rand.Int(areaRanges[sizeIndex].Min, areaRanges[sizeIndex].Max, sampleCount: 3);
 
     private static DaubrelRegion NewRectangle(int area)
     {
         var shortSide = (int)MathF.Sqrt(area);
         var longSide = Rand.Int(shortSide, shortSide * 3 / 2, sampleCount: 3);
         var (width, height) = Rand.Boolean() ? (longSide, shortSide) : (shortSide, longSide);
-        return new(new(width / 2, height / 2), new GridRect(0, 0, width, height).Contains);
+        return new(new Point2Int(width / 2, height / 2), new GridRect(0, 0, width, height).Contains);
     }
 
     private static DaubrelRegion NewEllipse(int sizeIndex)
@@ -55,26 +59,32 @@ internal sealed class DaubrelRegion(Point2Int center, Func<Point2Int, bool> cont
         var middle = new Point2Int(Constants.MaxBoardWidth / 2, Constants.MaxBoardHeight / 2);
         var reach = sizeIndex + 1;
         var offset = new Point2Int(Rand.Int(-2 * reach, 2 * reach, sampleCount: 2), Rand.Int(0, reach, sampleCount: 2));
-        var (focus1, focus2, target) = (middle + offset, middle - offset, RandomArea(sizeIndex));
+        var (focus1, focus2) = (middle + offset, middle - offset);
+        var target = RandomArea(sizeIndex);
         return Enumerable.Range(focus1.DistanceInt(focus2) + sizeIndex, MostEllipseSteps)
-            .Select(length => new DaubrelRegion(middle, tile => tile.Distance(focus1) + tile.Distance(focus2) <= length))
+            .Select(WithString)
             .First(region => region.Tiles.Length >= target);
+
+        // An ellipse is what a string can reach whose ends are tied to the foci.
+        DaubrelRegion WithString(int length) =>
+            new(middle, tile => tile.Distance(focus1) + tile.Distance(focus2) <= length);
     }
 
     private static DaubrelRegion NewDiamond(int area)
     {
         var radius = (int)Math.Sqrt(2 * area) / 2;
-        return new(new(radius, radius), tile => Math.Abs(tile.x - radius) + Math.Abs(tile.y - radius) <= radius);
+        var middle = new Point2Int(radius, radius);
+        return new(middle, tile => Math.Abs(tile.x - middle.x) + Math.Abs(tile.y - middle.y) <= radius);
     }
 
     private static DaubrelRegion NewCross(int sizeIndex)
     {
-        var (longest, cross) = (sizeIndex + 3, default(CrossDimensions));
+        var (least, most) = areaRanges[sizeIndex];
+        CrossDimensions cross = default;
         for (var draw = 0; draw < MostCrossDraws; draw++)
         {
-            cross = new(
-                Rand.Int(2, longest), Rand.Int(2, longest + sizeIndex), Rand.Int(2, longest), Rand.Int(1, longest), Rand.Int(1, longest));
-            if (cross.Area >= areaRanges[sizeIndex].Min && cross.Area <= areaRanges[sizeIndex].Max)
+            cross = CrossDimensions.NewRandom(sizeIndex);
+            if (cross.Area >= least && cross.Area <= most)
             {
                 Log.Info($"ApplyCrossTiles rerolled CrossDimensions {draw} times.");
                 break;

@@ -5,7 +5,7 @@ using Vornak.Rules;
 
 namespace Vornak.Generator;
 
-/// <summary>The pieces that are stored now, in the groups that armies are drawn from, each from weak to strong.</summary>
+/// <summary>The stored pieces, in the groups that armies are drawn from, each from weak to strong.</summary>
 internal sealed class PieceBuckets
 {
     private const int StrongCount = 5;
@@ -16,7 +16,7 @@ internal sealed class PieceBuckets
 
     public static Piece King => DesignDatabase.GetPiece(Constants.PieceID.king)!;
 
-    public Piece[] ClassicNoCheck => Where(piece => piece is { IsClassic: true, isCheckable: false, canBeCaptured: true });
+    public Piece[] ClassicNoCheck => Where(piece => piece.IsClassic && !piece.isCheckable && piece.canBeCaptured);
 
     public Piece[] VariantNormal => Where(piece => piece is
     {
@@ -29,9 +29,10 @@ internal sealed class PieceBuckets
         IsInfluencer: false,
     });
 
-    public Piece[] StrongNormal => [.. VariantNormal.TakeLast(StrongCount), DesignDatabase.GetPiece(Constants.PieceID.queen)!];
+    public Piece[] StrongNormal => [.. VariantNormal.TakeLast(StrongCount), Queen];
 
-    public Piece[] Berserker => Where(piece => piece is { isUniversal: true, movement.CanMoveDown: false } && piece.movement.CanAct());
+    public Piece[] Berserker =>
+        Where(piece => piece.isUniversal && !piece.movement.CanMoveDown && piece.movement.CanAct());
 
     public Piece[] Iron => Where(piece => piece is { canBeCaptured: false, isUniversal: true });
 
@@ -39,19 +40,22 @@ internal sealed class PieceBuckets
 
     public Piece[] Checkable => Where(piece => piece is { isCheckable: true, isUniversal: true });
 
-    public Piece[] PawnLike =>
-        Where(piece => piece is { isUniversal: true, movement: { CanMoveDown: false, CanMoveUp: true } } && IsPawnLike(piece));
+    public Piece[] PawnLike => Where(piece => piece.isUniversal && piece.movement.CanMoveUp && IsPawnLike(piece));
 
-    public static float Estimate(Piece piece) => Brontile.EstimatePieceValue(piece, checkableIsValuable: true, useCache: true);
+    private static Piece Queen => DesignDatabase.GetPiece(Constants.PieceID.queen)!;
+
+    public static float Estimate(Piece piece) => Brontile.EstimatePieceValue(piece, checkableIsValuable: true);
 
     public static bool IsPawnLike(Piece piece) =>
-        piece is { isCheckable: false, attack.CanMoveDown: false, movement.CanMoveDown: false } && Estimate(piece) < 2 * Estimate(Pawn);
+        piece is { isCheckable: false, attack.CanMoveDown: false, movement.CanMoveDown: false }
+        && Estimate(piece) < 2 * Estimate(Pawn);
 
     /// <summary>A random piece from the stretch of a ranking between two shares of its length.</summary>
     public static Piece GetRandomWithPercentileRange(Piece[] bucket, float minPercentile, float maxPercentile)
     {
-        var index = Rand.Int((int)(bucket.Length * minPercentile), (int)MathF.Ceiling(bucket.Length * maxPercentile) - 1);
-        return bucket[Math.Clamp(index, 0, bucket.Length - 1)];
+        var first = (int)(bucket.Length * minPercentile);
+        var last = (int)MathF.Ceiling(bucket.Length * maxPercentile) - 1;
+        return bucket[Math.Clamp(Rand.Int(first, last), 0, bucket.Length - 1)];
     }
 
     private Piece[] Where(Predicate<Piece> belongs) => Array.FindAll(all, belongs);

@@ -17,7 +17,7 @@ internal sealed class PiecePlacementLoopData(bool isWhite, Point2Int[] tiles)
     public Point2Int[] Tiles => tiles;
 
     /// <summary>The kinds of piece to choose from, roughly from weak to strong; one may come more than once.</summary>
-    public List<Piece> Palette { get; } = [];
+    public List<Piece> Palette { get; set; } = [];
 
     public Piece King { get; set; } = PieceBuckets.King;
 
@@ -52,14 +52,22 @@ internal sealed class PiecePlacementLoopData(bool isWhite, Point2Int[] tiles)
             }
 
             board.SetPieceAt(tiles[tileIndex], piece.id, isWhite);
-            PowerSum += Brontile.EstimatePieceValue(piece, checkableIsValuable: false, useCache: true);
+            PowerSum += Brontile.EstimatePieceValue(piece, checkableIsValuable: false);
         }
 
         tileIndex++;
     }
 
-    private Piece ChoosePiece(int royalCount, float weakShare) =>
-        tileIndex < royalCount ? King
-        : IsHorde || tileIndex / (float)tiles.Length / TerritoryRatio > 1 - weakShare ? WeakPiece
-        : Palette[(tileIndex - royalCount) * Palette.Count / (TerritoryCount - royalCount)];
+    private Piece ChoosePiece(int royalCount, float weakShare)
+    {
+        if (tileIndex < royalCount)
+        {
+            return King;
+        }
+
+        var filledShare = tileIndex / (float)tiles.Length / TerritoryRatio;
+        return IsHorde || filledShare > 1 - weakShare
+            ? WeakPiece
+            : Palette[(tileIndex - royalCount) * Palette.Count / (TerritoryCount - royalCount)];
+    }
 }

@@ -20,7 +20,11 @@ public sealed class TranslationManager
     public LanguageSettings Settings
     {
         get;
-        set => (field, CurrentLanguage) = (value, value.ChooseLanguage());
+        set
+        {
+            field = value;
+            CurrentLanguage = value.ChooseLanguage();
+        }
     } = new();
 
     public Language CurrentLanguage { get; private set; } = DefaultLanguage;

@@ -7,8 +7,6 @@ namespace Vornak.Help;
 
 public sealed partial class HelpManager
 {
-    private static bool IsPlayInProgress => PlayManager.Instance.IsPlayInProgress;
-
     /// <summary>A kind of tile rule in general, with the picture of the editor's tool for it.</summary>
     public static ImageTextData DescribeRuleType(TileRuleTypes type) => type switch
     {
@@ -22,7 +20,7 @@ public sealed partial class HelpManager
         _ => throw new ArgumentOutOfRangeException(nameof(type)),
     };
 
-    /// <summary>Explains a tile rule to the board editor's user; the action takes them back to where they asked.</summary>
+    /// <summary>Explains a tile rule in the board editor; the action leads back to where it was asked.</summary>
     public void ExplainTileRule(TileRuleTypes type, Action? onClickOkay = null)
     {
         Popups.HideAllPopups();
@@ -34,12 +32,13 @@ public sealed partial class HelpManager
     {
         var tile = board.GetTile(x, y);
         var slot = tile.pieceSlot;
+        var promotions = tile.PromotionRules.Where(rule => DesignDatabase.HasPiece(rule.BeforePromotionPieceID));
         var promotedIDs = tile.PromotionRules.SelectMany(rule => rule.pieceIdArray2).Except([slot.ID]);
         Popups.ShowImageTextPopup(
         [
             .. DescribeSquare(tile, Board.IsTileWhite(x, y)),
             .. GetStoredPieces([slot.ID]).Select(piece => DescribeOccupant(piece, slot, heuristic)),
-            .. tile.PromotionRules.Where(rule => DesignDatabase.HasPiece(rule.BeforePromotionPieceID)).Select(DescribePromotion),
+            .. promotions.Select(DescribePromotion),
             .. DescribeLinksTo(board, new Point2Int(x, y)),
             .. GetStoredPieces(promotedIDs).Select(DescribePiece),
         ]);
@@ -48,16 +47,21 @@ public sealed partial class HelpManager
     private static IEnumerable<ImageTextData> DescribeSquare(Tile tile, bool isLight)
     {
         var square = Resources.GetSpriteForTile(isLight, tile.isWalkable);
-        return tile.HasTileRule ? tile.tileRules.DistinctBy(rule => rule.ruleType).Select(rule => DescribeRule(rule, square))
-            : tile.isWalkable ? [new(square, Translate.TileOpen, Translate.TileOpenInfo)]
-            : [new(square, Translate.TileClosed, Translate.TileClosedInfo)];
+        return tile switch
+        {
+            { HasTileRule: true } =>
+                tile.tileRules.DistinctBy(rule => rule.ruleType).Select(rule => DescribeRule(rule, square)),
+            { isWalkable: true } => [new(square, Translate.TileOpen, Translate.TileOpenInfo)],
+            _ => [new(square, Translate.TileClosed, Translate.TileClosedInfo)],
+        };
     }
 
     private static ImageTextData DescribeRule(TileRule rule, Sprite square)
     {
         if (rule.ruleType == TileRuleTypes.Portcullis)
         {
-            return new([square, Sprites.PortcullisLever], Translate.PortcullisLever, Translate.TileExplainPortcullisLeverInfo);
+            return new(
+                [square, Sprites.PortcullisLever], Translate.PortcullisLever, Translate.TileExplainPortcullisLeverInfo);
         }
 
         var general = DescribeRuleType(rule.ruleType);
@@ -69,7 +73,7 @@ public sealed partial class HelpManager
 
     private static ImageTextData DescribeOccupant(Piece piece, PieceSlot slot, IBoardHeuristic? heuristic)
     {
-        var isHidden = !piece.allowIdentifyInPlayModes && IsPlayInProgress;
+        var isHidden = !piece.allowIdentifyInPlayModes && PlayManager.Instance.IsPlayInProgress;
         var phrase = TranslationManager.Instance.ArrangeNounAndAdjective(piece.name.ToLowerInvariant(), slot.isWhite);
         List<string> paragraphs = isHidden
             ? [string.Format(Translate.GhostPieceTile, GetColorWord(slot.isWhite))]
@@ -90,16 +94,19 @@ public sealed partial class HelpManager
 
     private static ImageTextData DescribePromotion(TileRule rule)
     {
-        var (piece, grammar) = (rule.BeforePromotionPiece!, TranslationManager.Instance);
+        var piece = rule.BeforePromotionPiece!;
+        var grammar = TranslationManager.Instance;
         var isForEither = rule.appliesToWhite == rule.appliesToBlack;
         var who = isForEither
             ? $"{piece.name} {Translate.OfEitherPlayer}"
             : grammar.ArrangeNounAndAdjective(piece.name, rule.appliesToWhite);
         var options = GetStoredPieces(rule.pieceIdArray2).Select(option => option.name.ToLowerInvariant());
+        var into = TranslateUtilities.ToCommaGrammar(options, isAnd: false);
+        var sprite = Resources.GetSpriteForPiece(piece, isWhite: isForEither || rule.appliesToWhite);
         return new(
-            [Resources.GetSpriteForPiece(piece, isForEither || rule.appliesToWhite), isForEither ? Sprites.BlackOrWhite : null],
+            isForEither ? [sprite, Sprites.BlackOrWhite] : [sprite],
             grammar.ArrangeNounAndAdjective(Translate.Promotion, piece.name.Capitalize()),
-            string.Format(Translate.TilePromoteBeforeAfter, who, TranslateUtilities.ToCommaGrammar(options, isAnd: false)));
+            string.Format(Translate.TilePromoteBeforeAfter, who, into));
     }
 
     /// <summary>The windows that lead to the square, and the levers that open it.</summary>

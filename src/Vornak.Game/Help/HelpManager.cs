@@ -71,7 +71,8 @@ public sealed partial class HelpManager : Singleton<HelpManager>
     private static IEnumerable<Piece> GetStoredPieces(IEnumerable<string> ids) =>
         ids.Where(DesignDatabase.HasPiece).Select(id => DesignDatabase.GetPiece(id)!);
 
-    private static ImageTextData DescribePiece(Piece piece) => new(GetSprites(piece, isWhite: true), piece.name, piece.description);
+    private static ImageTextData DescribePiece(Piece piece) =>
+        new(GetSprites(piece, isWhite: true), piece.name, piece.description);
 
     private static Sprite[] GetSprites(Piece piece, bool isWhite) =>
         [Resources.GetSpriteForPiece(piece, isWhite), .. PiecePower.Of(piece).Select(power => power.Sprite)];
@@ -88,7 +89,10 @@ public sealed partial class HelpManager : Singleton<HelpManager>
             names = [.. names.Take(Listed), string.Format(Translate.NumberMore, names.Count - Listed)];
         }
 
-        return names.Count == 0 || piece.IsLocked ? [] : [new(Sprites.RequiredBy, Translate.RequiredBy, string.Join('\n', names))];
+        if (names.Count > 0 && !piece.IsLocked)
+        {
+            yield return new(Sprites.RequiredBy, Translate.RequiredBy, string.Join('\n', names));
+        }
     }
 
     private static IEnumerable<ImageTextData> DescribeStatus(Design design)
@@ -124,11 +128,18 @@ public sealed partial class HelpManager : Singleton<HelpManager>
             from isWhite in new[] { true, false }
             from difficulty in Enumerable.Range(0, Constants.DifficultyChoiceCount)
             where history.GetResultCount(isWhite, difficulty) > 0
-            let heading = string.Format(
-                Translate.PlayingAsOnDifficulty, GetColorWord(isWhite), Constants.GetDifficultyTextFromInt(difficulty))
-            let counts = Enum.GetValues<HistoryResultTypes>().Select(result => history.GetResultCount(isWhite, difficulty, result))
-            select $"\n{heading}\n{new string(' ', 10)}{string.Join('/', counts)}";
+            select DescribeResults(history, isWhite, difficulty);
         return $"{Translate.WinsLossesDraws}\n{string.Concat(blocks)}";
+    }
+
+    private static string DescribeResults(BoardHistory history, bool isWhite, int difficulty)
+    {
+        const string Indent = "          ";
+        var numeral = Constants.GetDifficultyTextFromInt(difficulty);
+        var heading = string.Format(Translate.PlayingAsOnDifficulty, GetColorWord(isWhite), numeral);
+        var counts = Enum.GetValues<HistoryResultTypes>()
+            .Select(result => history.GetResultCount(isWhite, difficulty, result));
+        return $"\n{heading}\n{Indent}{string.Join('/', counts)}";
     }
 
     private static string GetColorWord(bool isWhite) => isWhite ? Translate.White : Translate.Black;

@@ -50,8 +50,8 @@ public sealed partial class MessageManager
         newFeatureShare => App.Current.Host.Now is { Year: <= 2020, Month: <= 4 },
         warningLowMemory => SystemHasLowMemory,
         apologizeEnglishScrolls => TranslationManager.Instance.CurrentLanguage != Language.English,
-        explainHolidayAppearances =>
-            DateManager.Instance.SpriteOverrideRulesApplyToday && ProfileManager.Instance.MenuSettings.showHolidaySprites,
+        explainHolidayAppearances => DateManager.Instance.SpriteOverrideRulesApplyToday
+            && ProfileManager.Instance.MenuSettings.showHolidaySprites,
         explainIdentifyPiece => Game is { board.HasVariantPieces: true },
         maybeImpossible => SelectedBoard is { } board && IsMaybeImpossible(board.id),
         whatIsRangedAttacker => SelectedBoard is { HasRangedAttackers: true },
@@ -108,6 +108,6 @@ public sealed partial class MessageManager
         explainClobberedForestPiece => Translate.TipClobberedForestPiece,
         translationHelp => string.Format(Translate.TranslationHelp, Translate.ContactEmail),
         warningLowMemory => string.Format(Translate.WarningLowMemory, App.Current.Host.Device.MemoryMegabytes),
-        _ => throw new ArgumentOutOfRangeException(nameof(kind), $"ShowMessageIfShould given unknown messageType = {kind}"),
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "This tip has no single text."),
     };
 }

@@ -11,9 +11,11 @@ public sealed record PiecePower(Sprite Sprite, string Name, string Rule)
 
     public static PiecePower Medusa => new(Sprites.PowerMedusa, Translate.Medusa, Translate.RuleMedusaPiece);
 
-    public static PiecePower Peacekeeper => new(Sprites.PowerPeacekeeper, Translate.Peacekeeper, Translate.RulePeacekeeperPiece);
+    public static PiecePower Peacekeeper =>
+        new(Sprites.PowerPeacekeeper, Translate.Peacekeeper, Translate.RulePeacekeeperPiece);
 
-    public static PiecePower TrojanHorse => new(Sprites.PowerTrojanHorse, Translate.TrojanHorse, Translate.RuleTrojanHorsePiece);
+    public static PiecePower TrojanHorse =>
+        new(Sprites.PowerTrojanHorse, Translate.TrojanHorse, Translate.RuleTrojanHorsePiece);
 
     public static PiecePower Ahimsa => new(Sprites.PowerAhimsa, Translate.Ahimsa, Translate.RuleAhimsaPiece);
 
@@ -25,18 +27,27 @@ public sealed record PiecePower(Sprite Sprite, string Name, string Rule)
 
     public static PiecePower Cannon => new(Sprites.PowerCannon, Translate.Cannon, Translate.RuleCannonPiece);
 
-    public static PiecePower[] All => [Iron, Ranged, Cannon, Anchor, Medusa, Peacekeeper, TrojanHorse, Warden, Ahimsa, Angel];
+    public static PiecePower[] All =>
+        [Iron, Ranged, Cannon, Anchor, Medusa, Peacekeeper, TrojanHorse, Warden, Ahimsa, Angel];
 
-    /// <summary>A piece's powers in the order of their emblems. Of two that overlap, only the wider one counts.</summary>
-    public static IEnumerable<PiecePower> Of(Piece piece) => new[]
+    /// <summary>A piece's powers in the order of their emblems. Of two that overlap, only one counts.</summary>
+    public static IEnumerable<PiecePower> Of(Piece piece)
     {
-        piece.IsWarden ? Warden : piece.isAnchor ? Anchor : piece.isMedusa ? Medusa : null,
-        piece.IsWarden ? null : piece.isPeacekeeper ? Peacekeeper : piece.isTrojanHorse ? TrojanHorse : null,
-        piece.isAhimsa ? Ahimsa : piece.isAngel ? Angel : null,
-        piece.canBeCaptured ? null : Iron,
-        piece.isRangedAttacker ? Ranged : null,
-        piece.isCannonAttacker ? Cannon : null,
-    }.OfType<PiecePower>();
+        (bool Has, PiecePower Power)[] powers =
+        [
+            (piece.IsWarden, Warden),
+            (piece is { isAnchor: true, IsWarden: false }, Anchor),
+            (piece is { isMedusa: true, IsWarden: false, isAnchor: false }, Medusa),
+            (piece is { isPeacekeeper: true, IsWarden: false }, Peacekeeper),
+            (piece is { isTrojanHorse: true, IsWarden: false, isPeacekeeper: false }, TrojanHorse),
+            (piece.isAhimsa, Ahimsa),
+            (piece is { isAngel: true, isAhimsa: false }, Angel),
+            (!piece.canBeCaptured, Iron),
+            (piece.isRangedAttacker, Ranged),
+            (piece.isCannonAttacker, Cannon),
+        ];
+        return powers.Where(entry => entry.Has).Select(entry => entry.Power);
+    }
 
     /// <summary>The notes on a piece's powers, in the order in which they are read out.</summary>
     public static IEnumerable<string> GetNotes(Piece piece) =>

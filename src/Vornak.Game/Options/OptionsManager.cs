@@ -12,7 +12,7 @@ public sealed class OptionsManager : Singleton<OptionsManager>
 
     private static PopupManager Popups => PopupManager.Instance;
 
-    /// <summary>Takes the first theme from the index upwards that the player has found, and returns its index.</summary>
+    /// <summary>Takes the first theme that the player has found, from the index upwards; returns its index.</summary>
     public int ChooseTheme(int index)
     {
         var unlocked = Themes.Default.Concat(Profile.LootBag.ThemeIDs).ToHashSet();
@@ -67,5 +67,6 @@ public sealed class OptionsManager : Singleton<OptionsManager>
     }
 
     private static void AskToDestroy(string question, Action destroy) =>
-        Popups.ShowButtonPopup(question, [new(Translate.Yes, destroy) { Kind = ButtonKinds.Danger }, new(Translate.Cancel)]);
+        Popups.ShowButtonPopup(
+            question, [new(Translate.Yes, destroy) { Kind = ButtonKinds.Danger }, new(Translate.Cancel)]);
 }

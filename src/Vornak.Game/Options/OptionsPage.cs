@@ -1,6 +1,6 @@
 namespace Vornak.Options;
 
-/// <summary>The player's options. Each control shows one field of the profile's settings and stores it at once.</summary>
+/// <summary>The player's options. Each control shows one of the profile's settings, and stores it at once.</summary>
 public sealed class OptionsPage : ColumnPage
 {
     private readonly Column eraseButtonsContainer;
@@ -10,40 +10,13 @@ public sealed class OptionsPage : ColumnPage
         eraseButtonsContainer = new Column(
             new TextButton(Icons.Delete, Translate.EraseAllDesigns, options.ClickDeleteDesigns),
             new TextButton(Icons.Replay, Translate.EraseAllProgress, options.ClickEraseProgress));
-        var code = new InputField(Translate.TesterCode);
-        code.Changed += () => options.NotifySpecialCodeTextChange(code.Value);
-        var language = PopupLanguageSelect.GetOwnName(TranslationManager.Instance.CurrentLanguage);
-
-        var switches = new Column(
-            BuildCheckbox(Translate.Sound, settings => ref settings.sound),
-            BuildCheckbox(Translate.Music, settings => ref settings.music),
-            new Divider(),
-            BuildCheckbox(Translate.ShowLegalMoves, settings => ref settings.showLegalMoves),
-            BuildCheckbox(Translate.ShowLastMove, settings => ref settings.showLastMove),
-            BuildCheckbox(Translate.ShowTileRules, settings => ref settings.showTileRules),
-            BuildCheckbox(Translate.RestrictorChains, settings => ref settings.showInfluencerEffects),
-            BuildCheckbox(Translate.ShowTimers, settings => ref settings.showTurnSeconds),
-            BuildCheckbox(Translate.Premoves, settings => ref settings.premoves, options.NotifyPremovesChange),
-            new Divider(),
-            BuildCheckbox(Translate.RelicsCheckbox, settings => ref settings.showRelics),
-            BuildCheckbox(Translate.BoardThumbnails, settings => ref settings.showBoardThumbnails, options.NotifyThumbnailsChange),
-            BuildCheckbox(Translate.ShowHolidays, settings => ref settings.showHolidaySprites, ResourceManager.Instance.ClearCacheForThemeChange))
+        var columns = new Row(BuildSwitches(options), BuildChoices(options))
         {
-            Grow = 1,
-            Spacing = Style.HalfGap,
-        };
-        var choices = new Column(
-            new Field(Translate.Theme, BuildThemeSelect(options)),
-            new Field(Translate.AnimationSpeed, BuildAnimationSpeed()),
-            new Field(Translate.Language, new TextButton(Icons.Language, language, PopupManager.Instance.ShowLanguageSelectPopup)),
-            eraseButtonsContainer,
-            code)
-        {
-            Grow = 1,
-            Spacing = Style.WideGap,
+            StacksBelow = 640,
+            Spacing = Style.SectionGap,
         };
         MaxWidth = 880;
-        Add(new PageHeader(Translate.Options), new ScrollPanel(new Row(switches, choices) { StacksBelow = 640, Spacing = Style.SectionGap }));
+        Add(new PageHeader(Translate.Options), new ScrollPanel(columns));
     }
 
     private delegate ref bool Switch(MenuSettings settings);
@@ -51,6 +24,31 @@ public sealed class OptionsPage : ColumnPage
     private static MenuSettings Settings => ProfileManager.Instance.MenuSettings;
 
     protected override void OnShow() => eraseButtonsContainer.IsActive = !OptionsManager.IsPlayInProgress;
+
+    private static Column BuildSwitches(OptionsManager options) => new(
+        BuildCheckbox(Translate.Sound, settings => ref settings.sound),
+        BuildCheckbox(Translate.Music, settings => ref settings.music),
+        new Divider(),
+        BuildCheckbox(Translate.ShowLegalMoves, settings => ref settings.showLegalMoves),
+        BuildCheckbox(Translate.ShowLastMove, settings => ref settings.showLastMove),
+        BuildCheckbox(Translate.ShowTileRules, settings => ref settings.showTileRules),
+        BuildCheckbox(Translate.RestrictorChains, settings => ref settings.showInfluencerEffects),
+        BuildCheckbox(Translate.ShowTimers, settings => ref settings.showTurnSeconds),
+        BuildCheckbox(Translate.Premoves, settings => ref settings.premoves, options.NotifyPremovesChange),
+        new Divider(),
+        BuildCheckbox(Translate.RelicsCheckbox, settings => ref settings.showRelics),
+        BuildCheckbox(
+            Translate.BoardThumbnails,
+            settings => ref settings.showBoardThumbnails,
+            options.NotifyThumbnailsChange),
+        BuildCheckbox(
+            Translate.ShowHolidays,
+            settings => ref settings.showHolidaySprites,
+            ResourceManager.Instance.ClearCacheForThemeChange))
+    {
+        Grow = 1,
+        Spacing = Style.HalfGap,
+    };
 
     private static ImageCheckbox BuildCheckbox(string label, Switch field, Action? afterSaving = null)
     {
@@ -68,7 +66,9 @@ public sealed class OptionsPage : ColumnPage
     private static ImageRadioButtons BuildAnimationSpeed()
     {
         var speeds = new ImageRadioButtons(
-            new TextButton(Translate.SpeedSlow), new TextButton(Translate.SpeedNormal), new TextButton(Translate.SpeedInstant));
+            new TextButton(Translate.SpeedSlow),
+            new TextButton(Translate.SpeedNormal),
+            new TextButton(Translate.SpeedInstant));
         speeds.SetSelectedValue(Settings.animationSpeed);
         speeds.OnValueChangeAfter += () =>
         {
@@ -80,9 +80,28 @@ public sealed class OptionsPage : ColumnPage
 
     private static ScrollableImage BuildThemeSelect(OptionsManager options)
     {
-        var themeSelect = new ScrollableImage([.. ThemePack.All.Select(pack => pack.ThemePreview)], pictureHeight: 136);
+        Sprite[] previews = [.. ThemePack.All.Select(pack => pack.ThemePreview)];
+        var themeSelect = new ScrollableImage(previews, pictureHeight: 136);
         themeSelect.SetIndex(ProfileManager.Instance.GetThemePackIndex());
         themeSelect.OnValueChangeAfter += () => themeSelect.SetIndex(options.ChooseTheme(themeSelect.GetIndex()));
         return themeSelect;
+    }
+
+    private Column BuildChoices(OptionsManager options)
+    {
+        var ownName = PopupLanguageSelect.GetOwnName(TranslationManager.Instance.CurrentLanguage);
+        var language = new TextButton(Icons.Language, ownName, PopupManager.Instance.ShowLanguageSelectPopup);
+        var code = new InputField(Translate.TesterCode);
+        code.Changed += () => options.NotifySpecialCodeTextChange(code.Value);
+        return new Column(
+            new Field(Translate.Theme, BuildThemeSelect(options)),
+            new Field(Translate.AnimationSpeed, BuildAnimationSpeed()),
+            new Field(Translate.Language, language),
+            eraseButtonsContainer,
+            code)
+        {
+            Grow = 1,
+            Spacing = Style.WideGap,
+        };
     }
 }

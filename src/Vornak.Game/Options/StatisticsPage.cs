@@ -15,8 +15,9 @@ public sealed class StatisticsPage : ColumnPage
     protected override void OnShow()
     {
         var history = ProfileManager.Instance.PlayHistory.TotalHistory;
+        var totals = results.Select(result => BuildTotal(history.GetResultCount(result), GetName(result)));
         sheet.Content.SetChildren(
-            new Grid(results.Select(result => BuildTotal(history.GetResultCount(result), GetName(result)))) { Columns = results.Length },
+            new Grid(totals) { Columns = results.Length },
             BuildTable(history, isWhite: true),
             BuildTable(history, isWhite: false));
     }
@@ -48,9 +49,13 @@ public sealed class StatisticsPage : ColumnPage
         return new Column([heading, new Divider(), .. lines]) { Spacing = Style.HalfGap };
     }
 
-    private static Row BuildOpponent(int difficulty, bool isWhite) => new(
-        new Image(PieceArt.Get(ResourceManager.Instance.GetSpriteLabelForDifficulty(difficulty + 1), isWhite)) { Side = 40 },
-        new Text(Constants.GetDifficultyTextFromInt(difficulty), Style.Label));
+    private static Row BuildOpponent(int difficulty, bool isWhite)
+    {
+        var label = ResourceManager.Instance.GetSpriteLabelForDifficulty(difficulty + 1);
+        return new Row(
+            new Image(PieceArt.Get(label, isWhite)) { Side = 40 },
+            new Text(Constants.GetDifficultyTextFromInt(difficulty), Style.Label));
+    }
 
     private static Row BuildLine(Node first, IEnumerable<Text> cells)
     {
@@ -58,7 +63,8 @@ public sealed class StatisticsPage : ColumnPage
         first.Grow = 1;
         foreach (var cell in cells)
         {
-            (cell.Grow, cell.TextAlign) = (1, Align.Center);
+            cell.Grow = 1;
+            cell.TextAlign = Align.Center;
             line.Add(cell);
         }
 

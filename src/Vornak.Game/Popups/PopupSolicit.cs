@@ -13,14 +13,15 @@ public sealed class PopupSolicit : Popup
 
     public PopupSolicit()
     {
-        countdown = new Row(new ProgressCircle(Style.IconSide), continueText) { Justify = Align.Center, Height = Style.ControlHeight };
+        countdown = new Row(new ProgressCircle(Style.IconSide), continueText)
+        {
+            Justify = Align.Center,
+            Height = Style.ControlHeight,
+        };
         Add(
             new Image(Sprites.StarWhite) { Height = 80 },
             new Text(Translate.PleaseRate, Style.Lead) { TextAlign = Align.Center },
-            new TextButton(Icons.Star, Translate.RateVornak, () => PopupManager.Instance.HideAndRun(SolicitationManager.Instance.ClickRateButton))
-            {
-                Kind = ButtonKinds.Primary,
-            },
+            new TextButton(Icons.Star, Translate.RateVornak, ClickRate) { Kind = ButtonKinds.Primary },
             countdown,
             noButton);
     }
@@ -34,9 +35,12 @@ public sealed class PopupSolicit : Popup
 
         var seconds = (int)(CountdownDuration - age);
         continueText.Value = string.Format(Translate.ContinueInX, seconds);
-        (countdown.IsActive, noButton.IsActive) = (seconds > 0, seconds <= 0);
+        countdown.IsActive = seconds > 0;
+        noButton.IsActive = !countdown.IsActive;
     }
 
     protected override void DrawOver(SKCanvas canvas) =>
         new Surface(SKColors.Black.Fade(1 - age / FadeInDuration), Style.PanelRadius).Draw(canvas, LocalBounds);
+
+    private static void ClickRate() => PopupManager.Instance.HideAndRun(SolicitationManager.Instance.ClickRateButton);
 }

@@ -1,6 +1,6 @@
 namespace Vornak.Services;
 
-/// <summary>The files of the <c>assets</c> folder that are embedded in the game, by their path in that folder.</summary>
+/// <summary>The files of the <c>assets</c> folder that are embedded in the game, by their path in it.</summary>
 public static class Assets
 {
     // Resource names carry the folder separator of the machine that built them.

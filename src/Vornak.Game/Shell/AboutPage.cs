@@ -1,38 +1,22 @@
 namespace Vornak.Shell;
 
-/// <summary>The credits, in a frame that shimmers. After a moment they give a nudge, to show that they scroll.</summary>
+/// <summary>The credits, in a frame that shimmers. After a moment they move a little, to show they scroll.</summary>
 public sealed class AboutPage : ColumnPage
 {
     private const double SlideDelaySeconds = 2;
     private const float SlideDistance = 32;
 
-    private readonly ScrollPanel credits;
+    private readonly ScrollPanel credits = BuildCredits();
     private double startPresentationTime;
 
     public AboutPage(NavigationManager navigation)
     {
-        // Only names are literal here; THIRD-PARTY-NOTICES.md has the full notices.
-        credits = new ScrollPanel(
-            BuildSection(Translate.Credits1, Translate.CreditsAuthors),
-            BuildSection(Translate.Credits5, Translate.CreditsAuthors, "Game Icons: Lorc, Delapouite et al.\ngame-icons.net · CC BY 3.0", "Noto Emoji: Google · Apache 2.0"),
-            BuildSection(Translate.Credits2, Translate.CreditsAuthors, "FluidR3 GM: Frank Wen, Toby Smithe · MIT"),
-            BuildSection(Translate.Credits4, "Noto Sans: The Noto Project Authors · OFL 1.1", "Noto Sans JP, KR, SC: Adobe · OFL 1.1"),
-            BuildSection(
-                Translate.Credits3,
-                ".NET, SDL, Skia, SkiaSharp, HarfBuzz, FreeType, RichTextKit, Svg.Skia, ExCSS, NVorbis, Aether.Physics2D"));
-        TextButton[] links =
-        [
-            new(Icons.Link, Translate.PrivacyPolicy, navigation.ClickPrivacyPolicy) { IsActive = Translate.UrlPrivacyPolicy.Length > 0 },
-            new(Icons.Link, Translate.TermsOfUse, navigation.ClickTermsOfUse) { IsActive = Translate.UrlTermsOfUse.Length > 0 },
-            new(Icons.Mail, Translate.NewsletterSignup, navigation.ClickNewsletterSignup) { IsActive = Translate.UrlNewsletter.Length > 0 },
-        ];
-        var report = new IconButton(Icons.Bug, Translate.ReportProblem, DebugManager.Instance.OnClickAskLogCopy);
         Add(
-            new PageHeader(Translate.About, back: null, report) { HasBanner = false },
+            new PageHeader(Translate.About) { HasBanner = false },
             new Banner { MaxWidth = 320 },
             new Caption($"{App.Name} {VersionManager.Version}") { TextAlign = Align.Center },
             credits,
-            new Grid(links) { Columns = links.Length, MinCellWidth = 180, Justify = Align.Center, IsActive = links.Any(link => link.IsActive) });
+            BuildLinks(navigation));
     }
 
     protected override void OnShow()
@@ -51,6 +35,43 @@ public sealed class AboutPage : ColumnPage
 
         var shine = (float)(Math.Sin(2 * Stage.Time) + 1) / 2;
         credits.Background = Style.Panel with { Border = Style.Gold.Mix(SKColors.White, shine), BorderWidth = 3 };
+    }
+
+    // Only names are literal here; THIRD-PARTY-NOTICES.md has the full notices.
+    private static ScrollPanel BuildCredits() => new(
+        BuildSection(Translate.Credits1, Translate.CreditsAuthors),
+        BuildSection(
+            Translate.Credits5,
+            Translate.CreditsAuthors,
+            "Game Icons: Lorc, Delapouite et al.\ngame-icons.net · CC BY 3.0",
+            "Noto Emoji: Google · Apache 2.0"),
+        BuildSection(Translate.Credits2, Translate.CreditsAuthors, "FluidR3 GM: Frank Wen, Toby Smithe · MIT"),
+        BuildSection(
+            Translate.Credits4,
+            "Noto Sans: The Noto Project Authors · OFL 1.1",
+            "Noto Sans JP, KR, SC: Adobe · OFL 1.1"),
+        BuildSection(
+            Translate.Credits3,
+            ".NET, SDL, Skia, SkiaSharp, HarfBuzz, FreeType, RichTextKit, Svg.Skia, ExCSS, NVorbis, Aether.Physics2D"));
+
+    private static Grid BuildLinks(NavigationManager navigation)
+    {
+        TextButton[] links =
+        [
+            Link(Icons.Link, Translate.PrivacyPolicy, Translate.UrlPrivacyPolicy, navigation.ClickPrivacyPolicy),
+            Link(Icons.Link, Translate.TermsOfUse, Translate.UrlTermsOfUse, navigation.ClickTermsOfUse),
+            Link(Icons.Mail, Translate.NewsletterSignup, Translate.UrlNewsletter, navigation.ClickNewsletterSignup),
+        ];
+        return new Grid(links)
+        {
+            Columns = links.Length,
+            MinCellWidth = 180,
+            Justify = Align.Center,
+            IsActive = links.Any(link => link.IsActive),
+        };
+
+        static TextButton Link(Sprite icon, string label, string address, Action onClick) =>
+            new(icon, label, onClick) { IsActive = address.Length > 0 };
     }
 
     private static Column BuildSection(string heading, params string[] lines) => new(

@@ -5,7 +5,9 @@ public static class PageTypesExtensionMethods
 {
     public static bool IsDebug(this PageTypes page) => page is PageTypes.TestMenu or PageTypes.TestSendFeedback;
 
-    public static bool IsBoardEditor(this PageTypes page) => page is >= PageTypes.BoardEditBoard and <= PageTypes.BoardEditSave;
+    public static bool IsBoardEditor(this PageTypes page) =>
+        page is >= PageTypes.BoardEditBoard and <= PageTypes.BoardEditSave;
 
-    public static bool IsPieceEditor(this PageTypes page) => page is >= PageTypes.PieceEditMovement and <= PageTypes.PieceEditSave;
+    public static bool IsPieceEditor(this PageTypes page) =>
+        page is >= PageTypes.PieceEditMovement and <= PageTypes.PieceEditSave;
 }

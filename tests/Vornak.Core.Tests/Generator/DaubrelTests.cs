@@ -19,7 +19,7 @@ public sealed class DaubrelTests(ITestOutputHelper output) : DatabaseTest
             var board = new Daubrel(DaubrelSettings.NewRandom()).NewBoard();
             fallbacks += board.wasRandomlyGenerated ? 0 : 1;
 
-            Assert.True(SaveDesignMessenger.CanSave(board), $"{SaveDesignMessenger.GetSaveErrorMessages(board).FirstOrDefault()}\n{board.VKN}");
+            Assert.Empty(SaveDesignMessenger.GetSaveErrorMessages(board));
             Assert.Equal(VKN.ToVKN(board), VKN.ToVKN(VKN.ParseBoard(VKN.ToVKN(board))));
             var game = board.GetPlayableCopy();
             for (var ply = 0; ply < 50 && !game.IsGameOver; ply++)
@@ -45,13 +45,26 @@ public sealed class DaubrelTests(ITestOutputHelper output) : DatabaseTest
     public void A_horde_is_kings_and_one_kind_of_piece()
     {
         Rand.Seed(3);
-        var generator = new Daubrel(new() { symmetry = DaubrelSymmetry.horde, variantPieces = false, size = DaubrelSize.large });
+        var generator = new Daubrel(
+            new() { symmetry = DaubrelSymmetry.horde, variantPieces = false, size = DaubrelSize.large });
 
         Assert.All(Enumerable.Range(0, 20).Select(_ => generator.NewBoard()), board =>
         {
             var larger = new[] { board.WhitePieces, board.BlackPieces }.MaxBy(army => army.Count)!;
             Assert.Equal(2, larger.Select(point => board.GetPieceAt(point).ID).Distinct().Count());
         });
+    }
+
+    [Fact]
+    public void A_piece_that_was_edited_is_ranked_by_its_new_strength()
+    {
+        var piece = new Piece("Mine", "mine", "pawn", "", isLocked: false) { isAnchor = true };
+        DesignDatabase.CachePiece(piece);
+        Assert.Same(piece, new PieceBuckets().Influencer[0]);
+
+        piece.movement = piece.attack = DesignDatabase.GetPiece(Constants.PieceID.queen)!.movement;
+        piece.canBeCaptured = false;
+        Assert.Same(piece, new PieceBuckets().Influencer[^1]);
     }
 
     [Fact]
@@ -64,7 +77,9 @@ public sealed class DaubrelTests(ITestOutputHelper output) : DatabaseTest
             influencerPieces = true,
             variety = DaubrelVariety.vibrant,
         };
-        bool IsDrawn() => Enumerable.Range(0, 20).Any(_ => new Daubrel(settings).NewBoard().GetPossiblePieceIDs().Contains("mine"));
+        bool IsDrawn() => Enumerable.Range(0, 20)
+            .Select(_ => new Daubrel(settings).NewBoard())
+            .Any(board => board.GetPossiblePieceIDs().Contains("mine"));
 
         Rand.Seed(5);
         Assert.False(IsDrawn());

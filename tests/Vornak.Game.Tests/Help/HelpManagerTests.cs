@@ -40,12 +40,14 @@ public sealed class HelpManagerTests : IDisposable
     public void A_board_lists_its_stored_pieces_weakest_first_and_then_its_results()
     {
         board.SetPieceAt(4, 4, "since-deleted", isWhite: true);
-        ProfileManager.Instance.GetBoardHistory(board.id).AddHistoryResult(isHumanWhite: false, 3, HistoryResultTypes.Loss);
+        var history = ProfileManager.Instance.GetBoardHistory(board.id);
+        history.AddHistoryResult(isHumanWhite: false, 3, HistoryResultTypes.Loss);
 
         HelpManager.Instance.IdentifyBoard(board, "Mine");
 
         Assert.Equal(
-            ["Mine", "Pawn", "Knight", "Bishop", "Rook", "King", "Queen", Translate.PlayHistory, Translate.Universal], Titles);
+            ["Mine", "Pawn", "Knight", "Bishop", "Rook", "King", "Queen", Translate.PlayHistory, Translate.Universal],
+            Titles);
         Assert.True(app.Shows("As Black at difficulty IV:\n          0/1/0"));
         app.ExpectError("since-deleted");
     }

@@ -27,7 +27,8 @@ public sealed class OptionsTests : IDisposable
         Assert.False(SoundManager.Instance.IsPlayingMusic);
 
         app.Restart();
-        Assert.Equal((true, false, true, 2), (Settings.sound, Settings.music, Settings.premoves, Settings.animationSpeed));
+        Assert.Equal((true, false, true), (Settings.sound, Settings.music, Settings.premoves));
+        Assert.Equal(2, Settings.animationSpeed);
     }
 
     [Fact]

@@ -47,7 +47,8 @@ public sealed class AddressTests
         Assert.False(EarnRatingPrompt(app));
     }
 
-    private static TestApp StartWith(string key) => TestApp.Start(new() { Settings = new() { Texts = { [key] = Address } } });
+    private static TestApp StartWith(string key) =>
+        TestApp.Start(new() { Settings = new() { Texts = { [key] = Address } } });
 
     private static bool EarnRatingPrompt(TestApp app)
     {

@@ -33,7 +33,8 @@ public sealed class RandomBoardPageTests : IDisposable
     public void Rolls_follow_the_toggles_of_which_the_last_cannot_be_turned_off()
     {
         Open();
-        app.Click(Translate.Options, Translate.ShapeCross, Translate.ShapeRectangle, Translate.ShapeCross, Translate.Done);
+        app.Click(Translate.Options);
+        app.Click(Translate.ShapeCross, Translate.ShapeRectangle, Translate.ShapeCross, Translate.Done);
 
         for (var roll = 0; roll < 5; roll++)
         {

@@ -14,7 +14,8 @@ internal static class KillsCommand
     private static int Run(string[] args)
     {
         var count = args is [var text] ? int.Parse(text) : throw new ArgumentException("How many kills?");
-        var (finished, midRound) = (0, 0);
+        var finished = 0;
+        var midRound = 0;
         using var app = TestApp.Start();
         for (var kill = 1; kill <= count; kill++)
         {
@@ -38,7 +39,8 @@ internal static class KillsCommand
     {
         string[] arguments = [typeof(SaveLoop).Assembly.Location, SaveLoop.Command.Name, folder, $"{firstStamp}"];
         using var game = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true })!;
-        var firstLine = game.StandardOutput.ReadLine() ?? throw new InvalidOperationException("The game did not start.");
+        var firstLine = game.StandardOutput.ReadLine()
+            ?? throw new InvalidOperationException("The game did not start.");
         Thread.Sleep(Random.Shared.Next(LongestLifeMilliseconds));
         game.Kill();
         game.WaitForExit();

@@ -55,7 +55,8 @@ internal static class SaveLoop
         profile.AddGems(stamp - profile.LootBag.WhiteGems, 0);
 
         var game = TestApp.NewGame(BoardID, PlayMode.HumanVersusHumanLocal);
-        (game.playStatus, game.gameSettings.player1IncrementSeconds) = (PlayStatus.WaitingForLocalHuman, stamp);
+        game.playStatus = PlayStatus.WaitingForLocalHuman;
+        game.gameSettings.player1IncrementSeconds = stamp;
         profile.SaveGameInProgress(game);
     }
 }

@@ -20,8 +20,8 @@ internal static class ServiceShots
         new(PageTypes.About, app => app.Click(Translate.About)),
         new(PageTypes.Statistics, OpenStatistics),
         new("popup-tip", _ => MessageManager.Instance.ShowMessage(MessageTypes.whatIsEnPassant)),
-        new("popup-identify-board", _ => HelpManager.Instance.IdentifyBoard(DesignDatabase.GetBoard(Constants.Designs.classicBoard))),
-        new("popup-identify-square", _ => HelpManager.Instance.IdentifyTile(DesignDatabase.GetBoard(Constants.Designs.classicBoard), 3, 7)),
+        new("popup-identify-board", _ => HelpManager.Instance.IdentifyBoard(Classic)),
+        new("popup-identify-square", _ => HelpManager.Instance.IdentifyTile(Classic, 3, 7)),
         new("popup-rating", app =>
         {
             PopupManager.Instance.ShowSolicitPopup();
@@ -29,9 +29,12 @@ internal static class ServiceShots
         }),
     ];
 
+    private static Board Classic => DesignDatabase.GetBoard(Constants.Designs.classicBoard);
+
     private static void OpenStatistics(TestApp app)
     {
-        var (history, random) = (ProfileManager.Instance.GetBoardHistory(Constants.Designs.classicBoard), new Random(1));
+        var history = ProfileManager.Instance.GetBoardHistory(Classic.id);
+        var random = new Random(1);
         for (var game = 0; game < 90; game++)
         {
             var difficulty = random.Next(Constants.DifficultyChoiceCount);

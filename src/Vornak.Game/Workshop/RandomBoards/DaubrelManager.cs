@@ -13,7 +13,7 @@ public sealed class DaubrelManager : Singleton<DaubrelManager>
 
     public event Action? OnBoardChange;
 
-    /// <summary>The board on show. It goes into the design store only when it is played, and then into no file.</summary>
+    /// <summary>The board on show. It enters the design store only when played, and then without a file.</summary>
     public Board LatestRandomBoard => latestRandomBoard ??= GenerateNewRandomBoard();
 
     /// <summary>Holds the settings for the rest of the run.</summary>
@@ -45,9 +45,10 @@ public sealed class DaubrelManager : Singleton<DaubrelManager>
         NavigationManager.Instance.SetPage(PageTypes.PlaySettings);
     }
 
-    protected override void Setup() => NavigationManager.Instance.AddPage(PageTypes.RandomBoardSettings, () => new RandomBoardPage(this));
+    protected override void Setup() =>
+        NavigationManager.Instance.AddPage(PageTypes.RandomBoardSettings, () => new RandomBoardPage(this));
 
-    /// <summary>Forgets a board that has lost one of its pieces from the store, and could no longer be played.</summary>
+    /// <summary>Forgets a board that can no longer be played, because one of its pieces was deleted.</summary>
     internal void DropStaleBoard()
     {
         if (latestRandomBoard?.FindMissingPieceIDs().Count > 0)
@@ -58,7 +59,7 @@ public sealed class DaubrelManager : Singleton<DaubrelManager>
 
     private Board GenerateNewRandomBoard()
     {
-        var settings = SettingsPopup.GetRandomDaubrelSettings();
+        var settings = SettingsPopup.GetRandomDaubrelSettingsFromPopup();
         Log.Info($"GetRandomDaubrelSettingsFromPopup settings =\n{settings}");
         return new Daubrel(settings).NewBoard();
     }

@@ -5,49 +5,67 @@ namespace Vornak.Workshop.RandomBoards;
 /// <summary>What a roll may choose from. The toggles of a group stand in the order of its enumeration.</summary>
 public sealed class PopupDaubrelSettings : Popup
 {
-    private readonly ToggleGroup shape =
-        new([Translate.ShapeRectangle, Translate.ShapeEllipse, Translate.ShapeDiamond, Translate.ShapeCross], 0);
+    private readonly ToggleGroup shape = new(
+        (Translate.ShapeRectangle, IsOn: true),
+        (Translate.ShapeEllipse, IsOn: false),
+        (Translate.ShapeDiamond, IsOn: false),
+        (Translate.ShapeCross, IsOn: false));
 
-    private readonly ToggleGroup size = new([Translate.SizeSmall, Translate.SizeMedium, Translate.SizeLarge], 0, 1);
+    private readonly ToggleGroup size = new(
+        (Translate.SizeSmall, IsOn: true),
+        (Translate.SizeMedium, IsOn: true),
+        (Translate.SizeLarge, IsOn: false));
 
-    private readonly ToggleGroup density =
-        new([Translate.DensitySparse, Translate.DensityNormal, Translate.DensityDense, Translate.DensityFull], 1, 2);
+    private readonly ToggleGroup density = new(
+        (Translate.DensitySparse, IsOn: false),
+        (Translate.DensityNormal, IsOn: true),
+        (Translate.DensityDense, IsOn: true),
+        (Translate.DensityFull, IsOn: false));
 
-    private readonly ToggleGroup variety =
-        new([Translate.VarietyMono, Translate.VarietyLimited, Translate.VarietyNormal, Translate.VarietyVibrant], 1, 2);
+    private readonly ToggleGroup variety = new(
+        (Translate.VarietyMono, IsOn: false),
+        (Translate.VarietyLimited, IsOn: true),
+        (Translate.VarietyNormal, IsOn: true),
+        (Translate.VarietyVibrant, IsOn: false));
 
     private readonly ToggleGroup symmetry = new(
-        [Translate.SymmetrySame, Translate.SymmetrySimilar, Translate.SymmetryDifferent, Translate.SymmetryOpposite, Translate.SymmetryHorde],
-        0,
-        1);
+        (Translate.SymmetrySame, IsOn: true),
+        (Translate.SymmetrySimilar, IsOn: true),
+        (Translate.SymmetryDifferent, IsOn: false),
+        (Translate.SymmetryOpposite, IsOn: false),
+        (Translate.SymmetryHorde, IsOn: false));
 
-    private readonly ToggleGroup buckets =
-        new([Translate.GroupClassic, Translate.GroupVariant, Translate.GroupBerserker, Translate.Iron, Translate.Powers], 0, 1);
+    private readonly ToggleGroup buckets = new(
+        (Translate.GroupClassic, IsOn: true),
+        (Translate.GroupVariant, IsOn: true),
+        (Translate.GroupBerserker, IsOn: false),
+        (Translate.Iron, IsOn: false),
+        (Translate.Powers, IsOn: false));
 
     public PopupDaubrelSettings()
     {
+        var groups = new Column(
+            new Caption(Translate.ExplainRandomSettings),
+            new Field(Translate.Shape, shape),
+            new Field(Translate.Size, size),
+            new Field(Translate.Density, density),
+            new Field(Translate.Variety, variety),
+            new Field(Translate.Symmetry, symmetry),
+            new Field(Translate.PieceTypes, buckets))
+        {
+            Spacing = 12,
+        };
+        var done = new TextButton(Icons.Check, Translate.Done, PopupManager.Instance.HideAllPopups)
+        {
+            Kind = ButtonKinds.Primary,
+        };
         Title = Translate.Options;
         MaxWidth = 720;
-        Add(
-            new ScrollView(new Column(
-                new Caption(Translate.ExplainRandomSettings),
-                new Field(Translate.Shape, shape),
-                new Field(Translate.Size, size),
-                new Field(Translate.Density, density),
-                new Field(Translate.Variety, variety),
-                new Field(Translate.Symmetry, symmetry),
-                new Field(Translate.PieceTypes, buckets))
-            {
-                Spacing = 12,
-            })
-            {
-                Grow = 1,
-            },
-            new TextButton(Icons.Check, Translate.Done, PopupManager.Instance.HideAllPopups) { Kind = ButtonKinds.Primary });
+        Add(new ScrollView(groups) { Grow = 1 }, done);
     }
 
     /// <summary>One of the allowed choices from each group.</summary>
-    public DaubrelSettings GetRandomDaubrelSettings()
+    public DaubrelSettings GetRandomDaubrelSettingsFromPopup()
     {
         var bucket = buckets.GetRandomIndexOfEnabledButton();
         return new DaubrelSettings

@@ -14,7 +14,7 @@ public sealed class RandomBoardPage : Node
     {
         this.generator = generator;
         generator.OnBoardChange += RefreshAppearance;
-        var identify = new IconButton(Icons.Info, Translate.IdentifyBoard, () => HelpManager.Instance.IdentifyBoard(generator.LatestRandomBoard));
+        var identify = new IconButton(Icons.Info, Translate.IdentifyBoard, IdentifyBoard);
         var buttons = new Column(
             new Row(
                 new TextButton(Icons.Dice, Translate.NewRandom, generator.OnClickReroll) { Grow = 1 },
@@ -23,9 +23,16 @@ public sealed class RandomBoardPage : Node
             new TextButton(Icons.Swords, Translate.Play, generator.OnClickPlay) { Kind = ButtonKinds.Primary });
 
         // The buttons keep their place from roll to roll, whatever the length of the description.
-        var about = new Panel(new Row(boardTitle, identify) { Height = 60 }, new ScrollView(boardDescription) { Grow = 1 }, buttons);
+        var about = new Panel(
+            new Row(boardTitle, identify) { Height = 60 },
+            new ScrollView(boardDescription) { Grow = 1 },
+            buttons);
         var page = new BoardPage(new PageHeader(Translate.Random), preview.DragAndZoom, about);
-        page.ShapeChanged += () => (about.Height, about.AlignY) = page.IsWide ? (440, Align.Start) : (300, Align.End);
+        page.ShapeChanged += () =>
+        {
+            about.Height = page.IsWide ? 440 : 300;
+            about.AlignY = page.IsWide ? Align.Start : Align.End;
+        };
         Add(page);
     }
 
@@ -35,10 +42,13 @@ public sealed class RandomBoardPage : Node
         RefreshAppearance();
     }
 
+    private void IdentifyBoard() => HelpManager.Instance.IdentifyBoard(generator.LatestRandomBoard);
+
     private void RefreshAppearance()
     {
         var board = generator.LatestRandomBoard;
         preview.SetBoard(board.GetPlayableCopy());
-        (boardTitle.Value, boardDescription.Value) = (board.name, board.description);
+        boardTitle.Value = board.name;
+        boardDescription.Value = board.description;
     }
 }

@@ -5,20 +5,30 @@ public sealed class ToggleGroup : Grid
 {
     private readonly ToggleButton[] toggles;
 
-    public ToggleGroup(string[] labels, params int[] onAtStart)
+    public ToggleGroup(params (string Label, bool IsOn)[] choices)
     {
-        toggles = Array.ConvertAll(labels, label => new ToggleButton(new TextButton(label) { MinHeight = 40, Text = { Style = Style.SmallLabel } }));
-        foreach (var (index, toggle) in toggles.Index())
-        {
-            toggle.SetValue(onAtStart.Contains(index));
-            toggle.OnValueChangeAfter += () => toggle.SetValue(toggle.GetValue() || !toggles.Any(other => other.GetValue()));
-        }
-
+        toggles = Array.ConvertAll(choices, choice => BuildToggle(choice.Label, choice.IsOn));
         MinCellWidth = 104;
-        Columns = labels.Length;
+        Columns = choices.Length;
         Add(toggles);
     }
 
     public int GetRandomIndexOfEnabledButton() =>
-        Enumerable.Range(0, toggles.Length).Where(index => toggles[index].GetValue()).ToList().RandomChoice();
+        Array.IndexOf(toggles, Array.FindAll(toggles, toggle => toggle.GetValue()).RandomChoice());
+
+    private ToggleButton BuildToggle(string label, bool isOn)
+    {
+        var toggle = new ToggleButton(new TextButton(label) { MinHeight = 40, Text = { Style = Style.SmallLabel } });
+        toggle.SetValue(isOn);
+        toggle.OnValueChangeAfter += () => OnToggleButtonClick(toggle);
+        return toggle;
+    }
+
+    private void OnToggleButtonClick(ToggleButton clicked)
+    {
+        if (!toggles.Any(toggle => toggle.GetValue()))
+        {
+            clicked.SetValue(true);
+        }
+    }
 }
