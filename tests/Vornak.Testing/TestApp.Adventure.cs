@@ -2,7 +2,7 @@ using Vornak.Adventure;
 using Vornak.BoardView;
 using Vornak.Play;
 using Vornak.Rules;
-using Vornak.Services;
+using Vornak.Services.Profile;
 
 namespace Vornak.Testing;
 

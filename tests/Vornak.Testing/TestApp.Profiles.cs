@@ -1,7 +1,8 @@
 using Vornak.Adventure;
 using Vornak.Notation;
 using Vornak.Play;
-using Vornak.Services;
+using Vornak.Services.Pictures;
+using Vornak.Services.Profile;
 
 namespace Vornak.Testing;
 

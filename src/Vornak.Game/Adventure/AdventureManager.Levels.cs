@@ -1,5 +1,6 @@
 using Vornak.Help;
 using Vornak.Play;
+using Vornak.Play.Settings;
 using Vornak.Rules;
 
 namespace Vornak.Adventure;

@@ -1,5 +1,5 @@
 using Vornak.Adventure.Terrain;
-using Vornak.Play;
+using Vornak.Play.History;
 using Vornak.Rules;
 
 namespace Vornak.Adventure;

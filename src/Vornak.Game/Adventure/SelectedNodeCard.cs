@@ -1,5 +1,5 @@
 using Vornak.Adventure.Rewards;
-using Vornak.Play;
+using Vornak.Play.Settings;
 
 namespace Vornak.Adventure;
 

@@ -1,6 +1,3 @@
-using Vornak.Drawing;
-using Vornak.Services;
-
 namespace Vornak.Art;
 
 /// <summary>The layered pictures of the sheets in <c>art/sprites</c>, whose README describes the notation.</summary>

@@ -1,6 +1,3 @@
-using Vornak.Drawing;
-using Vornak.Services;
-
 namespace Vornak.Art;
 
 /// <summary>The emoji that players can send, as listed in <c>art/emoji.txt</c>.</summary>

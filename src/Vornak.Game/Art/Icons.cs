@@ -1,6 +1,4 @@
 using System.Runtime.CompilerServices;
-using Vornak.Drawing;
-using Vornak.Services;
 
 namespace Vornak.Art;
 

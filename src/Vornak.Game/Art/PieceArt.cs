@@ -1,6 +1,4 @@
 using System.Collections.Concurrent;
-using Vornak.Drawing;
-using Vornak.Services;
 
 namespace Vornak.Art;
 

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using Vornak.Services;
 
 namespace Vornak.Art;
 

@@ -1,7 +1,7 @@
 using Vornak.Adventure;
 using Vornak.AI;
 using Vornak.Notation;
-using Vornak.Play;
+using Vornak.Play.History;
 using Vornak.Rules;
 
 namespace Vornak.Help;

@@ -1,7 +1,8 @@
 using Vornak.Adventure;
 using Vornak.Play;
+using Vornak.Play.History;
 using Vornak.Rules;
-using static Vornak.Services.MessageTypes;
+using static Vornak.Help.MessageTypes;
 
 namespace Vornak.Help;
 

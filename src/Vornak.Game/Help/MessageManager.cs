@@ -1,6 +1,6 @@
 using Vornak.Adventure;
 using Vornak.Notation;
-using static Vornak.Services.StoredObjectSerialization;
+using static Vornak.Services.Profile.StoredObjectSerialization;
 
 namespace Vornak.Help;
 

@@ -1,4 +1,4 @@
-using Vornak.Play;
+using Vornak.Play.History;
 using Vornak.Rules;
 
 namespace Vornak.Options;

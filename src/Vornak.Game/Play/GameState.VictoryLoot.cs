@@ -1,4 +1,5 @@
 using Vornak.Adventure;
+using Vornak.Play.History;
 using Vornak.Rules;
 
 namespace Vornak.Play;

@@ -1,6 +1,5 @@
 using Vornak.AI;
 using Vornak.BoardView;
-using Vornak.Help;
 using Vornak.Rules;
 
 namespace Vornak.Play;

@@ -1,5 +1,5 @@
 using Vornak.BoardView;
-using Vornak.Help;
+using Vornak.Play.History;
 using Vornak.Rules;
 
 namespace Vornak.Play;

@@ -1,4 +1,4 @@
-using static Vornak.Services.StoredObjectSerialization;
+using static Vornak.Services.Profile.StoredObjectSerialization;
 
 namespace Vornak.Services;
 

@@ -7,6 +7,7 @@ using Vornak.Online.Rooms;
 using Vornak.Online.Sharing;
 using Vornak.Options;
 using Vornak.Play;
+using Vornak.Play.Settings;
 using Vornak.Storage;
 using Vornak.Workshop.Boards;
 using Vornak.Workshop.Hub;

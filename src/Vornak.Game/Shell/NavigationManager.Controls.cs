@@ -2,6 +2,7 @@ using Vornak.Adventure;
 using Vornak.Hosting;
 using Vornak.Online.Rooms;
 using Vornak.Play;
+using Vornak.Play.Settings;
 using Vornak.Workshop.Hub;
 
 namespace Vornak.Shell;

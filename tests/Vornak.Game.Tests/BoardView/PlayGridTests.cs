@@ -2,7 +2,7 @@ using Vornak.Art;
 using Vornak.BoardView;
 using Vornak.Play;
 using Vornak.Rules;
-using Vornak.Services;
+using Vornak.Services.Profile;
 using Vornak.Testing;
 
 namespace Vornak.Tests.BoardView;

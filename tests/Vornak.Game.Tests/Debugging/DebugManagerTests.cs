@@ -2,7 +2,7 @@ using Vornak.Debugging;
 using Vornak.Foundation;
 using Vornak.Hosting;
 using Vornak.Languages;
-using Vornak.Services;
+using Vornak.Services.Profile;
 using Vornak.Shell;
 using Vornak.Testing;
 

@@ -6,6 +6,7 @@ using Vornak.Notation;
 using Vornak.Online;
 using Vornak.Rules;
 using Vornak.Services;
+using Vornak.Services.Profile;
 using Vornak.Shell;
 using Vornak.Testing;
 using Vornak.UI;

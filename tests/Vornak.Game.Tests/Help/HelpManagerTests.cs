@@ -1,10 +1,10 @@
 using Vornak.Help;
 using Vornak.Languages;
 using Vornak.Notation;
-using Vornak.Play;
+using Vornak.Play.History;
 using Vornak.Popups;
 using Vornak.Rules;
-using Vornak.Services;
+using Vornak.Services.Profile;
 using Vornak.Testing;
 using Vornak.UI;
 

@@ -1,6 +1,5 @@
 using Vornak.Help;
 using Vornak.Languages;
-using Vornak.Services;
 using Vornak.Testing;
 
 namespace Vornak.Tests.Help;

@@ -3,6 +3,7 @@ using Vornak.Online;
 using Vornak.Play;
 using Vornak.Protocol;
 using Vornak.Services;
+using Vornak.Services.Profile;
 using Vornak.Shell;
 using Vornak.Testing;
 

@@ -6,6 +6,8 @@ using Vornak.Play;
 using Vornak.Popups;
 using Vornak.Protocol;
 using Vornak.Services;
+using Vornak.Services.Profile;
+using Vornak.Services.Sound;
 using Vornak.Shell;
 using Vornak.Testing;
 using Vornak.Widgets;

@@ -4,6 +4,9 @@ using Vornak.Languages;
 using Vornak.Notation;
 using Vornak.Rules;
 using Vornak.Services;
+using Vornak.Services.Pictures;
+using Vornak.Services.Profile;
+using Vornak.Services.Sound;
 using Vornak.Shell;
 using Vornak.Testing;
 

@@ -2,8 +2,9 @@ using Vornak.BoardView;
 using Vornak.Hosting;
 using Vornak.Languages;
 using Vornak.Play;
+using Vornak.Play.History;
 using Vornak.Rules;
-using Vornak.Services;
+using Vornak.Services.Profile;
 using Vornak.Shell;
 using Vornak.Testing;
 

@@ -3,7 +3,7 @@ using Vornak.Languages;
 using Vornak.Play;
 using Vornak.Popups;
 using Vornak.Rules;
-using Vornak.Services;
+using Vornak.Services.Sound;
 using Vornak.Testing;
 using static Vornak.Testing.TestApp;
 

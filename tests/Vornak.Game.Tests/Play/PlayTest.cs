@@ -1,6 +1,7 @@
 using Vornak.Play;
+using Vornak.Play.History;
 using Vornak.Rules;
-using Vornak.Services;
+using Vornak.Services.Profile;
 using Vornak.Testing;
 
 namespace Vornak.Tests.Play;

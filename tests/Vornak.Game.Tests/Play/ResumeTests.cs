@@ -1,7 +1,8 @@
 using Vornak.Languages;
 using Vornak.Notation;
 using Vornak.Play;
-using Vornak.Services;
+using Vornak.Play.History;
+using Vornak.Services.Profile;
 using Vornak.Shell;
 using Vornak.Testing;
 

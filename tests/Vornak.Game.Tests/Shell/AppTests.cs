@@ -1,7 +1,7 @@
 using Vornak.Debugging;
 using Vornak.Foundation;
 using Vornak.Languages;
-using Vornak.Services;
+using Vornak.Services.Profile;
 using Vornak.Shell;
 using Vornak.Testing;
 

@@ -3,7 +3,7 @@ using Vornak.Foundation;
 using Vornak.Help;
 using Vornak.Languages;
 using Vornak.Play;
-using Vornak.Services;
+using Vornak.Services.Profile;
 using Vornak.Shell;
 using Vornak.Testing;
 

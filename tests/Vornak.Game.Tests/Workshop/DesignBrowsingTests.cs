@@ -2,7 +2,7 @@ using Vornak.Hosting;
 using Vornak.Languages;
 using Vornak.Notation;
 using Vornak.Rules;
-using Vornak.Services;
+using Vornak.Services.Profile;
 using Vornak.Testing;
 using Vornak.Workshop.Hub;
 using static Vornak.Workshop.Hub.FilterFunctionTypes;

@@ -4,6 +4,7 @@ using Vornak.Notation;
 using Vornak.Play;
 using Vornak.Rules;
 using Vornak.Services;
+using Vornak.Services.Profile;
 using Vornak.Shell;
 using Vornak.Testing;
 using Vornak.UI;

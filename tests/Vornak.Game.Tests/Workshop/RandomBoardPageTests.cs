@@ -1,7 +1,7 @@
 using Vornak.Languages;
 using Vornak.Notation;
 using Vornak.Rules;
-using Vornak.Services;
+using Vornak.Services.Profile;
 using Vornak.Shell;
 using Vornak.Testing;
 using Vornak.Workshop.Boards;

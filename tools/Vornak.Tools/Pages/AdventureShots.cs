@@ -1,6 +1,6 @@
 using Vornak.Adventure;
 using Vornak.Languages;
-using Vornak.Services;
+using Vornak.Services.Profile;
 using Vornak.Shell;
 using Vornak.Testing;
 

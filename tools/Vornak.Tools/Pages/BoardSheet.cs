@@ -3,7 +3,7 @@ using Vornak.Art;
 using Vornak.Drawing;
 using Vornak.Notation;
 using Vornak.Rules;
-using Vornak.Services;
+using Vornak.Services.Pictures;
 using Vornak.Testing;
 
 namespace Vornak.Tools.Pages;

@@ -3,7 +3,7 @@ using Vornak.BoardView;
 using Vornak.Hosting;
 using Vornak.Rules;
 using Vornak.Scene;
-using Vornak.Services;
+using Vornak.Services.Pictures;
 using Vornak.Testing;
 
 namespace Vornak.Tools.Pages;

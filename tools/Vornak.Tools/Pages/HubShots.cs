@@ -1,6 +1,6 @@
 using Vornak.Languages;
 using Vornak.Notation;
-using Vornak.Play;
+using Vornak.Play.Settings;
 using Vornak.Rules;
 using Vornak.Shell;
 using Vornak.Testing;

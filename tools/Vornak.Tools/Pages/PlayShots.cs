@@ -1,5 +1,5 @@
 using Vornak.Languages;
-using Vornak.Services;
+using Vornak.Services.Profile;
 using Vornak.Shell;
 using Vornak.Testing;
 

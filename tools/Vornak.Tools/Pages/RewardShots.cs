@@ -3,7 +3,8 @@ using Vornak.Adventure.Rewards;
 using Vornak.Foundation;
 using Vornak.Notation;
 using Vornak.Rules;
-using Vornak.Services;
+using Vornak.Services.Pictures;
+using Vornak.Services.Profile;
 using Vornak.Shell;
 using Vornak.Testing;
 

@@ -1,7 +1,7 @@
 using SkiaSharp;
 using Vornak.Art;
 using Vornak.Drawing;
-using Vornak.Services;
+using Vornak.Services.Pictures;
 
 namespace Vornak.Tools.Pages;
 

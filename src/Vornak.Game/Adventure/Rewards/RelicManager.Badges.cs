@@ -1,4 +1,5 @@
 using Vornak.Play;
+using Vornak.Play.History;
 using Vornak.Rules;
 
 namespace Vornak.Adventure.Rewards;

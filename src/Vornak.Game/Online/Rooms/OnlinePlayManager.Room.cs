@@ -1,6 +1,7 @@
 using Vornak.Notation;
 using Vornak.Online.Sharing;
 using Vornak.Play;
+using Vornak.Play.Settings;
 using Vornak.Protocol;
 using Vornak.Rules;
 

@@ -1,5 +1,5 @@
 using Vornak.Notation;
-using Vornak.Play;
+using Vornak.Play.Settings;
 using Vornak.Rules;
 using Vornak.Workshop.Boards;
 

@@ -1,6 +1,6 @@
 using Vornak.Generator;
 using Vornak.Notation;
-using Vornak.Play;
+using Vornak.Play.Settings;
 using Vornak.Rules;
 using Vornak.Workshop.Boards;
 

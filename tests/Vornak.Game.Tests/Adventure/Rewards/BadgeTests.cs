@@ -2,7 +2,7 @@ using Vornak.Adventure;
 using Vornak.Adventure.Rewards;
 using Vornak.Languages;
 using Vornak.Play;
-using Vornak.Services;
+using Vornak.Services.Profile;
 using Vornak.Testing;
 using Vornak.Tests.Play;
 

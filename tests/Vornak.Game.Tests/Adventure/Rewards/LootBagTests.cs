@@ -2,7 +2,8 @@ using Vornak.Adventure;
 using Vornak.Adventure.Rewards;
 using Vornak.Foundation;
 using Vornak.Languages;
-using Vornak.Services;
+using Vornak.Services.Pictures;
+using Vornak.Services.Profile;
 using Vornak.Tests.Play;
 using Vornak.UI;
 

@@ -1,7 +1,8 @@
 using Vornak.Adventure.Rewards;
 using Vornak.Languages;
 using Vornak.Rules;
-using Vornak.Services;
+using Vornak.Services.Pictures;
+using Vornak.Services.Profile;
 using Vornak.Testing;
 using Vornak.Tests.Play;
 

@@ -1,0 +1,34 @@
+namespace Vornak.Services.Pictures;
+
+public sealed partial class ResourceManager
+{
+    public IReadOnlyList<ThemePack> ThemePacks => ThemePack.All;
+
+    public int ThemeCount => ThemePacks.Count;
+
+    public ThemePack DefaultThemePack => ThemePacks[0];
+
+    public IEnumerable<string> ThemeNames => ThemePacks.Select(pack => pack.Name);
+
+    public bool IsTheme(string? themeName) => GetThemePack(themeName, logErrorForMissing: false) is not null;
+
+    public ThemePack? GetThemePack(string? themeName, bool logErrorForMissing = true)
+    {
+        var pack = ThemePacks.FirstOrDefault(pack => pack.Name == themeName);
+        if (pack is null && logErrorForMissing)
+        {
+            Log.Error($"Returning null theme, not a theme name: '{themeName}'");
+        }
+
+        return pack;
+    }
+
+    public ThemePack GetThemePackFromProfile() => ThemePacks[ProfileManager.Instance.GetThemePackIndex()];
+
+    /// <summary>A square of the given theme, or of the player's when none is given.</summary>
+    public Sprite GetSpriteForTile(bool isWhite, bool isActive, ThemePack? themePack = null) =>
+        (themePack ?? GetThemePackFromProfile()).GetSprite(isWhite, isActive);
+
+    public SKColor GetColorForTile(bool isWhite, bool isActive, ThemePack? themePack = null) =>
+        (themePack ?? GetThemePackFromProfile()).GetColor(isWhite, isActive);
+}

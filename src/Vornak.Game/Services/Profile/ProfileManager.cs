@@ -1,0 +1,58 @@
+using static Vornak.Services.Profile.StoredObjectSerialization;
+
+namespace Vornak.Services.Profile;
+
+/// <summary>All that the player keeps from run to run: options, results, progress and the unfinished game.</summary>
+/// <remarks>Read once; from then on the records in memory rule, and each change is stored at once.</remarks>
+public sealed partial class ProfileManager : Singleton<ProfileManager>
+{
+    private const string MenuSettingsKey = "menu settings";
+
+    /// <summary>Raised when the options have been saved, for whatever shows them or obeys them.</summary>
+    public event Action? OnOptionsChange;
+
+    public MenuSettings MenuSettings { get; private set; } = new();
+
+    public Language SelectedLanguage =>
+        LanguageUtilities.GetLanguage(MenuSettings.isoLanguage) is var chosen and not Language.Unknown
+            ? chosen
+            : LanguageUtilities.DeviceLanguage;
+
+    public ThemePack CurrentThemePack => ResourceManager.Instance.GetThemePackFromProfile();
+
+    /// <summary>The chosen theme's place in <see cref="ThemePack.All"/>; 0 when the stored one is unknown.</summary>
+    public int GetThemePackIndex() => (uint)MenuSettings.themeIndex < ThemePack.All.Count ? MenuSettings.themeIndex : 0;
+
+    public void SaveMenuSettings()
+    {
+        Log.Info($"SaveMenuSettings \n{MenuSettings}");
+        SaveObject(MenuSettings, MenuSettingsKey);
+        OnOptionsChange?.Invoke();
+    }
+
+    /// <summary>Takes effect at the next start.</summary>
+    public void SetSelectedLanguage(string isoLanguage)
+    {
+        MenuSettings.isoLanguage = isoLanguage;
+        SaveMenuSettings();
+    }
+
+    public void SetSelectedLanguage(Language language) =>
+        SetSelectedLanguage(LanguageUtilities.GetIsoLanguage(language));
+
+    protected override void Setup()
+    {
+        // Built-in names are translated once, as the designs load, and results are read for the boards then known.
+        LoadMenuSettings();
+        DesignManager.Instance.SetupIfSetupHasNotRun();
+        LoadProgress();
+    }
+
+    private void LoadMenuSettings()
+    {
+        MenuSettings = LoadObject<MenuSettings>(MenuSettingsKey);
+        Log.Info($"LoadMenuSettings \n{MenuSettings}");
+        var translations = TranslationManager.Instance;
+        translations.Settings = translations.Settings with { StoredIsoLanguage = MenuSettings.isoLanguage };
+    }
+}

@@ -1,0 +1,64 @@
+using Vornak.Storage;
+
+namespace Vornak.Services.Profile;
+
+/// <summary>Keeps whole records in the key-value store as JSON text. Loading always yields a usable record.</summary>
+public static class StoredObjectSerialization
+{
+    private static KeyValueStore Store => App.Current.Store;
+
+    /// <summary>The key as the store knows it, which differs in the two-instance mode.</summary>
+    public static string GetStoredKey(string key) => DebugManager.Instance.Player2PersistenceString + key;
+
+    public static void SaveObject<T>(T record, string key)
+        where T : class => SaveText(JSON.ToString(record), key);
+
+    /// <summary>The stored record, or pure defaults when there is none or it cannot be read; never a mixture.</summary>
+    public static T LoadObject<T>(string key)
+        where T : class, new()
+    {
+        var text = LoadText(key);
+        if (text.Length == 0)
+        {
+            return new();
+        }
+
+        var record = Parse<T>(text);
+
+        // The record lacks something that the text holds, which the next save would destroy.
+        if (JSON.ToString(record) != text)
+        {
+            KeepCopy(key);
+        }
+
+        return record;
+    }
+
+    internal static string LoadText(string key) => Store.GetString(GetStoredKey(key));
+
+    internal static void SaveText(string text, string key) => Store.SetString(GetStoredKey(key), text);
+
+    /// <summary>Copies the key's text to a key that is named after the text, so no other copy can replace it.</summary>
+    internal static void KeepCopy(string key)
+    {
+        var text = LoadText(key);
+        SaveText(text, $"{key} copy {text.ToMD5()[..8]}");
+    }
+
+    private static T Parse<T>(string text)
+        where T : class, new()
+    {
+        try
+        {
+            return JSON.SetObjectWithJson(new T(), text);
+        }
+        catch (ArgumentException exception)
+        {
+            DebugManager.Instance.LogToGUIConsole(
+                "Could not set values in object with JSON. Returning default object.\n"
+                + $"<JSON>\n{text}\n</JSON>\nexception = {exception}",
+                logToDebugLog: true);
+            return new();
+        }
+    }
+}
