@@ -5,7 +5,7 @@ namespace Vornak.Adventure;
 /// <summary>The map, filling the window, under its few controls or under the card of the selected level.</summary>
 public sealed class AdventurePage : Node
 {
-    private const float FirstZoom = 0.9f;
+    private const float FirstZoom = 0.85f;
 
     private readonly Node controls;
     private readonly Node cardLayer;

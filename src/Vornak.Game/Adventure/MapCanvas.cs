@@ -20,14 +20,28 @@ public sealed class MapCanvas : Node
 
     public static SKSize Size { get; } = new(4200, 2800);
 
-    /// <summary>Markers have few sizes on screen, so that they stay legible and a zoom seldom has them painted anew.</summary>
+    /// <summary>Levels have few sizes on screen, so that they stay legible and a zoom seldom has them painted anew.</summary>
     public void FitMarkersToZoom()
     {
-        var size = Scale < LeastZoomForTitles ? 0.625f : Scale < 0.7f ? 0.8125f : Scale < 1.2f ? 1 : 1.25f;
-        foreach (var node in markers)
+        var zoom = Scale;
+        var size = zoom switch
         {
-            node.View.Scale = size / Scale;
-            (node.View as MapNodeUI)?.Title.IsActive = Scale >= LeastZoomForTitles;
+            < 0.38f => 0.5f,
+            < LeastZoomForTitles => 0.625f,
+            < 0.7f => 0.8125f,
+            < 1.2f => 1,
+            _ => 1.25f,
+        };
+        foreach (var level in markers.OfType<MapNode>())
+        {
+            level.MapNodeUI.Scale = size / zoom;
+            level.MapNodeUI.Title.IsActive = zoom >= LeastZoomForTitles;
+        }
+
+        // A gate keeps in step with its walls until its price would get too small to read.
+        foreach (var gate in markers.OfType<GateNode>())
+        {
+            gate.View.Scale = Math.Max(1, Math.Min(size, 0.7f) / zoom);
         }
     }
 

@@ -11,6 +11,7 @@ internal static class BenchCommand
         PlayBench.Section,
         HubBench.Section,
         LootBench.Section,
+        MapBench.Section,
         PerftBench.Section,
         PrecomputeBench.Section,
         SearchBench.Section,

@@ -21,6 +21,7 @@ internal static class AdventureShots
         new("map-north", app => Travel(app, "stability2", "siege1")),
         new(PageTypes.AdventureSelectedNode, app => Select(app, "variant-shape1")),
         new("map-lesson", app => Select(app, "learn-king")),
+        new("map-lesson-single", app => Select(app, "learn-knight1")),
     ];
 
     /// <summary>Wins every level and opens every gate up to one node, and looks at another.</summary>

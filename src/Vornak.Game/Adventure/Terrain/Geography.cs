@@ -3,6 +3,8 @@ namespace Vornak.Adventure.Terrain;
 /// <summary>The shores, rivers and roads of the map, worked out from the few points that its files give.</summary>
 internal sealed class Geography
 {
+    public const float CliffHeight = 13;
+
     /// <summary>A landmark stands this far behind the beacon of its level.</summary>
     private static readonly SKPoint landmarkOffset = new(0, -38);
 
@@ -12,8 +14,7 @@ internal sealed class Geography
     {
         Coasts = [.. this["coast"].Select(entry => GetShore(entry).Roughen(20, 70).Roughen(6, 22))];
         Lakes = [.. this["lake"].Select(entry => GetShore(entry).Roughen(8, 40))];
-        Rivers = [.. this["river"].Select(entry =>
-            (Curves.Smooth(entry.GetPoints("along")).Roughen(10, 56), entry.GetNumber("width")))];
+        Rivers = [.. this["river"].Select(entry => (GetCourse(entry), entry.GetNumber("width")))];
 
         var places = Campaign.Entries.Where(entry => entry.Kind != "cloud").ToList();
         Roads = [.. places.Skip(1).Select(entry => GetRoad(places.First(other => other.Name == entry["after"]), entry))];
@@ -23,6 +24,7 @@ internal sealed class Geography
         Landmarks = levels.ConvertAll(entry => new Prop(entry["landmark"], entry.GetPoint("at") + landmarkOffset));
     }
 
+    /// <summary>The mainland first.</summary>
     public List<SKPoint[]> Coasts { get; }
 
     public List<SKPoint[]> Lakes { get; }
@@ -66,5 +68,16 @@ internal sealed class Geography
         var swing = new SKPoint(from.Y - to.Y, to.X - from.X).Times(Noise.Roll(to, 0) < 0.5f ? 0.07f : -0.07f);
         var way = child.Has("via") ? child.GetPoints("via") : [from.Towards(to, 0.35f) + swing, from.Towards(to, 0.7f) - swing];
         return Curves.Smooth([from, .. way, to]).Roughen(4, 50);
+    }
+
+    /// <summary>A river that is led out to sea ends at the foot of the cliffs.</summary>
+    private SKPoint[] GetCourse(MapEntry river)
+    {
+        using var mainland = Curves.Join(Coasts[0], isClosed: true);
+        return
+        [
+            .. Curves.Smooth(river.GetPoints("along")).Roughen(10, 56).TakeWhile(point =>
+                mainland.Contains(point.X, point.Y) || mainland.Contains(point.X, point.Y - CliffHeight)),
+        ];
     }
 }

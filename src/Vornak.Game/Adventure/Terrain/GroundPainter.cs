@@ -13,6 +13,7 @@ internal sealed class GroundPainter(SKCanvas canvas, Geography geography)
     private static readonly SKColor foam = new(0xFFEFFCF6);
     private static readonly SKColor bank = new(0xFF35707E);
     private static readonly SKColor water = new(0xFF7CCBD2);
+    private static readonly SKColor deepWater = new(0xFF62B5CB);
 
     public void Paint()
     {
@@ -23,7 +24,7 @@ internal sealed class GroundPainter(SKCanvas canvas, Geography geography)
         geography.Coasts.ForEach(coast => PaintLand(coast, ground));
         PaintFreshWater();
         PaintRoads();
-        Cover(grain, opacity: 0.08f);
+        Cover(grain, opacity: 0.06f);
     }
 
     private static SKPoint[] Lower(SKPoint[] line, float drop) => Array.ConvertAll(line, point => point + new SKPoint(0, drop));
@@ -37,10 +38,10 @@ internal sealed class GroundPainter(SKCanvas canvas, Geography geography)
     /// <summary>The land is a slab seen from the south, so that low cliffs show along its southern shores.</summary>
     private void PaintLand(SKPoint[] coast, SKShader ground)
     {
-        var foot = Lower(coast, 13);
+        var foot = Lower(coast, Geography.CliffHeight);
         Stroke(foot, foam, 15);
         Stroke(foot, pen, 4);
-        Stroke(Lower(coast, 7), pen, 3);
+        Stroke(Lower(coast, Geography.CliffHeight / 2), pen, 3);
         Fill(foot, new() { Color = cliff });
         using var hatching = new SKPaint { IsAntialias = true, Color = pen.Fade(0.45f), StrokeWidth = 1.3f };
         foreach (var point in coast.Where(point => Noise.Roll(point, 0) < 0.6f))
@@ -69,16 +70,18 @@ internal sealed class GroundPainter(SKCanvas canvas, Geography geography)
         {
             Fill(lake, new() { Color = water });
             var middle = new SKPoint(lake.Average(point => point.X), lake.Average(point => point.Y));
-            Fill(Array.ConvertAll(lake, point => point.Towards(middle, 0.28f)), new() { Color = water.Mix(bank, 0.25f) });
+            Fill(Array.ConvertAll(lake, point => point.Towards(middle, 0.28f)), new() { Color = deepWater });
             new Prop("Wave", middle).Paint(canvas);
         }
 
-        foreach (var (course, _) in geography.Rivers)
+        foreach (var (course, width) in geography.Rivers)
         {
             foreach (var glint in course.Chunk(4).Skip(6).Where((_, i) => i % 3 == 0))
             {
                 Stroke(glint, foam.Fade(0.6f), 1.8f);
             }
+
+            new Prop("Spray", course[^1], width / 20).Paint(canvas);
         }
     }
 

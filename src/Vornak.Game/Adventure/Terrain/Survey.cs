@@ -45,9 +45,10 @@ internal sealed class Survey : IDisposable
     public bool CanStand(Prop prop)
     {
         var (bounds, foot) = (prop.Bounds, prop.Foot);
-        var (side, up) = (new SKPoint(bounds.Width * 0.33f, 0), new SKPoint(0, (bounds.Top - foot.Y) * 0.4f));
+        var (side, up) = (new SKPoint(bounds.Width * 0.38f, 0), new SKPoint(0, (bounds.Top - foot.Y) * 0.4f));
+        SKPoint[] body = [foot + up.Times(0.5f), foot + up, foot + up.Times(2), foot + up - side, foot + up + side];
         return Is(dryLand, foot, foot - side, foot + side, foot with { Y = bounds.Bottom - 4 })
-            && !new[] { foot + up, foot + up + up, foot + up - side, foot + up + side }.Any(point => At(point) == keptClear);
+            && Array.TrueForAll(body, point => At(point) != keptClear);
     }
 
     public bool CanFloat(Prop prop) => Is(openSea, prop.Foot, prop.Bounds.Location, prop.Bounds.Location + prop.Bounds.Size);
