@@ -9,6 +9,8 @@ public sealed class AdventurePage : Node
 
     private readonly Node controls;
     private readonly Node cardLayer;
+    private readonly Node cardPlace = new();
+    private readonly Lazy<SelectedNodeCard> card;
 
     public AdventurePage(AdventureManager adventure)
     {
@@ -31,8 +33,8 @@ public sealed class AdventurePage : Node
         var topLine = new Row(back, new Node { Grow = 1 }, CornerGemDisplay, PageHeader.MenuIcon()) { AlignY = Align.Start };
         controls = new Node(topLine, RecenterButton) { Margin = Style.WideGap };
 
-        Card = new SelectedNodeCard(adventure);
-        cardLayer = new Node(new Button(adventure.ClickNodeSelectContainer), Card) { IsActive = false };
+        card = new(() => new SelectedNodeCard(adventure));
+        cardLayer = new Node(new Button(adventure.ClickNodeSelectContainer), cardPlace) { IsActive = false };
         Add(Window, controls, cardLayer);
     }
 
@@ -44,18 +46,27 @@ public sealed class AdventurePage : Node
 
     public TextButton RecenterButton { get; }
 
-    public SelectedNodeCard Card { get; }
+    public SelectedNodeCard Card => card.Value;
 
     /// <summary>The point of the map that lies in the middle of the window.</summary>
     public SKPoint Center => Map.ToLocal(new SKPoint(WindowBounds.MidX, WindowBounds.MidY));
 
-    public void ShowCard(bool isShown) => (controls.IsActive, cardLayer.IsActive) = (!isShown, isShown);
+    public void ShowCard(bool isShown)
+    {
+        (controls.IsActive, cardLayer.IsActive) = (!isShown, isShown);
+        cardPlace.SetChildren(isShown ? [Card] : []);
+    }
 
     protected override void ArrangeContent(SKRect area)
     {
         // Where there is room, the card leaves its level in sight in the middle of the map.
         var isBeside = area.Width > 2 * SelectedNodeCard.CardWidth;
-        Card.Anchors = isBeside ? new SKRect(1 - SelectedNodeCard.CardWidth / area.Width, 0, 1, 1) : null;
+        cardPlace.Anchors = isBeside ? new SKRect(1 - SelectedNodeCard.CardWidth / area.Width, 0, 1, 1) : null;
+        if (cardLayer.IsActive)
+        {
+            Card.FitTo(area.Height);
+        }
+
         base.ArrangeContent(area);
     }
 }

@@ -22,11 +22,13 @@ public sealed class CloudUI : Node
         if (IsStanding)
         {
             (IsFading, fadeSeconds) = (true, 0);
-            painting = Task.Run(() => new Painting(Land.GetCloud(Name), isOpaque: false));
+            painting = Task.Run(() => new Painting(Land.GetCloud(Name), overviewScale: 1, isOpaque: false));
         }
     }
 
     public void StopFading() => IsFading = false;
+
+    protected override void OnHide() => painting = IsFading ? painting : null;
 
     protected override void Update()
     {

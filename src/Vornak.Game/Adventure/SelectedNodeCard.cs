@@ -9,12 +9,13 @@ public sealed class SelectedNodeCard : Panel
     /// <summary>With the margins.</summary>
     public const float CardWidth = 480;
 
-    private const float PictureHeight = 280;
+    /// <summary>About what the card needs for all but the picture of the board.</summary>
+    private const float ControlsHeight = 548;
 
     private readonly Text title = new("", Style.Title) { Grow = 1, MaxLines = 2 };
     private readonly Paragraph description = new();
-    private readonly Image boardThumbnail = new() { Grow = 1, Background = new Surface(Style.Ink, Style.Radius), Padding = Style.Gap };
-    private readonly Image diagram = new() { Height = PictureHeight / 2 };
+    private readonly Image boardThumbnail = new() { Grow = 1, Background = new(Style.Ink, Style.Radius), Padding = 6 };
+    private readonly Image diagram = new() { AspectRatio = 3 };
     private readonly GemSummaryUI selectedGemsUI = new(chipSide: 32) { Spacing = Style.HalfGap };
     private readonly LearnContainerUI learnContainerUI = new();
     private readonly Node choices = PlaySettingsManager.Instance.BorrowColorAndDifficultySelect();
@@ -26,7 +27,7 @@ public sealed class SelectedNodeCard : Panel
     {
         var back = new IconButton(Icons.Back, Translate.ReturnToMap, adventure.ClickNodeSelectContainer);
         var identify = new IconButton(Icons.Help, Translate.IdentifyBoard, adventure.ClickIdentify);
-        showcase = new Row(boardThumbnail, RelicManager.Instance.BadgesContainer) { Height = PictureHeight };
+        showcase = new Row(boardThumbnail, RelicManager.Instance.BadgesContainer);
         skipSchool = new Column(
             new Divider(),
             new Caption(Translate.AlreadyKnowChess) { TextAlign = Align.Center },
@@ -42,6 +43,8 @@ public sealed class SelectedNodeCard : Panel
             new TextButton(Icons.Swords, Translate.Play, adventure.ClickNodePlay) { Kind = ButtonKinds.Primary },
             skipSchool);
     }
+
+    public void FitTo(float windowHeight) => showcase.Height = Math.Clamp(windowHeight - ControlsHeight, 160, 400);
 
     public void Show(MapNode node)
     {

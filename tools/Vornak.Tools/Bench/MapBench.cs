@@ -20,6 +20,7 @@ internal static class MapBench
     private static void Run()
     {
         using var app = TestApp.Start();
+        app.Screenshot().Dispose();
         Measure(app, "menu, the land being painted", _ => { });
         var opening = DesignsBench.Time(() =>
         {

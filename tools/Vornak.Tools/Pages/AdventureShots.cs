@@ -9,19 +9,22 @@ namespace Vornak.Tools.Pages;
 /// <summary>The map at several stages of the adventure, and the cards of its levels.</summary>
 internal static class AdventureShots
 {
+    private static readonly string[] lessons =
+        ["learn-rook2", "learn-bishop", "learn-knight1", "learn-knight2", "learn-king", "learn-promotion", "learn-classic"];
+
     public static Shot[] All =>
     [
         new("map-school", app => app.Click(Translate.Adventure)),
         new(PageTypes.AdventureMap, app => Travel(app, "ranged1", "nature1")),
         new("map-clouded", app => Travel(app, "ranged1", "nature1", zoom: 0)),
         new("map-whole", app => Travel(app, "stability2", "stability2", zoom: 0)),
+        new("map-vale", app => Travel(app, "ranged1", "small-variant1")),
         new("map-forest", app => Travel(app, "stability2", "nature2")),
         new("map-deeps", app => Travel(app, "stability2", "goblin1")),
         new("map-desert", app => Travel(app, "stability2", "savanna1")),
         new("map-north", app => Travel(app, "stability2", "siege1")),
         new(PageTypes.AdventureSelectedNode, app => Select(app, "variant-shape1")),
-        new("map-lesson", app => Select(app, "learn-king")),
-        new("map-lesson-single", app => Select(app, "learn-knight1")),
+        .. lessons.Select(id => new Shot($"map-{id}", app => Select(app, id))),
     ];
 
     /// <summary>Wins every level and opens every gate up to one node, and looks at another.</summary>

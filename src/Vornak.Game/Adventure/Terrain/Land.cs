@@ -5,6 +5,7 @@ namespace Vornak.Adventure.Terrain;
 /// <summary>The picture of the map, composed off the main thread and only once.</summary>
 internal static class Land
 {
+    private const float OverviewScale = 0.5f;
     private const float CloudOpacity = 0.94f;
 
     private static readonly Lazy<Geography> geography = new(() => new());
@@ -18,11 +19,7 @@ internal static class Land
     {
         if (latest?.Clouds.SequenceEqual(cloudNames) != true)
         {
-            latest = (cloudNames, Task.Run(() => new Painting(Record(canvas =>
-            {
-                canvas.DrawPicture(bareLand.Value);
-                Array.ForEach(cloudNames, name => canvas.DrawPicture(GetCloud(name)));
-            }))));
+            latest = (cloudNames, Task.Run(() => new Painting(Cover(cloudNames), OverviewScale, isOpaque: true)));
         }
 
         return latest.Value.Painting;
@@ -44,6 +41,12 @@ internal static class Land
         paint(recorder.BeginRecording(SKRect.Create(MapCanvas.Size), useRTree: true));
         return recorder.EndRecording();
     }
+
+    private static SKPicture Cover(string[] cloudNames) => Record(canvas =>
+    {
+        canvas.DrawPicture(bareLand.Value);
+        Array.ForEach(cloudNames, name => canvas.DrawPicture(GetCloud(name)));
+    });
 
     private static void PaintBareLand(SKCanvas canvas)
     {

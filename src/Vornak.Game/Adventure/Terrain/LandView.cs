@@ -52,7 +52,7 @@ internal sealed class LandView(Func<Task<Painting>> getPainting) : Node
 
     private void FillGap(SKCanvas canvas, SKRect gap)
     {
-        if (formerTiles is { Scale: > Painting.OverviewScale })
+        if (formerTiles is not null && formerTiles.Scale > formerTiles.Painting.OverviewScale)
         {
             formerTiles.Draw(canvas, gap, DrawOverview);
         }
