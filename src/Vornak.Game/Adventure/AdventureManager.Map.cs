@@ -22,7 +22,8 @@ public sealed partial class AdventureManager
         LastSelectedMapNode = node;
     }
 
-    public void DriftToNode(AdventureNode node, float driftDuration) => Page.Window.PanToPoint(node.Position, driftDuration);
+    public void DriftToNode(AdventureNode node, float driftDuration) =>
+        Page.Window.PanToPoint(node.Position, driftDuration);
 
     public void NotifyClickRecenterMap()
     {

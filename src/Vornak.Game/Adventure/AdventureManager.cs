@@ -4,7 +4,7 @@ using Vornak.Rules;
 
 namespace Vornak.Adventure;
 
-/// <summary>Runs the adventure: what the map shows of its tree, which level comes next, and the games played there.</summary>
+/// <summary>Runs the adventure: what the map shows, which level comes next, and the games played there.</summary>
 public sealed partial class AdventureManager : Singleton<AdventureManager>
 {
     private const string LearnGateName = "school-gate";
@@ -67,7 +67,7 @@ public sealed partial class AdventureManager : Singleton<AdventureManager>
 
     public List<AdventureNode> GetNodesWithOrderBFS() => Walk(_ => true);
 
-    /// <summary>The first level that is still to be won or, when there is none, the one with most left to gain.</summary>
+    /// <summary>The first level still to be won or, failing that, the one with most left to gain.</summary>
     public MapNode? GetNextGlowNode()
     {
         var hasLeftSchool = LearnGate.IsOpen;
@@ -107,7 +107,8 @@ public sealed partial class AdventureManager : Singleton<AdventureManager>
         }
 
         var summary = GetGemSummaryForBoard(boardID);
-        var isLessonWon = node.IsLearnNode && Profile.GetBoardHistory(boardID).GetResultCount(HistoryResultTypes.Win) > 0;
+        var isLessonWon = node.IsLearnNode
+            && Profile.GetBoardHistory(boardID).GetResultCount(HistoryResultTypes.Win) > 0;
         node.MapNodeUI.Title.Value = node.AdventureMapName;
         node.MapNodeUI.GemSummaryUI.SetGems(summary, isVisible: !node.IsLearnNode);
         node.MapNodeUI.SetBeacon(isLessonWon ? 1 : Math.Max(summary.x, summary.y));
@@ -141,10 +142,10 @@ public sealed partial class AdventureManager : Singleton<AdventureManager>
 
     public void SetAllAura(bool isVisible) => nodes.ForEach(node => node.SetAura(isVisible));
 
-    internal Task<Painting> GetPainting() =>
-        Land.GetPainting([.. nodes.OfType<CloudNode>().Where(cloud => cloud.CloudUI.IsStanding).Select(cloud => cloud.Name)]);
+    internal Task<Painting> GetPainting() => Land.GetPainting(
+        [.. nodes.OfType<CloudNode>().Where(cloud => cloud.CloudUI.IsStanding).Select(cloud => cloud.Name)]);
 
-    /// <summary>Has the land painted while the player looks at the menu, once the game's start is out of the way.</summary>
+    /// <summary>Has the land painted while the player looks at the menu, once the start is over.</summary>
     protected override void Start() => Stage.Current.StartTask(async () =>
     {
         await Stage.Current.Delay(0.25);

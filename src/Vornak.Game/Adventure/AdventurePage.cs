@@ -30,7 +30,8 @@ public sealed class AdventurePage : Node
             IsActive = false,
         };
         var back = new IconButton(Icons.Back, Translate.Back, NavigationManager.Instance.ClickBack);
-        var topLine = new Row(back, new Node { Grow = 1 }, CornerGemDisplay, PageHeader.MenuIcon()) { AlignY = Align.Start };
+        var topLine = new Row(back, new Node { Grow = 1 }, CornerGemDisplay, PageHeader.MenuIcon());
+        topLine.AlignY = Align.Start;
         controls = new Node(topLine, RecenterButton) { Margin = Style.WideGap };
 
         card = new(() => new SelectedNodeCard(adventure));

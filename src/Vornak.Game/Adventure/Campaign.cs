@@ -34,7 +34,11 @@ internal static class Campaign
         {
             "cloud" => new CloudNode(entry.Name, position),
             "gate" => new GateNode(
-                entry.Name, position, (int)entry.GetNumber("white"), (int)entry.GetNumber("black"), !entry.Has("vertical")),
+                entry.Name,
+                position,
+                (int)entry.GetNumber("white"),
+                (int)entry.GetNumber("black"),
+                isHorizontal: !entry.Has("vertical")),
             "lesson" when DesignDatabase.HasBoard(entry.Name) => new MapNode(entry.Name, position)
             {
                 LearnNodeSettings = new(diagrams, (int)entry.GetNumber("difficulty", 1)),

@@ -2,7 +2,7 @@ using Vornak.Adventure.Terrain;
 
 namespace Vornak.Adventure;
 
-/// <summary>The bank of cloud over one region. While it stands it is part of the land; this draws it as it fades.</summary>
+/// <summary>The cloud over one region. While it stands it is part of the land; this draws it fading.</summary>
 public sealed class CloudUI : Node
 {
     private const float FadeDuration = 2;

@@ -13,7 +13,9 @@ public sealed class CornerGemDisplay : StyledButton
         Height = Style.ControlHeight;
         Padding = new Insets(Style.Gap, 2, 12, 4);
         Add(new Row(
-            new Image(Sprites.LootBag) { Side = 36 }, Count(Sprites.GemWhite, whiteText), Count(Sprites.GemBlack, blackText)));
+            new Image(Sprites.LootBag) { Side = 36 },
+            Count(Sprites.GemWhite, whiteText),
+            Count(Sprites.GemBlack, blackText)));
     }
 
     public void SetGemDisplay(Loot loot)

@@ -22,7 +22,8 @@ public sealed class GateUI : EventButton
 
     public void SetOpen(bool isOpen)
     {
-        structure.Sprite = ResourceManager.Instance.GetGateSprite(isOpen, look.IsHorizontal, look.IsBlack, look.IsWhite);
+        structure.Sprite =
+            ResourceManager.Instance.GetGateSprite(isOpen, look.IsHorizontal, look.IsBlack, look.IsWhite);
         IsInteractive = !isOpen;
         WhiteFlag.IsActive = look.IsWhite && !isOpen;
         BlackFlag.IsActive = look.IsBlack && !isOpen;

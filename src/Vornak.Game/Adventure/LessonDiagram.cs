@@ -32,7 +32,8 @@ internal sealed class LessonDiagram(MapEntry entry)
         canvas.DrawPath(shaft, paint);
     }
 
-    private Sprite CreateSprite() => new(entry.Name, new SKSize(rows[0].Length + 2 * Frame, rows.Length + 2 * Frame), Paint);
+    private Sprite CreateSprite() =>
+        new(entry.Name, new SKSize(rows[0].Length + 2 * Frame, rows.Length + 2 * Frame), Paint);
 
     private void Paint(SKCanvas canvas)
     {

@@ -20,7 +20,7 @@ public sealed class MapCanvas : Node
 
     public static SKSize Size { get; } = new(4200, 2800);
 
-    /// <summary>Levels have few sizes on screen, so that they stay legible and a zoom seldom has them painted anew.</summary>
+    /// <summary>Levels have few sizes on screen, so that they stay legible and are seldom painted anew.</summary>
     public void FitMarkersToZoom()
     {
         var zoom = Scale;

@@ -1,6 +1,6 @@
 namespace Vornak.Adventure;
 
-/// <summary>One line of a file in <c>map</c>, whose README describes the notation: a kind, a name and settings.</summary>
+/// <summary>A line of a file in <c>map</c>, whose README describes the notation.</summary>
 internal sealed class MapEntry
 {
     private readonly Dictionary<string, string> settings;

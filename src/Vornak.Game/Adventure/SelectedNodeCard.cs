@@ -3,7 +3,7 @@ using Vornak.Play.Settings;
 
 namespace Vornak.Adventure;
 
-/// <summary>What the player sees of a level before playing it: its board and choices or, in the school, its lesson.</summary>
+/// <summary>A level before it is played: its board and choices or, in the school, its lesson.</summary>
 public sealed class SelectedNodeCard : Panel
 {
     /// <summary>With the margins.</summary>

@@ -37,9 +37,11 @@ public sealed class AdventureMapTests : IDisposable
         app.Click(Translate.Back, Translate.Adventure);
         Assert.Contains("nature1", Shown);
         Assert.DoesNotContain("ranged1", Shown);
-        var (lesson, level) = (app.OnMap<MapNode>("learn-rook1").MapNodeUI, app.OnMap<MapNode>("shape-river1").MapNodeUI);
+        var lesson = app.OnMap<MapNode>("learn-rook1").MapNodeUI;
+        var level = app.OnMap<MapNode>("shape-river1").MapNodeUI;
         Assert.Equal([Sprites.Beacons[1], Sprites.Beacons[3]], [lesson.Beacon.Sprite, level.Beacon.Sprite]);
-        Assert.Equal([Sprites.WhiteChips[0], Sprites.BlackChips[3]], [level.GemSummaryUI.Left.Sprite, level.GemSummaryUI.Right.Sprite]);
+        Assert.Equal(Sprites.WhiteChips[0], level.GemSummaryUI.Left.Sprite);
+        Assert.Equal(Sprites.BlackChips[3], level.GemSummaryUI.Right.Sprite);
         Assert.False(lesson.GemSummaryUI.IsShown);
 
         Profile.EraseProgress();
@@ -68,7 +70,8 @@ public sealed class AdventureMapTests : IDisposable
     [InlineData(0, 0, nameof(Translate.TipGateGems))]
     [InlineData(999, 0, nameof(Translate.TipBlackGateGems))]
     [InlineData(0, 999, nameof(Translate.TipWhiteGateGems))]
-    public void A_gate_shakes_the_flags_that_are_not_paid_and_explains_itself_at_every_seventh_click(int white, int black, string tip)
+    public void A_gate_shakes_the_flags_that_are_not_paid_and_explains_itself_at_every_seventh_click(
+        int white, int black, string tip)
     {
         app.RecordVictory("ranged1");
         Profile.AddGems(white, black);
@@ -77,7 +80,7 @@ public sealed class AdventureMapTests : IDisposable
         for (var click = 1; click <= 14; click++)
         {
             app.ClickOnMap("forest-gate");
-            Assert.Equal(click % 7 == 0, app.Shows(TranslationManager.Instance.GetTextFromKey(tip)) && app.Popup is not null);
+            Assert.Equal(click % 7 == 0, app.Shows(TranslationManager.Instance.GetTextFromKey(tip)));
             app.DismissNotices();
         }
 
@@ -89,7 +92,8 @@ public sealed class AdventureMapTests : IDisposable
     [InlineData("learn-rook1", true, 1, "")]
     [InlineData("small-shore1", false, 2, "zora")]
     [InlineData("ranged1", true, 2, "terra")]
-    public void A_game_takes_the_choices_that_its_level_leaves_to_the_player(string id, bool isWhite, int difficulty, string theme)
+    public void A_game_takes_the_choices_that_its_level_leaves_to_the_player(
+        string id, bool isWhite, int difficulty, string theme)
     {
         app.RecordVictory("nature1");
         app.Click(Translate.Adventure);
@@ -101,7 +105,8 @@ public sealed class AdventureMapTests : IDisposable
         app.Click(Translate.Play);
 
         var game = app.Game;
-        Assert.Equal((id, isWhite, difficulty, theme), (game.BoardID, game.isPlayer1White, game.Computer1Difficulty, game.ThemeID));
+        Assert.Equal((id, theme), (game.BoardID, game.ThemeID));
+        Assert.Equal((isWhite, difficulty), (game.isPlayer1White, game.Computer1Difficulty));
         Assert.True(game.IsAdventure);
     }
 

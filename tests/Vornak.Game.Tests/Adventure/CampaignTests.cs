@@ -24,8 +24,9 @@ public sealed class CampaignTests : IDisposable
     [Fact]
     public void The_map_is_a_tree_of_well_formed_lessons_gates_and_clouds()
     {
-        var nodes = app.Adventure.Nodes;
-        Assert.Equal(nodes.Select(node => node.Name).Order(), app.Adventure.GetNodesWithOrderBFS().Select(node => node.Name).Order());
+        Assert.Equal(
+            app.Adventure.Nodes.Select(node => node.Name).Order(),
+            app.Adventure.GetNodesWithOrderBFS().Select(node => node.Name).Order());
         Assert.All(Levels, level => Assert.Equal(level.BoardID.StartsWith("learn"), level.IsLearnNode));
         Assert.All(Levels.Where(level => level.IsLearnNode), lesson =>
         {
@@ -98,7 +99,9 @@ public sealed class CampaignTests : IDisposable
         double Win(MapNode level, GateNode gate)
         {
             var side = level.Board.boardRules.playAs;
-            var isWhite = side == PlayAs.choice ? gate.WhiteCost - white >= gate.BlackCost - black : side == PlayAs.white;
+            var isWhite = side == PlayAs.choice
+                ? gate.WhiteCost - white >= gate.BlackCost - black
+                : side == PlayAs.white;
             var game = TestApp.NewGame(level.Board, PlayMode.HumanVersusComputer, difficulty: 2, isWhite);
             var loots = Enumerable.Range(0, Rolls).Select(_ => game.GetVictoryLoot(useHistory: true)).ToList();
             white += loots.Average(loot => loot.WhiteGems);

@@ -94,7 +94,7 @@ public sealed class JourneyTests : IDisposable
         app.WaitForTurn();
     }
 
-    /// <summary>The pawns stand still, so the rook wins by taking what it can and never stopping where it is taken.</summary>
+    /// <summary>The pawns stand still, so the rook wins by taking what it can and keeping out of reach.</summary>
     private void WinFirstLesson()
     {
         StartLevel("learn-rook1");
@@ -123,7 +123,8 @@ public sealed class JourneyTests : IDisposable
         StartLevel(boardID);
         var board = app.Game.board.GetPlayableCopy();
         var line = ((int[])[3, 5, 7]).Select(plies => FindHelpmate(board, plies)).First(found => found is not null)!;
-        app.Game.computerOpponent1 = new ScriptedPlayer([.. line.Where((_, i) => i % 2 == 1).Select(move => Spell(move, ""))]);
+        var replies = line.Where((_, i) => i % 2 == 1).Select(move => Spell(move, ""));
+        app.Game.computerOpponent1 = new ScriptedPlayer([.. replies]);
 
         // More relics than squares, so that the second move cannot miss.
         foreach (var label in ResourceManager.Instance.SpriteIDs.Take(64))

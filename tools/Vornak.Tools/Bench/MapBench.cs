@@ -7,7 +7,7 @@ using Vornak.Tools.Pages;
 
 namespace Vornak.Tools.Bench;
 
-/// <summary>Times the frames of the adventure map, paced as in a window so that its tiles arrive as they would there.</summary>
+/// <summary>Times the frames of the map, paced as in a window so that its tiles arrive as they do there.</summary>
 internal static class MapBench
 {
     private const int Frames = 180;
@@ -46,7 +46,8 @@ internal static class MapBench
         Measure(app, "zooming by notches", frame => Zoom(app, frame % 6 > 0 ? 0 : frame / 48 % 2 == 0 ? -1 : 1));
     }
 
-    private static void Zoom(TestApp app, float notches) => app.Host.Send(new InputEvent.Wheel(middle, new(0, notches)));
+    private static void Zoom(TestApp app, float notches) =>
+        app.Host.Send(new InputEvent.Wheel(middle, new(0, notches)));
 
     private static void Measure(TestApp app, string name, Action<int> sendInput)
     {
@@ -63,7 +64,7 @@ internal static class MapBench
         }
 
         times.Sort();
-        Console.WriteLine($"{name,-29} median {times[Frames / 2]:F1} ms, 95th percentile {times[Frames * 95 / 100]:F1}, "
-            + $"worst {times[^1]:F1}");
+        Console.WriteLine($"{name,-29} median {times[Frames / 2]:F1} ms, "
+            + $"95th percentile {times[Frames * 95 / 100]:F1}, worst {times[^1]:F1}");
     }
 }

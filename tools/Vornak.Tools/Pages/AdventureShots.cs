@@ -10,7 +10,7 @@ namespace Vornak.Tools.Pages;
 internal static class AdventureShots
 {
     private static readonly string[] lessons =
-        ["learn-rook2", "learn-bishop", "learn-knight1", "learn-knight2", "learn-king", "learn-promotion", "learn-classic"];
+        ["learn-rook2", "learn-knight1", "learn-king", "learn-promotion", "learn-classic"];
 
     public static Shot[] All =>
     [

@@ -20,13 +20,16 @@ internal static class Curves
         for (var i = 0; i < stops.Length - (isClosed ? 0 : 1); i++)
         {
             var (from, to) = (Stop(i), Stop(i + 1));
-            var (leaving, arriving) = (from + (to - Stop(i - 1)).Times(1 / 6f), to - (Stop(i + 2) - from).Times(1 / 6f));
+            var leaving = from + (to - Stop(i - 1)).Times(1 / 6f);
+            var arriving = to - (Stop(i + 2) - from).Times(1 / 6f);
             var count = MathF.Ceiling(SKPoint.Distance(from, to) / Step);
             for (var step = 0; step < count; step++)
             {
                 var t = step / count;
                 var middle = leaving.Towards(arriving, t);
-                points.Add(from.Towards(leaving, t).Towards(middle, t).Towards(middle.Towards(arriving.Towards(to, t), t), t));
+                var early = from.Towards(leaving, t).Towards(middle, t);
+                var late = middle.Towards(arriving.Towards(to, t), t);
+                points.Add(early.Towards(late, t));
             }
         }
 
@@ -38,7 +41,7 @@ internal static class Curves
     /// <summary>Pushes every point up to <paramref name="reach"/> aside, in bends of about the given length.</summary>
     public static SKPoint[] Roughen(this SKPoint[] points, float reach, float bend) => Array.ConvertAll(
         points,
-        point => point + new SKPoint(Noise.At(point, bend, 1) - 0.5f, Noise.At(point, bend, 2) - 0.5f).Times(2 * reach));
+        at => at + new SKPoint(Noise.At(at, bend, 1) - 0.5f, Noise.At(at, bend, 2) - 0.5f).Times(2 * reach));
 
     /// <summary>Points at equal distances along a line.</summary>
     public static IEnumerable<SKPoint> Space(SKPoint[] line, float spacing)

@@ -17,7 +17,7 @@ internal sealed class Geography
         Rivers = [.. this["river"].Select(entry => (GetCourse(entry), entry.GetNumber("width")))];
 
         var places = Campaign.Entries.Where(entry => entry.Kind != "cloud").ToList();
-        Roads = [.. places.Skip(1).Select(entry => GetRoad(places.First(other => other.Name == entry["after"]), entry))];
+        Roads = [.. places.Join(places, parent => parent.Name, child => child["after"], GetRoad)];
         Gates = [.. places.Where(entry => entry.Kind == "gate").Select(entry => entry.GetPoint("at"))];
         var levels = places.FindAll(entry => entry.Kind != "gate");
         Levels = levels.ConvertAll(entry => entry.GetPoint("at"));
@@ -66,7 +66,9 @@ internal sealed class Geography
     {
         var (from, to) = (parent.GetPoint("at"), child.GetPoint("at"));
         var swing = new SKPoint(from.Y - to.Y, to.X - from.X).Times(Noise.Roll(to, 0) < 0.5f ? 0.07f : -0.07f);
-        var way = child.Has("via") ? child.GetPoints("via") : [from.Towards(to, 0.35f) + swing, from.Towards(to, 0.7f) - swing];
+        var way = child.Has("via")
+            ? child.GetPoints("via")
+            : [from.Towards(to, 0.35f) + swing, from.Towards(to, 0.7f) - swing];
         return Curves.Smooth([from, .. way, to]).Roughen(4, 50);
     }
 

@@ -3,7 +3,7 @@ namespace Vornak.Adventure.Terrain;
 /// <summary>Paints all of the map that lies flat: sea, land, fresh water and roads.</summary>
 internal sealed class GroundPainter(SKCanvas canvas, Geography geography)
 {
-    /// <summary>Lines are drawn in stretches of this many points, so that a tile strokes only those that touch it.</summary>
+    /// <summary>Lines are cut into stretches of this many points, so that a tile strokes only its own.</summary>
     private const int Stretch = 12;
 
     private static readonly SKColor pen = new(0xFF4A3826);
@@ -27,7 +27,8 @@ internal sealed class GroundPainter(SKCanvas canvas, Geography geography)
         Cover(grain, opacity: 0.06f);
     }
 
-    private static SKPoint[] Lower(SKPoint[] line, float drop) => Array.ConvertAll(line, point => point + new SKPoint(0, drop));
+    private static SKPoint[] Lower(SKPoint[] line, float drop) =>
+        Array.ConvertAll(line, point => point + new SKPoint(0, drop));
 
     private void Cover(SKShader shader, float opacity)
     {

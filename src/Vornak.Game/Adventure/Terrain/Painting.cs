@@ -1,6 +1,6 @@
 namespace Vornak.Adventure.Terrain;
 
-/// <summary>A picture too intricate to replay in a frame, with a coarse image of it that any frame can afford.</summary>
+/// <summary>A picture too intricate to replay in a frame, with a coarse image that a frame can afford.</summary>
 internal sealed class Painting
 {
     private const int Bands = 4;
@@ -17,7 +17,8 @@ internal sealed class Painting
         Parallel.For(0, Bands, band =>
         {
             using var canvas = new SKCanvas(bitmap);
-            canvas.ClipRect(new SKRectI(0, bitmap.Height * band / Bands, bitmap.Width, bitmap.Height * (band + 1) / Bands));
+            var (top, bottom) = (bitmap.Height * band / Bands, bitmap.Height * (band + 1) / Bands);
+            canvas.ClipRect(new SKRect(0, top, bitmap.Width, bottom));
             canvas.Clear();
             Replay(canvas, overviewArea.Location, OverviewScale);
         });

@@ -6,7 +6,8 @@ internal static class Sowing
     /// <summary>The map is seen at a slant, so rows lie closer than columns.</summary>
     private const float Foreshortening = 0.72f;
 
-    public static IEnumerable<Prop> Place(MapEntry entry) => entry.GetPoints("at").Select(foot => new Prop(entry.Name, foot));
+    public static IEnumerable<Prop> Place(MapEntry entry) =>
+        entry.GetPoints("at").Select(foot => new Prop(entry.Name, foot));
 
     public static IEnumerable<Prop> Line(MapEntry entry) =>
         Pick(entry, Curves.Space(Curves.Smooth(entry.GetPoints("along")), entry.GetNumber("spacing"))

@@ -5,6 +5,9 @@ internal sealed class Survey : IDisposable
 {
     private const float Shrink = 4;
 
+    /// <summary>The share of its width that a prop reaches to either side of its foot.</summary>
+    private const float FootShare = 0.38f;
+
     private static readonly SKColor openSea = SKColors.Blue;
     private static readonly SKColor waterside = SKColors.Cyan;
     private static readonly SKColor dryLand = SKColors.Green;
@@ -36,7 +39,8 @@ internal sealed class Survey : IDisposable
         void Trace(SKPoint[] line, SKColor color, float width, SKPaintStyle style = SKPaintStyle.Stroke)
         {
             using var path = Curves.Join(line);
-            using var paint = new SKPaint { Color = color, StrokeWidth = width, Style = style, StrokeJoin = SKStrokeJoin.Round };
+            using var paint = new SKPaint { Color = color, StrokeWidth = width, Style = style };
+            paint.StrokeJoin = SKStrokeJoin.Round;
             canvas.DrawPath(path, paint);
         }
     }
@@ -45,18 +49,32 @@ internal sealed class Survey : IDisposable
     public bool CanStand(Prop prop)
     {
         var (bounds, foot) = (prop.Bounds, prop.Foot);
-        var (side, up) = (new SKPoint(bounds.Width * 0.38f, 0), new SKPoint(0, (bounds.Top - foot.Y) * 0.4f));
-        SKPoint[] body = [foot + up.Times(0.5f), foot + up, foot + up.Times(2), foot + up - side, foot + up + side];
-        return Is(dryLand, foot, foot - side, foot + side, foot with { Y = bounds.Bottom - 4 })
-            && Array.TrueForAll(body, point => At(point) != keptClear);
+        var side = new SKPoint(bounds.Width * FootShare, 0);
+        return Is(dryLand, foot, foot - side, foot + side, foot with { Y = bounds.Bottom - Shrink })
+            && GetBody(bounds, foot).All(point => At(point) != keptClear);
     }
 
-    public bool CanFloat(Prop prop) => Is(openSea, prop.Foot, prop.Bounds.Location, prop.Bounds.Location + prop.Bounds.Size);
+    public bool CanFloat(Prop prop) =>
+        Is(openSea, prop.Foot, prop.Bounds.Location, prop.Bounds.Location + prop.Bounds.Size);
 
     public void Dispose() => chart.Dispose();
+
+    /// <summary>Points all over a prop, which is taken to narrow from its foot to its top.</summary>
+    private static IEnumerable<SKPoint> GetBody(SKRect bounds, SKPoint foot)
+    {
+        for (var y = foot.Y; y > bounds.Top + 2 * Shrink; y -= 2 * Shrink)
+        {
+            var reach = bounds.Width * FootShare * (y - bounds.Top) / (foot.Y - bounds.Top);
+            for (var x = -reach; x <= reach; x += 2 * Shrink)
+            {
+                yield return new SKPoint(foot.X + x, y);
+            }
+        }
+    }
 
     private bool Is(SKColor ground, params SKPoint[] points) => points.All(point => At(point) == ground);
 
     private SKColor At(SKPoint point) => chart.GetPixel(
-        Math.Clamp((int)(point.X / Shrink), 0, chart.Width - 1), Math.Clamp((int)(point.Y / Shrink), 0, chart.Height - 1));
+        Math.Clamp((int)(point.X / Shrink), 0, chart.Width - 1),
+        Math.Clamp((int)(point.Y / Shrink), 0, chart.Height - 1));
 }

@@ -1,6 +1,6 @@
 namespace Vornak.Adventure.Terrain;
 
-/// <summary>A painting cut into square images at one scale, each painted in the background when it is first wanted.</summary>
+/// <summary>A painting cut into squares at one scale, each painted in the background when first wanted.</summary>
 internal sealed class TileSet(Painting painting, float scale) : IDisposable
 {
     private const int Side = 256;

@@ -9,6 +9,8 @@ internal static class Washes
     private const float Shrink = 10;
     private const int GrainSide = 256;
 
+    private static readonly SKSamplingOptions smooth = new(SKFilterMode.Linear);
+
     /// <summary>The colours of the sea run from the deep to the shore.</summary>
     public static SKShader MixSea(Geography geography) => Mix(canvas =>
     {
@@ -53,7 +55,7 @@ internal static class Washes
         using var surface = SKSurface.Create(new SKImageInfo(GrainSide, GrainSide));
         surface.Canvas.DrawPaint(paint);
         using var image = surface.Snapshot();
-        return image.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat, new SKSamplingOptions(SKFilterMode.Linear));
+        return image.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat, smooth);
     }
 
     private static SKShader Mix(Action<SKCanvas> paint)
@@ -63,8 +65,8 @@ internal static class Washes
         surface.Canvas.Scale(1 / Shrink);
         paint(surface.Canvas);
         using var image = surface.Snapshot();
-        return image.ToShader(
-            SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, new(SKFilterMode.Linear), SKMatrix.CreateScale(Shrink, Shrink));
+        var stretch = SKMatrix.CreateScale(Shrink, Shrink);
+        return image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, smooth, stretch);
     }
 
     private static SKShader Mottle(SKColor one, SKColor other)
@@ -73,12 +75,17 @@ internal static class Washes
         return Tint(noise, one, other);
     }
 
-    /// <summary>Turns noise, which keeps to the middle of its range, into opaque colours from one to the other.</summary>
+    /// <summary>Turns noise, which keeps to the middle of its range, into opaque blends of two colours.</summary>
     private static SKShader Tint(SKShader noise, SKColorF low, SKColorF high)
     {
         const float Contrast = 2.2f;
         using var filter = SKColorFilter.CreateColorMatrix(
-            [.. Channel(low.Red, high.Red), .. Channel(low.Green, high.Green), .. Channel(low.Blue, high.Blue), .. Channel(1, 1)]);
+        [
+            .. Channel(low.Red, high.Red),
+            .. Channel(low.Green, high.Green),
+            .. Channel(low.Blue, high.Blue),
+            .. Channel(1, 1),
+        ]);
         return noise.WithColorFilter(filter);
 
         static float[] Channel(float from, float to) =>
