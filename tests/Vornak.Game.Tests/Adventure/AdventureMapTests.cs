@@ -3,7 +3,7 @@ using Vornak.Adventure;
 using Vornak.Art;
 using Vornak.Languages;
 using Vornak.Notation;
-using Vornak.Services;
+using Vornak.Services.Profile;
 using Vornak.Testing;
 
 namespace Vornak.Tests.Adventure;

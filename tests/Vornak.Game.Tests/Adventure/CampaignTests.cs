@@ -4,7 +4,7 @@ using Vornak.Foundation;
 using Vornak.Notation;
 using Vornak.Play;
 using Vornak.Rules;
-using Vornak.Services;
+using Vornak.Services.Pictures;
 using Vornak.Testing;
 
 namespace Vornak.Tests.Adventure;
