@@ -1,4 +1,3 @@
-using Vornak.Help;
 using Vornak.Play;
 using Vornak.Play.Settings;
 using Vornak.Rules;
