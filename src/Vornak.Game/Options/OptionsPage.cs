@@ -78,13 +78,18 @@ public sealed class OptionsPage : ColumnPage
         return speeds;
     }
 
-    private static ScrollableImage BuildThemeSelect(OptionsManager options)
+    private static Column BuildThemeSelect(OptionsManager options)
     {
-        Sprite[] previews = [.. ThemePack.All.Select(pack => pack.ThemePreview)];
-        var themeSelect = new ScrollableImage(previews, pictureHeight: 136);
-        themeSelect.SetIndex(ProfileManager.Instance.GetThemePackIndex());
-        themeSelect.OnValueChangeAfter += () => themeSelect.SetIndex(options.ChooseTheme(themeSelect.GetIndex()));
-        return themeSelect;
+        var profile = ProfileManager.Instance;
+        var preview = new Image(profile.CurrentThemePack.ThemePreview) { Height = 128 };
+        var themeSelect = new ScrollableIntegers(1, ThemePack.All.Count);
+        themeSelect.SetIndex(profile.GetThemePackIndex());
+        themeSelect.OnValueChangeAfter += () =>
+        {
+            themeSelect.SetIndex(options.ChooseTheme(themeSelect.GetIndex()));
+            preview.Sprite = profile.CurrentThemePack.ThemePreview;
+        };
+        return new Column(preview, themeSelect);
     }
 
     private Column BuildChoices(OptionsManager options)

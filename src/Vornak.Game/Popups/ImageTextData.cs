@@ -9,10 +9,14 @@ public sealed class ImageTextData
     {
         if (sprites.Count is 0 or > Slots)
         {
-            Log.Info($"ImageTextData got a number of sprites that is not implemented. Using first three. length = {sprites.Count}");
+            Log.Info(
+                "ImageTextData got a number of sprites that is not implemented. Using first three. "
+                + $"length = {sprites.Count}");
         }
 
-        (Sprites, Title, Paragraph) = ([.. sprites.Take(Slots).OfType<Sprite>()], title, paragraph);
+        Sprites = [.. sprites.Take(Slots).OfType<Sprite>()];
+        Title = title;
+        Paragraph = paragraph;
     }
 
     public ImageTextData(Sprite? sprite, string title, string paragraph)

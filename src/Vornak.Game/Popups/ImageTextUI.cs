@@ -4,14 +4,21 @@ namespace Vornak.Popups;
 public sealed class ImageTextUI : Column
 {
     private const int ShortestRaggedParagraph = 80;
+    private const float PictureWidth = 128;
 
     public ImageTextUI(ImageTextData data)
     {
         var isShort = data.Paragraph.Length < ShortestRaggedParagraph && !data.Paragraph.Contains('\n');
-        var pictures = data.Sprites.Select(sprite => new Image(sprite) { Height = 96, MaxWidth = 128, Grow = 1 });
+        var pictures = data.Sprites
+            .Select(sprite => new Image(sprite) { Height = 96, MaxWidth = PictureWidth, Grow = 1 });
+        var paragraph = new Paragraph(data.Paragraph)
+        {
+            TextAlign = isShort ? Align.Center : Align.Start,
+            IsActive = data.Paragraph.Length > 0,
+        };
         Add(
-            new Row(pictures) { MaxWidth = data.Sprites.Count * 128, IsActive = data.Sprites.Count > 0 },
+            new Row(pictures) { MaxWidth = data.Sprites.Count * PictureWidth, IsActive = data.Sprites.Count > 0 },
             new Text(data.Title, Style.Title) { TextAlign = Align.Center, IsActive = data.Title.Length > 0 },
-            new Paragraph(data.Paragraph) { TextAlign = isShort ? Align.Center : Align.Start, IsActive = data.Paragraph.Length > 0 });
+            paragraph);
     }
 }

@@ -1,6 +1,6 @@
 namespace Vornak.Popups;
 
-/// <summary>A sheet of parchment in the middle of the dimmed page. Tall content belongs in a growing scroll view.</summary>
+/// <summary>A sheet of parchment on the dimmed page. Tall content belongs in a growing scroll view.</summary>
 public class Popup : Panel
 {
     private readonly Text titleText = new("", Style.Title) { Grow = 1, MaxLines = 2 };
@@ -13,7 +13,8 @@ public class Popup : Panel
             Kind = ButtonKinds.Quiet,
             Side = 40,
         };
-        Add(header = new Row(titleText, close) { IsActive = false });
+        header = new Row(titleText, close) { IsActive = false };
+        Add(header);
         IsInteractive = true;
         AlignY = Align.Center;
         MaxWidth = 480;
@@ -26,7 +27,11 @@ public class Popup : Panel
     public string Title
     {
         get => titleText.Value;
-        set => (titleText.Value, header.IsActive) = (value, value.Length > 0);
+        set
+        {
+            titleText.Value = value;
+            header.IsActive = value.Length > 0;
+        }
     }
 
     /// <summary>Whether a click beside the popup, or Escape, closes it.</summary>

@@ -3,7 +3,7 @@ namespace Vornak.Popups;
 /// <summary>The list of languages, each in its own tongue. A new language takes effect at the next start.</summary>
 public sealed class PopupLanguageSelect : Popup
 {
-    private readonly Language selectedLanguage = ProfileManager.Instance.SelectedLanguage;
+    private readonly Language selectedLanguage = TranslationManager.Instance.CurrentLanguage;
 
     public PopupLanguageSelect()
     {

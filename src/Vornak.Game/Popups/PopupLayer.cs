@@ -16,6 +16,8 @@ public sealed class PopupLayer : Node
         IsActive = false;
     }
 
+    private Node Content => Children[0];
+
     public void Show(Node content)
     {
         // One popup that follows another keeps the page dimmed in between.
@@ -31,7 +33,11 @@ public sealed class PopupLayer : Node
 
     public void Hide()
     {
-        hiddenInFrame = IsActive ? Stage.FrameCount : hiddenInFrame;
+        if (IsActive)
+        {
+            hiddenInFrame = Stage.FrameCount;
+        }
+
         IsActive = false;
         Clear();
     }
@@ -44,11 +50,13 @@ public sealed class PopupLayer : Node
 
     protected override void OnClick(SKPoint position) => onClickBackground();
 
-    protected override void Draw(SKCanvas canvas) => canvas.DrawColor(Style.Dim.Fade(Children[0].Opacity), SKBlendMode.SrcOver);
+    protected override void Draw(SKCanvas canvas) =>
+        canvas.DrawColor(Style.Dim.Fade(Content.Opacity), SKBlendMode.SrcOver);
 
     private void Fade()
     {
         var progress = Easing.SmoothStep(age / FadeSeconds);
-        (Children[0].Opacity, Children[0].Offset) = (progress, new SKPoint(0, MathF.Round((1 - progress) * Style.Gap)));
+        Content.Opacity = progress;
+        Content.Offset = new SKPoint(0, MathF.Round((1 - progress) * Style.Gap));
     }
 }

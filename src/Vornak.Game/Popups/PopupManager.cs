@@ -8,7 +8,7 @@ namespace Vornak.Popups;
 /// </summary>
 public sealed partial class PopupManager : Singleton<PopupManager>
 {
-    /// <summary>How long a queued popup ignores clicks beside it, which were most likely meant for the page.</summary>
+    /// <summary>How long after a queued popup the background ignores clicks, which were meant for the page.</summary>
     private const double MinimumPopupShowSeconds = 1;
 
     private readonly LinkedList<PopupData> buttonPopupQueue = [];
@@ -25,7 +25,8 @@ public sealed partial class PopupManager : Singleton<PopupManager>
 
     public bool IsBackgroundClickable => OpenPopup is not { IsDismissible: false };
 
-    public void ShowOneButtonPopup(string message, string? buttonLabel = null, Action? buttonAction = null, Action? cancelAction = null) =>
+    public void ShowOneButtonPopup(
+        string message, string? buttonLabel = null, Action? buttonAction = null, Action? cancelAction = null) =>
         ShowButtonPopup(message, [new(buttonLabel ?? Translate.Okay, buttonAction)], cancelAction);
 
     public void ShowTwoButtonPopup(
@@ -37,7 +38,8 @@ public sealed partial class PopupManager : Singleton<PopupManager>
         Action? cancelAction = null) =>
         ShowButtonPopup(message, [new(button1Label, button1Action), new(button2Label, button2Action)], cancelAction);
 
-    /// <summary>Queues a text popup; <paramref name="cancelAction"/> runs when it is closed through the background.</summary>
+    /// <summary>Queues a text popup.</summary>
+    /// <param name="cancelAction">Runs when the popup is closed through the background.</param>
     /// <param name="loot">Is shown falling into the bag above the popup.</param>
     public void ShowButtonPopup(
         string message, IReadOnlyList<PopupButton> buttons, Action? cancelAction = null, Loot? loot = null)
@@ -60,25 +62,15 @@ public sealed partial class PopupManager : Singleton<PopupManager>
         }
     }
 
-    public void ShowMenuPopup(params IEnumerable<PopupButton> entries) => ShowPopupObject(new PopupMenu(entries));
-
-    public void ShowImageTextPopup(params IEnumerable<ImageTextData> panels) => ShowPopupObject(new PopupImageText(panels));
-
-    public void ShowSelectWhiteBlack(Sprite whiteSprite, Sprite blackSprite, Action onClickWhite, Action onClickBlack) =>
-        ShowPopupObject(new PopupSelectWhiteBlack(whiteSprite, blackSprite, onClickWhite, onClickBlack));
-
-    public void ShowSolicitPopup() => ShowPopupObject(new PopupSolicit());
-
-    public void ShowLanguageSelectPopup() => ShowPopupObject(new PopupLanguageSelect());
-
     /// <summary>Shows a popup at once, in place of whatever is open.</summary>
     public void ShowPopupObject(Popup popup)
     {
         HideAllPopups();
-        Layer.Show(OpenPopup = popup);
+        OpenPopup = popup;
+        Layer.Show(popup);
     }
 
-    /// <summary>Closes what is open without running any action. A queued popup that was never seen keeps its turn.</summary>
+    /// <summary>Closes what is open and runs no action. A queued popup that was never seen keeps its turn.</summary>
     public void HideAllPopups()
     {
         if (OpenPopup is TextPopup unseen && frameMostRecentPopupWasShown == Stage.Current.FrameCount)
@@ -97,22 +89,24 @@ public sealed partial class PopupManager : Singleton<PopupManager>
 
     public void ClickPopupBackground()
     {
-        var isTooEarly = OpenPopup is TextPopup && Stage.Current.Time <= timeMostRecentPopupWasShown + MinimumPopupShowSeconds;
+        var isTooEarly = Stage.Current.Time <= timeMostRecentPopupWasShown + MinimumPopupShowSeconds;
         if (IsBackgroundClickable && !isTooEarly)
         {
             HideAndRun((OpenPopup as TextPopup)?.Data.CancelAction);
         }
     }
 
-    protected override void Setup() => NavigationManager.Instance.OnPageTypeChange += () =>
+    protected override void Setup() => NavigationManager.Instance.OnPageTypeChange += OnPageTypeChange;
+
+    protected override void Update() => ShowNextPopupInQueue();
+
+    private void OnPageTypeChange()
     {
         if (OpenPopup is TextPopup)
         {
             HideAllPopups();
         }
-    };
-
-    protected override void Update() => ShowNextPopupInQueue();
+    }
 
     private void ShowNextPopupInQueue()
     {
@@ -122,7 +116,8 @@ public sealed partial class PopupManager : Singleton<PopupManager>
         }
 
         buttonPopupQueue.RemoveFirst();
-        (timeMostRecentPopupWasShown, frameMostRecentPopupWasShown) = (Stage.Current.Time, Stage.Current.FrameCount);
+        timeMostRecentPopupWasShown = Stage.Current.Time;
+        frameMostRecentPopupWasShown = Stage.Current.FrameCount;
         OpenPopup = new TextPopup(data, Choose);
         if (data.Loot is { HasLoot: true } loot)
         {

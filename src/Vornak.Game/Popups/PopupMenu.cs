@@ -7,8 +7,9 @@ public sealed class PopupMenu : Popup
     {
         Title = Translate.Menu;
         MaxWidth = 400;
-        var buttons = entries.Select(entry =>
-            new MenuButton(entry.Icon, entry.Label, () => PopupManager.Instance.HideAndRun(entry.Action)) { Kind = entry.Kind });
-        Add(new ScrollView(new Column(buttons)) { Grow = 1 });
+        Add(new ScrollView(new Column(entries.Select(BuildButton))) { Grow = 1 });
     }
+
+    private static MenuButton BuildButton(PopupButton entry) =>
+        new(entry.Icon, entry.Label, () => PopupManager.Instance.HideAndRun(entry.Action)) { Kind = entry.Kind };
 }

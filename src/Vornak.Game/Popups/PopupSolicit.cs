@@ -19,7 +19,7 @@ public sealed class PopupSolicit : Popup
             Height = Style.ControlHeight,
         };
         Add(
-            new Image(Sprites.StarWhite) { Height = 80 },
+            new GlowingImage(Sprites.StarWhite) { Height = 80, AlphaMinMax = (0.7f, 1) },
             new Text(Translate.PleaseRate, Style.Lead) { TextAlign = Align.Center },
             new TextButton(Icons.Star, Translate.RateVornak, ClickRate) { Kind = ButtonKinds.Primary },
             countdown,

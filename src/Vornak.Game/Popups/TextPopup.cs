@@ -9,17 +9,28 @@ public sealed class TextPopup : Popup
     public TextPopup(PopupData data, Action<PopupButton> choose)
     {
         Data = data;
-        var isShort = data.Message.Length <= LongestCentredMessage;
-        var message = new Text(data.Message, isShort ? Style.Lead : Style.Body) { TextAlign = isShort ? Align.Center : Align.Start };
-        var hasPrimary = data.Buttons.Any(button => button.Kind == ButtonKinds.Primary);
-        var buttons = data.Buttons.Select((button, i) => new TextButton(button.Icon, button.Label, () => choose(button))
-        {
-            Kind = i == 0 && !hasPrimary && button.Kind == ButtonKinds.Normal ? ButtonKinds.Primary : button.Kind,
-        });
         Add(
-            new ScrollView(message) { Grow = 1, Margin = new Insets(0, Style.Gap) },
-            new FontSizeGroup(new Grid(buttons) { Columns = data.Buttons.Count is 2 or > 3 ? 2 : 1, Justify = Align.Center }));
+            new ScrollView(BuildMessage(data.Message)) { Grow = 1, Margin = new Insets(0, Style.Gap) },
+            new FontSizeGroup(BuildButtons(data.Buttons, choose)));
     }
 
     public PopupData Data { get; }
+
+    private static Text BuildMessage(string message) => message.Length <= LongestCentredMessage
+        ? new Text(message, Style.Lead) { TextAlign = Align.Center }
+        : new Paragraph(message);
+
+    private static Grid BuildButtons(IReadOnlyList<PopupButton> choices, Action<PopupButton> choose)
+    {
+        var buttons = choices
+            .Select(choice => new TextButton(choice.Icon, choice.Label, () => choose(choice)) { Kind = choice.Kind })
+            .ToList();
+        var hasPrimary = buttons.Any(button => button.Kind == ButtonKinds.Primary);
+        if (!hasPrimary && buttons is [{ Kind: ButtonKinds.Normal } first, ..])
+        {
+            first.Kind = ButtonKinds.Primary;
+        }
+
+        return new Grid(buttons) { Columns = buttons.Count is 1 or 3 ? 1 : 2, Justify = Align.Center };
+    }
 }

@@ -55,6 +55,7 @@ public sealed class App : IDisposable
 
         // The options name the language, which must be known before any manager fetches a text.
         ProfileManager.Instance.SetupIfSetupHasNotRun();
+        Fonts.Language = TranslationManager.Instance.CurrentLanguage.GetIso();
     }
 
     /// <summary>Raised on the main thread when data could not be written. What was saved before is intact.</summary>

@@ -18,7 +18,7 @@ public sealed partial class NavigationManager
         _ when PlayManager.Instance.IsPlayInProgress => PageTypes.Play,
         PageTypes.LootBag => PageTypes.AdventureMap,
         PageTypes.OnlineRoomSettings when OnlinePlayManager.Instance.HasHostChosenSettings => PageTypes.OnlineRoom,
-        PageTypes.OnlineJoinRoom or PageTypes.OnlineWait or PageTypes.OnlineRoomSettings => PageTypes.OnlineMenu,
+        PageTypes.OnlineJoinRoom or PageTypes.OnlineRoomSettings => PageTypes.OnlineMenu,
         _ => PageTypes.MainMenu,
     };
 
@@ -68,13 +68,10 @@ public sealed partial class NavigationManager
             case PageTypes.About or PageTypes.PlaySettings or PageTypes.WrenfoldingHub or PageTypes.AdventureMap:
             case PageTypes.OnlineShareDesign or PageTypes.OnlineImportDesign:
             case PageTypes.TestMenu or PageTypes.TestSendFeedback:
-                SetPage(PageTypes.MainMenu);
+                OpenMainMenu();
                 break;
             case var page when page.IsBoardEditor() || page.IsPieceEditor():
                 WrenfoldingHubManager.Instance.ClickExitToMenu();
-                break;
-            case PageTypes.AdventureSelectedNode:
-                SetPage(PageTypes.AdventureMap);
                 break;
             case PageTypes.Options:
                 ClickBack();
@@ -99,13 +96,18 @@ public sealed partial class NavigationManager
                 PlayManager.Instance.ClickMenuIcon();
                 break;
             default:
-                Popups.ShowMenuPopup(new PopupButton(Translate.ReturnToMenu, () => SetPage(PageTypes.MainMenu), Icons.Home));
+                Popups.ShowMenuPopup(new PopupButton(Translate.ReturnToMenu, OpenMainMenu, Icons.Home));
                 break;
         }
     }
 
     public void ClickDebugMenuIcon()
     {
+        if (!DebugManager.Instance.IsDebuggingEnabled)
+        {
+            return;
+        }
+
         switch (CurrentPageType)
         {
             case PageTypes.TestMenu:
@@ -152,6 +154,8 @@ public sealed partial class NavigationManager
         Popups.ShowTwoButtonPopup(question, Translate.Yes, Translate.No, () => App.Current.Host.OpenUrl(url));
 
     public static void Quit() => OnlinePlayManager.Instance.LeaveRoomAndQuit(Stage.Current.Quit);
+
+    private void OpenMainMenu() => SetPage(PageTypes.MainMenu);
 
     private void OnKeyPressed(Keys key)
     {

@@ -14,7 +14,7 @@ public sealed partial class NavigationManager : Singleton<NavigationManager>
 
     public PageTypes CurrentPageType { get; private set; }
 
-    /// <summary>Called by a page's manager at its set-up. The page is built when it is first shown, and then kept.</summary>
+    /// <summary>Called by a page's manager at its set-up. The page is built when first shown, and then kept.</summary>
     public void AddPage(PageTypes pageType, Func<Node> build) => pages.Add(pageType, new(build));
 
     public void SetPage(PageTypes pageType)
@@ -39,7 +39,8 @@ public sealed partial class NavigationManager : Singleton<NavigationManager>
 
         // A subscriber may have switched again.
         var resources = ResourceManager.Instance;
-        var theme = CurrentPageType == PageTypes.Play ? resources.GetThemePackFromProfile() : resources.DefaultThemePack;
+        var isPlayPage = CurrentPageType == PageTypes.Play;
+        var theme = isPlayPage ? resources.GetThemePackFromProfile() : resources.DefaultThemePack;
         backdrop.Sprite = theme.Backdrop;
         MessageManager.Instance.NotifyMessageOpportunity(MessageTypes.explainHolidayAppearances);
     }

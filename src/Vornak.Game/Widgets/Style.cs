@@ -39,9 +39,8 @@ public static class Style
     public static readonly SKColor Leather = new(0xFF4E3219);
     public static readonly SKColor Dim = new(0xB8080D18);
 
-    /// <summary>Red and green for texts on ink, where the dark ones cannot be read.</summary>
+    /// <summary>Red for texts on ink, where the dark one cannot be read.</summary>
     public static readonly SKColor LightRed = new(0xFFFF9A8A);
-    public static readonly SKColor LightGreen = new(0xFF9BDCA4);
 
     public static readonly SKColor SelectedGlow = new(0xFF1FB57A);
     public static readonly SKColor OpponentGlow = new(0xFFE8622C);

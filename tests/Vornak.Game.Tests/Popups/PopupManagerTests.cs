@@ -31,15 +31,15 @@ public sealed class PopupManagerTests : IDisposable
     public void The_background_cancels_only_after_the_first_second_and_never_reaches_the_page()
     {
         var cancels = 0;
-        var exit = app.FindControl(Translate.Exit)!.WindowBounds;
+        var exit = app.FindControl(Translate.Exit)!.WindowCenter;
         Popups.ShowOneButtonPopup("tip", cancelAction: () => cancels++);
 
         app.Wait(0.5);
-        app.ClickAt(new(exit.MidX, exit.MidY));
+        app.ClickAt(exit);
         Assert.Equal((true, 0), (app.Shows("tip"), cancels));
 
         app.Wait(0.6);
-        app.ClickAt(new(exit.MidX, exit.MidY));
+        app.ClickAt(exit);
         Assert.Equal((false, 1), (Popups.IsShowingPopup, cancels));
     }
 

@@ -14,10 +14,14 @@ internal static class GeneratorBench
     {
         DesignDatabase.SetupIfSetupHasNotRun();
         var fallbacks = 0;
-        var times = Enumerable.Range(0, Boards)
-            .Select(_ => DesignsBench.Time(() => fallbacks += new Daubrel(DaubrelSettings.NewRandom()).NewBoard().wasRandomlyGenerated ? 0 : 1))
-            .Order()
-            .ToList();
-        Console.WriteLine($"median {times[Boards / 2]:F1} ms, worst {times[^1]:F1} ms; {fallbacks} fell back to classic chess");
+        var times = Enumerable.Range(0, Boards).Select(_ => DesignsBench.Time(Generate)).Order().ToList();
+        Console.WriteLine(
+            $"median {times[Boards / 2]:F1} ms, worst {times[^1]:F1} ms; {fallbacks} fell back to classic chess");
+
+        void Generate()
+        {
+            var board = new Daubrel(DaubrelSettings.NewRandom()).NewBoard();
+            fallbacks += board.wasRandomlyGenerated ? 0 : 1;
+        }
     }
 }

@@ -9,7 +9,7 @@ public sealed class RoomWaitPage : ColumnPage
     private readonly Text explanation = new("", Style.Lead) { TextAlign = Align.Center };
 
     public RoomWaitPage() => Add(
-        new PageHeader(Translate.PlayOnline),
+        new PageHeader(Translate.PlayOnline, back: () => NavigationManager.Instance.SetPage(PageTypes.OnlineMenu)),
         new CenteredSheet(
             new RandomPieceUI(PlayAs.choice) { Height = 96 }, headline, explanation, new ProgressCircle()));
 

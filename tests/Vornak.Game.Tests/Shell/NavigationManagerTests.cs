@@ -1,0 +1,60 @@
+using Vornak.Hosting;
+using Vornak.Languages;
+using Vornak.Services.Profile;
+using Vornak.Shell;
+using Vornak.Testing;
+
+namespace Vornak.Tests.Shell;
+
+public sealed class NavigationManagerTests : IDisposable
+{
+    private readonly TestApp app = TestApp.Start();
+
+    public void Dispose() => app.Dispose();
+
+    [Theory]
+    [InlineData(PageTypes.About, PageTypes.MainMenu, PageTypes.MainMenu)]
+    [InlineData(PageTypes.Options, PageTypes.MainMenu, PageTypes.MainMenu)]
+    [InlineData(PageTypes.Statistics, PageTypes.Statistics, PageTypes.MainMenu)]
+    [InlineData(PageTypes.LootBag, PageTypes.LootBag, PageTypes.AdventureMap)]
+    [InlineData(PageTypes.OnlineJoinRoom, PageTypes.OnlineJoinRoom, PageTypes.OnlineMenu)]
+    public void Escape_and_the_back_button_each_have_their_way(PageTypes page, PageTypes escaped, PageTypes back)
+    {
+        Open(page);
+        app.Press(Keys.Escape);
+        Assert.Equal(escaped, app.Page);
+
+        Open(page);
+        app.Click(Translate.Back);
+        Assert.Equal(back, app.Page);
+    }
+
+    [Fact]
+    public void During_a_game_the_options_lead_back_to_it_and_offer_to_erase_nothing()
+    {
+        app.StartLocalGame();
+        Open(PageTypes.Options);
+        Assert.False(app.Shows(Translate.EraseAllProgress));
+
+        app.Press(Keys.Escape);
+        Assert.Equal(PageTypes.Play, app.Page);
+    }
+
+    [Theory]
+    [InlineData(99, 99, PageTypes.MainMenu)]
+    [InlineData(0, 100, PageTypes.RandomBoardSettings)]
+    public void Random_boards_need_a_hundred_gems_of_one_colour(int white, int black, PageTypes reached)
+    {
+        ProfileManager.Instance.AddGems(white, black);
+
+        app.Click(Translate.Random);
+
+        Assert.Equal(reached, app.Page);
+    }
+
+    private void Open(PageTypes page)
+    {
+        NavigationManager.Instance.SetPage(page);
+        app.Step();
+    }
+}
