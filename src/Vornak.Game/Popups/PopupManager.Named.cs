@@ -26,9 +26,18 @@ public sealed partial class PopupManager
 
     public void ShowSelectPiece() => ShowPopupObject(new PopupEditorSelectPiece());
 
+    /// <param name="tip">Is shown below the two choices.</param>
     public void ShowSelectWhiteBlack(
-        Sprite whiteSprite, Sprite blackSprite, Action onClickWhite, Action onClickBlack) =>
-        ShowPopupObject(new PopupSelectWhiteBlack(whiteSprite, blackSprite, onClickWhite, onClickBlack));
+        Sprite whiteSprite, Sprite blackSprite, Action onClickWhite, Action onClickBlack, Node? tip = null)
+    {
+        var popup = new PopupSelectWhiteBlack(whiteSprite, blackSprite, onClickWhite, onClickBlack);
+        if (tip is not null)
+        {
+            popup.Add(tip);
+        }
+
+        ShowPopupObject(popup);
+    }
 
     public void ShowPromotionSelectTool() => ShowPopupObject(promotionPopup ??= new());
 

@@ -11,8 +11,9 @@ public sealed class AboutPage : ColumnPage
 
     public AboutPage(NavigationManager navigation)
     {
+        var report = new IconButton(Icons.Bug, Translate.ReportProblem, DebugManager.Instance.OnClickAskLogCopy);
         Add(
-            new PageHeader(Translate.About) { HasBanner = false },
+            new PageHeader(Translate.About, back: null, report) { HasBanner = false },
             new Banner { MaxWidth = 320 },
             new Caption($"{App.Name} {VersionManager.Version}") { TextAlign = Align.Center },
             credits,

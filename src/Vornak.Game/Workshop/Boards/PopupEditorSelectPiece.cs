@@ -17,16 +17,11 @@ public sealed class PopupEditorSelectPiece : PopupSelectImage
     private static void AskForColor(Piece piece)
     {
         var (resources, editor) = (ResourceManager.Instance, BoardEditManager.Instance);
-        var popup = new PopupSelectWhiteBlack(
+        PopupManager.Instance.ShowSelectWhiteBlack(
             resources.GetSpriteForPiece(piece, isWhite: true),
             resources.GetSpriteForPiece(piece, isWhite: false),
             () => editor.SetSelectedNewPiece(piece.id, isWhite: true),
-            () => editor.SetSelectedNewPiece(piece.id, isWhite: false));
-        if (PieceCardinalDirectionTip.For(piece) is { } tip)
-        {
-            popup.Add(tip);
-        }
-
-        PopupManager.Instance.ShowPopupObject(popup);
+            () => editor.SetSelectedNewPiece(piece.id, isWhite: false),
+            PieceCardinalDirectionTip.For(piece));
     }
 }
