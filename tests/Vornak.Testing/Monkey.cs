@@ -11,7 +11,7 @@ using Vornak.UI;
 
 namespace Vornak.Testing;
 
-/// <summary>A player without a plan. It prefers controls that it has seldom tried, and so finds its way everywhere.</summary>
+/// <summary>A player without a plan. It prefers controls that it has seldom tried, and so gets everywhere.</summary>
 public sealed class Monkey(TestApp app, int seed)
 {
     /// <summary>After so many actions under one popup, the monkey leaves it on purpose or fails.</summary>
@@ -24,7 +24,8 @@ public sealed class Monkey(TestApp app, int seed)
 
     private readonly Random random = new(seed);
     private readonly Dictionary<(PageTypes Page, string Control), int> clickCounts = [];
-    private (Popup? Popup, int Actions) underPopup;
+    private Popup? lastPopup;
+    private int popupActions;
     private int thinkingActions;
 
     public HashSet<PageTypes> PagesSeen { get; } = [];
@@ -49,10 +50,11 @@ public sealed class Monkey(TestApp app, int seed)
         }
     }
 
-    private static SKPoint Middle(Node node) => new(node.WindowBounds.MidX, node.WindowBounds.MidY);
-
-    private static string Describe(Node control) =>
-        control.Descendants.OfType<Text>().FirstOrDefault(text => text.Value.Length > 0)?.Value ?? $"{control}{control.Tooltip}";
+    private static string Describe(Node control)
+    {
+        var label = control.Descendants.OfType<Text>().FirstOrDefault(text => text.Value.Length > 0);
+        return label?.Value ?? $"{control}{control.Tooltip}";
+    }
 
     private void Act()
     {
@@ -126,14 +128,15 @@ public sealed class Monkey(TestApp app, int seed)
         app.Step(10);
     }
 
-    private void ClickSquare(BoardGrid grid, Point2Int square) => app.ClickAt(grid.ToWindow(grid.GetCellCenter(square)));
+    private void ClickSquare(BoardGrid grid, Point2Int square) =>
+        app.ClickAt(grid.ToWindow(grid.GetCellCenter(square)));
 
     private void ClickControl()
     {
         // Quitting is let through only now and then, so that a run lasts long enough to show a leak.
         var wouldQuit = app.Shows(Translate.ReallyExit) || app.Shows(Translate.ChangeLanguage);
         var control = app.Nodes
-            .Where(node => node.Cursor != CursorShapes.Arrow && app.Stage.HitTest(Middle(node)) == node)
+            .Where(node => node.Cursor != CursorShapes.Arrow && app.Stage.HitTest(node.WindowCenter) == node)
             .Where(node => !wouldQuit || Describe(node) != Translate.Yes || OneIn(30))
             .MinBy(node => (clickCounts.GetValueOrDefault((app.Page, Describe(node))) + 5) * random.NextDouble());
         if (control is null)
@@ -144,14 +147,15 @@ public sealed class Monkey(TestApp app, int seed)
 
         var key = (app.Page, Describe(control));
         clickCounts[key] = clickCounts.GetValueOrDefault(key) + 1;
-        app.ClickAt(Middle(control));
+        app.ClickAt(control.WindowCenter);
     }
 
     private void WatchPopup()
     {
         var popup = app.Popup;
-        underPopup = (popup, popup is not null && popup == underPopup.Popup ? underPopup.Actions + 1 : 0);
-        if (underPopup.Actions > PopupPatience)
+        popupActions = popup is not null && popup == lastPopup ? popupActions + 1 : 0;
+        lastPopup = popup;
+        if (popupActions > PopupPatience)
         {
             app.IsClockStopped = false;
             app.WaitUntil(() => HasLeft(popup), seconds: 90, what: $"a way out of {popup}");

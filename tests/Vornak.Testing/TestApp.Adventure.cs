@@ -29,7 +29,8 @@ public sealed partial class TestApp
     /// <summary>Writes a victory into the profile without playing it, and so without loot.</summary>
     public void RecordVictory(string boardID, int difficulty = 1, bool isWhite = true)
     {
-        var settings = new GameSettings(boardID, difficulty, PlayAs.choice, PlayMode.HumanVersusComputer, PlayView.Normal);
+        var settings = new GameSettings(
+            boardID, difficulty, PlayAs.choice, PlayMode.HumanVersusComputer, PlayView.Normal);
         var game = new GameState(settings, isWhite) { playStatus = PlayStatus.Player1Win };
         ProfileManager.Instance.RecordFinishedGame(game);
         Step();

@@ -1,5 +1,4 @@
 using Vornak.Foundation;
-using Vornak.Notation;
 using Vornak.Rules;
 
 namespace Vornak.Generator;
