@@ -25,7 +25,7 @@ public sealed partial class DebugManager
         VerifyMessages();
         TranslationManager.Instance.VerifyIsoLanguages();
         ResourceManager.Instance.Verify();
-        DeveloperCommands.VerifyMusic();
+        SoundManager.VerifyMusic();
         RevealBoards();
         SelfTests.Run();
         SetVerbose(Switches.IsVerbose);

@@ -44,13 +44,6 @@ public static class DeveloperCommands
         Log.Info($"index\twhite\tblack{string.Concat(rows)}");
     }
 
-    public static void VerifyMusic(bool verbose = false) => SoundManager.VerifyMusic(
-        Adventure.MapNodes.Select(node => MusicCues.Of(node.Board) with { ThemePackID = node.ThemeOverride }),
-        verbose);
-
-    public static void PrintPlaylists() =>
-        SoundManager.DebugShowPlaylists(DesignDatabase.GetBoards().Select(board => MusicCues.Of(board)));
-
     /// <summary>The addresses that a publisher supplies. The button of an empty one is hidden.</summary>
     public static void PrintAddresses() => Log.Info(GetStringPropertiesFromStaticType(
         typeof(Translate),

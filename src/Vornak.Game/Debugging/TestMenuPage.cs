@@ -29,7 +29,7 @@ public sealed class TestMenuPage : ColumnPage
                 new TextButton(Icons.Map, "Drift To Random Node", DeveloperCommands.DriftToRandomNode),
                 new TextButton(Icons.Bag, "Show Loot", LootBagManager.DebugShowLoot),
                 new TextButton(Icons.Lock, "Print Gate Costs", () => RunInConsole(DeveloperCommands.PrintGateChipCSV)),
-                new TextButton(Icons.Music, "Print Playlists", () => RunInConsole(DeveloperCommands.PrintPlaylists)),
+                new TextButton(Icons.Music, "Print Playlists", () => RunInConsole(SoundManager.DebugShowPlaylists)),
                 new TextButton(Icons.Chart, "Count Music", () => RunInConsole(CountMusic)),
                 new TextButton(Icons.Link, "Print Addresses", () => RunInConsole(DeveloperCommands.PrintAddresses)),
                 new TextButton(Icons.Warning, "Raise Exception", debug.RaiseDebugException)),
@@ -66,7 +66,7 @@ public sealed class TestMenuPage : ColumnPage
         }
     }
 
-    private static void CountMusic() => DeveloperCommands.VerifyMusic(verbose: true);
+    private static void CountMusic() => SoundManager.VerifyMusic(verbose: true);
 
     private void RefreshConsole()
     {

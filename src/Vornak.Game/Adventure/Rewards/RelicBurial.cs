@@ -80,7 +80,7 @@ internal sealed class RelicBurial
             BuryWhere(RelicLabels.StartingWith(prefix), () => game.ThemeID == themeID);
         }
 
-        bool HasMusicFor(string tag) => PlaylistBuilder.GetMusicTagPoints(MusicCues.Of(game)).Get(tag) > StrongMusicTag;
+        bool HasMusicFor(string tag) => PlaylistBuilder.GetMusicTagPointsFromGameState(game).Get(tag) > StrongMusicTag;
 
         void BuryWhere(IEnumerable<string> labels, Func<bool> fitsTheGame)
         {

@@ -46,12 +46,6 @@ public static class AudioClips
             .Select(cells => new MusicData(Stream(cells[0]), cells[1])),
     ];
 
-    public static IEnumerable<string> MusicTags =>
-        MusicDatas.SelectMany(music => music.TagArray).Distinct().Order(StringComparer.Ordinal);
-
-    public static List<AudioClip> GetAudioClipsForMusicalTag(string tag) =>
-        [.. MusicDatas.Where(music => music.TagArray.Contains(tag)).Select(music => music.Clip)];
-
     public static void PreloadEffects() => Task.Run(() => effects.ForEach(effect => effect.Load()));
 
     private static StreamedClip Stream(string name) => new(name, () => Assets.Open($"audio/{name}.ogg"));

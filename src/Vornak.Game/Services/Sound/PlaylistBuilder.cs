@@ -1,4 +1,6 @@
+using Vornak.AI;
 using Vornak.Audio;
+using Vornak.Play;
 
 namespace Vornak.Services.Sound;
 
@@ -56,50 +58,49 @@ public static class PlaylistBuilder
         ("war", warSprites, "berserker"),
     ];
 
-    /// <summary>The three clips whose tags score best on average.</summary>
-    public static List<AudioClip> GetPlaylist(MusicCues cues)
-    {
-        var points = GetMusicTagPoints(cues);
-        return
-        [
-            .. AudioClips.MusicDatas
-                .OrderByDescending(music => music.TagArray.Average(tag => points.Get(tag)))
-                .Take(PlaylistLength)
-                .Select(music => music.Clip),
-        ];
-    }
+    public static List<AudioClip> GetPlaylistForGameState(GameState gameState) =>
+        GetPlaylist(GetMusicTagPointsFromGameState(gameState));
 
-    public static MusicTagPoints GetMusicTagPoints(MusicCues cues, bool verbose = false)
+    public static MusicTagPoints GetMusicTagPointsFromGameState(GameState gameState, bool verbose = false)
     {
-        var points = new MusicTagPoints();
-        AddRating(points, cues.AIComplexity, "light", "serious");
-        AddRating(points, cues.HumanComplexity, "slow", "fast");
-        AddRating(points, cues.ComputerDifficulty * 0.25f, "think", "learn");
-        points.Add((float)cues.SpriteLabels.Count / cues.WalkableTileCount > CrowdedShare ? "piano" : "stark", 2);
-        if (boardThemes.TryGetValue(cues.BoardTheme, out var theme))
+        var (board, points) = (gameState.board, new MusicTagPoints());
+        AddRating(points, BoardAnalysis.GetAIComplexity(board), "light", "serious");
+        AddRating(points, BoardAnalysis.GetHumanComplexity(board), "slow", "fast");
+        AddRating(points, gameState.Computer1Difficulty * 0.25f, "think", "learn");
+        points.Add((float)board.CountPiecesOnBoard / board.CountWalkableTiles() > CrowdedShare ? "piano" : "stark", 2);
+        if (boardThemes.TryGetValue(board.theme, out var theme))
         {
             points.Add(theme.Tag, theme.Points);
         }
 
-        AddPieces(points, cues.SpriteLabels);
-        if (cues.HasPeacekeeperPieces)
+        AddPieces(points, [.. board.Pieces.Select(square => board.GetPieceAt(square).Piece?.spriteLabel ?? "")]);
+        if (board.HasPeacekeeperPieces)
         {
             points.Set("war", 0);
         }
 
-        if (cues.BoardID.StartsWith("learn", StringComparison.Ordinal))
+        if (board.id.StartsWith("learn", StringComparison.Ordinal))
         {
             points.Add("learn", 100);
         }
 
-        AddThemePack(points, cues.ThemePackID);
+        AddThemePack(points, gameState.ThemeID);
         if (verbose)
         {
-            Log.Info($"GetMusicTagPointsFromGameState board = {cues.BoardID}\n{points}");
+            Log.Info($"GetMusicTagPointsFromGameState board = {board.id}\n{points}");
         }
 
         return points;
     }
+
+    /// <summary>The three clips whose tags score best on average.</summary>
+    internal static List<AudioClip> GetPlaylist(MusicTagPoints points) =>
+    [
+        .. AudioClips.MusicDatas
+            .OrderByDescending(music => music.TagArray.Average(tag => points.Get(tag)))
+            .Take(PlaylistLength)
+            .Select(music => music.Clip),
+    ];
 
     // The scale is lopsided: a high rating is worth 1 to 4 points, a low one at most 1.
     private static void AddRating(MusicTagPoints points, float rating, string highTag, string lowTag)

@@ -1,13 +1,18 @@
+using Vornak.Adventure;
+using Vornak.Audio;
+using Vornak.Notation;
+using Vornak.Play;
+using Vornak.Rules;
+
 namespace Vornak.Services.Sound;
 
 public sealed partial class SoundManager
 {
     /// <summary>Logs an error for music that no adventure board would play, at an easy or a hard difficulty.</summary>
-    public static void VerifyMusic(IEnumerable<MusicCues> adventureBoards, bool verbose = false)
+    public static void VerifyMusic(bool verbose = false)
     {
-        var chosen = adventureBoards
-            .SelectMany(cues => new[] { cues with { ComputerDifficulty = 0 }, cues with { ComputerDifficulty = 3 } })
-            .SelectMany(PlaylistBuilder.GetPlaylist)
+        var chosen = AdventureManager.Instance.MapNodes
+            .SelectMany(node => GetPlaylist(node.Board, difficulty: 0).Concat(GetPlaylist(node.Board, difficulty: 3)))
             .ToList();
         if (verbose)
         {
@@ -23,14 +28,21 @@ public sealed partial class SoundManager
         }
     }
 
-    public static void DebugShowPlaylists(IEnumerable<MusicCues> boards)
+    public static void DebugShowPlaylists()
     {
-        foreach (var cues in boards)
+        foreach (var board in DesignDatabase.GetBoards())
         {
-            var songs = PlaylistBuilder.GetPlaylist(cues with { ComputerDifficulty = 1 });
+            var songs = GetPlaylist(board, difficulty: 1);
             var distinct = songs.Distinct().ToList();
             var names = string.Join(", ", distinct);
-            Log.Info($"{cues.BoardID} {songs.Count} songs ({distinct.Count} unique)  =\n      {names}");
+            Log.Info($"{board.id} {songs.Count} songs ({distinct.Count} unique)  =\n      {names}");
         }
+    }
+
+    private static List<AudioClip> GetPlaylist(Board board, int difficulty)
+    {
+        var settings = new GameSettings(
+            board.id, difficulty, PlayAs.white, PlayMode.HumanVersusComputer, PlayView.Normal);
+        return PlaylistBuilder.GetPlaylistForGameState(new(settings, isPlayer1White: true));
     }
 }

@@ -38,23 +38,9 @@ public sealed partial class SoundManager
     /// <summary>A fade that is under way carries on, so that the music does not swell again.</summary>
     public void FadeOutMusic() => isFadingOut = true;
 
-    /// <summary>Ends the playlist and plays the new page's own piece, or fades out if it has none.</summary>
-    public void SetPageMusic(AudioClip? clip)
+    public void StartPlaylistForGameState(GameState gameState)
     {
-        playlist = [];
-        if (clip is not null)
-        {
-            PlayMusic(clip);
-        }
-        else if (IsPlayingMusic)
-        {
-            FadeOutMusic();
-        }
-    }
-
-    public void StartPlaylist(MusicCues cues)
-    {
-        playlist = PlaylistBuilder.GetPlaylist(cues);
+        playlist = PlaylistBuilder.GetPlaylistForGameState(gameState);
         playlistPlayCount = 0;
         timeOfNextPlaylistCheck = Stage.Current.Time + MinimumPlaylistWaitSeconds;
     }
@@ -76,16 +62,19 @@ public sealed partial class SoundManager
         var page = NavigationManager.Instance.CurrentPageType;
         if (page == PageTypes.Play && PlayManager.Instance.GameState is { } game)
         {
-            StartPlaylist(MusicCues.Of(game));
+            StartPlaylistForGameState(game);
             return;
         }
 
-        SetPageMusic(page switch
+        playlist = [];
+        if (page is PageTypes.About or PageTypes.Options)
         {
-            PageTypes.About => AudioClips.AboutMusic,
-            PageTypes.Options => AudioClips.OptionsMenuMusic,
-            _ => null,
-        });
+            PlayMusic(page == PageTypes.About ? AudioClips.AboutMusic : AudioClips.OptionsMenuMusic);
+        }
+        else if (IsPlayingMusic)
+        {
+            FadeOutMusic();
+        }
     }
 
     private void AdvanceFade()

@@ -48,7 +48,7 @@ public sealed class AudioClipsTests
     {
         const string Tags = "cave dungeon fast forest learn light piano serious slow spooky stark think town war";
 
-        Assert.Equal(Tags.Split(' '), AudioClips.MusicTags);
+        Assert.Equal(Tags.Split(' '), AudioClips.MusicDatas.SelectMany(music => music.TagArray).Distinct().Order());
         Assert.All(AudioClips.MusicDatas, music => Assert.InRange(music.Clip.Length, 60, 300));
     }
 

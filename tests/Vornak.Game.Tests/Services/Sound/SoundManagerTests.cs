@@ -1,22 +1,23 @@
 using Vornak.Audio;
 using Vornak.Foundation;
 using Vornak.Hosting;
+using Vornak.Play;
 using Vornak.Popups;
 using Vornak.Services.Profile;
 using Vornak.Services.Sound;
 using Vornak.Shell;
+using Vornak.Testing;
 
 namespace Vornak.Tests.Services.Sound;
 
 public sealed class SoundManagerTests : IDisposable
 {
-    private static readonly MusicCues forest = new() { BoardTheme = "forest", WalkableTileCount = 64 };
-
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("vornak-");
     private readonly HeadlessHost host = new(new(420, 720));
     private readonly List<AudioClip> played = [];
     private readonly App app;
     private readonly SoundManager sound;
+    private readonly GameState game;
 
     public SoundManagerTests()
     {
@@ -24,6 +25,7 @@ public sealed class SoundManagerTests : IDisposable
         app.Stage.Step();
         sound = SoundManager.Instance;
         sound.Mixer.ClipStarted += played.Add;
+        game = TestApp.NewGame(SampleBoards.Classic, PlayMode.HumanVersusHumanLocal);
     }
 
     public void Dispose()
@@ -39,7 +41,7 @@ public sealed class SoundManagerTests : IDisposable
         ProfileManager.Instance.MenuSettings.music = false;
         ProfileManager.Instance.SaveMenuSettings();
         sound.PlayMusic(AudioClips.OptionsMenuMusic);
-        sound.StartPlaylist(forest);
+        sound.StartPlaylistForGameState(game);
         Wait(10);
         Assert.Equal(0, Listen(0.5));
 
@@ -57,7 +59,7 @@ public sealed class SoundManagerTests : IDisposable
     [Fact]
     public void The_first_song_waits_five_seconds_and_for_any_popup_to_close()
     {
-        sound.StartPlaylist(forest);
+        sound.StartPlaylistForGameState(game);
         Wait(4.5);
         Assert.Empty(played);
 
@@ -67,7 +69,7 @@ public sealed class SoundManagerTests : IDisposable
 
         PopupManager.Instance.HideAllPopups();
         Wait(0.25);
-        Assert.Contains(Assert.Single(played), PlaylistBuilder.GetPlaylist(forest));
+        Assert.Contains(Assert.Single(played), PlaylistBuilder.GetPlaylistForGameState(game));
     }
 
     [Fact]
@@ -76,7 +78,7 @@ public sealed class SoundManagerTests : IDisposable
         var starts = new List<double>();
         sound.Mixer.ClipStarted += _ => starts.Add(app.Stage.Time);
         Rand.Seed(1);
-        sound.StartPlaylist(forest);
+        sound.StartPlaylistForGameState(game);
 
         Wait(4 * 3600, step: 10);
 
@@ -91,10 +93,10 @@ public sealed class SoundManagerTests : IDisposable
     [Fact]
     public void Leaving_the_play_page_ends_the_song_and_the_playlist()
     {
-        sound.StartPlaylist(forest);
+        sound.StartPlaylistForGameState(game);
         Wait(6);
 
-        sound.SetPageMusic(null);
+        Open(PageTypes.MainMenu);
         Wait(1.25);
         Assert.False(sound.IsPlayingMusic);
 
@@ -105,14 +107,14 @@ public sealed class SoundManagerTests : IDisposable
     [Fact]
     public void A_fade_takes_one_second_however_many_pages_go_by()
     {
-        sound.SetPageMusic(AudioClips.AboutMusic);
+        Open(PageTypes.About);
         var full = Listen(2);
-        sound.SetPageMusic(AudioClips.AboutMusic);
+        Open(PageTypes.About);
         Listen(0.02);
 
-        sound.SetPageMusic(null);
+        Open(PageTypes.MainMenu);
         Wait(0.5);
-        sound.SetPageMusic(null);
+        Open(PageTypes.MainMenu);
         Wait(0.25);
         Assert.Equal(full / 4, Listen(2), 0.001f);
 
@@ -123,16 +125,18 @@ public sealed class SoundManagerTests : IDisposable
     [Fact]
     public void A_piece_that_starts_during_a_fade_plays_on_at_full_volume()
     {
-        sound.SetPageMusic(AudioClips.AboutMusic);
+        Open(PageTypes.About);
         var full = Listen(2);
         sound.FadeOutMusic();
         Wait(0.75);
 
-        sound.SetPageMusic(AudioClips.AboutMusic);
+        Open(PageTypes.About);
         Wait(2);
 
         Assert.Equal(full, Listen(2), 0.001f);
     }
+
+    private static void Open(PageTypes page) => NavigationManager.Instance.SetPage(page);
 
     private void Wait(double seconds, double step = 0.25)
     {
