@@ -33,7 +33,7 @@ public static class Drawings
         return Record(name, drawing, sprites.GetValueOrDefault(drawing)?.Size ?? defaultSize, inks);
     }
 
-    /// <summary>A drawing that may lie on any side of its origin. The picture's cull rectangle is what it covers.</summary>
+    /// <summary>A drawing that may lie on any side of its origin. It covers the picture's cull rectangle.</summary>
     internal static SKPicture RecordPart(string name)
     {
         const float Reach = 2000;

@@ -8,9 +8,7 @@ public static class EmojiArt
     /// <summary>The sprites in the order of the list, each named by its code point in hexadecimal.</summary>
     public static IReadOnlyList<Sprite> All { get; } =
     [
-        .. Assets.ReadText("packed/emoji.tsv")
-            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(line => line.Split('\t', 2))
+        .. Assets.ReadTable("packed/emoji.tsv", hasHeader: false)
             .Select(cells => Sprite.FromSvg(cells[0], new SKSize(BoxSize, BoxSize), () => ToDocument(cells[1]))),
     ];
 

@@ -9,10 +9,7 @@ public static class Icons
 
     private const float StrokeWidth = 2;
 
-    private static readonly Dictionary<string, (string Stroked, string Filled)> rows = Assets.ReadText("art/icons.tsv")
-        .Split('\n', StringSplitOptions.RemoveEmptyEntries)
-        .Skip(1)
-        .Select(line => line.Split('\t'))
+    private static readonly Dictionary<string, (string Stroked, string Filled)> rows = Assets.ReadTable("art/icons.tsv")
         .ToDictionary(cells => cells[0], cells => (cells[1], cells.ElementAtOrDefault(2) ?? ""));
 
     private static readonly Dictionary<string, Sprite> byName = rows.Keys.ToDictionary(name => name, CreateSprite);
@@ -75,10 +72,7 @@ public static class Icons
     public static Sprite Warning => Get();
     public static Sprite Bug => Get();
     public static Sprite Mail => Get();
-    public static Sprite Rotate => Get();
     public static Sprite Swap => Get();
-    public static Sprite ZoomIn => Get();
-    public static Sprite ZoomOut => Get();
     public static Sprite Fit => Get();
     public static Sprite Play => Get();
     public static Sprite Spinner => Get();

@@ -7,15 +7,11 @@ public static class Silhouettes
 {
     public const float BoxSize = 512;
 
-    private static readonly Dictionary<string, string> outlines = Assets.ReadText("packed/silhouettes.tsv")
-        .Split('\n', StringSplitOptions.RemoveEmptyEntries)
-        .Select(line => line.Split('\t'))
+    private static readonly Dictionary<string, string> outlines = Assets
+        .ReadTable("packed/silhouettes.tsv", hasHeader: false)
         .ToDictionary(cells => "gi:" + cells[0], cells => cells[1]);
 
     private static readonly ConcurrentDictionary<string, SKPath> paths = [];
-
-    /// <summary>The shape's outline as SVG path data.</summary>
-    public static string GetOutline(string name) => outlines[name];
 
     /// <summary>The shape as a shared path, which callers must not change.</summary>
     public static SKPath GetPath(string name) => paths.GetOrAdd(name, key => SKPath.ParseSvgPathData(outlines[key]));

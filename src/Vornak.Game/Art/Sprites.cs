@@ -41,8 +41,6 @@ public static class Sprites
     public static Sprite BrushSmall => Get();
     public static Sprite BrushMedium => Get();
     public static Sprite BrushLarge => Get();
-    public static Sprite ActiveButton => Get();
-    public static Sprite InactiveButton => Get();
     public static IReadOnlyList<Sprite> ComplexityIcons { get; } = GetSeries("Complexity", 4);
 
     public static Sprite PowerIron => Get();
@@ -89,7 +87,6 @@ public static class Sprites
     public static Sprite ProjectileBlack => Get();
     public static Sprite RestrictorChain => Get();
     public static Sprite ProtectorBeam => Get();
-    public static Sprite TileGlow => Get();
     public static Sprite Aura => Get();
 
     public static Sprite GemWhite => Get();

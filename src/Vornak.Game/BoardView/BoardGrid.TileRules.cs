@@ -9,10 +9,9 @@ public partial class BoardGrid
 
     private readonly Dictionary<Point2Int, List<(TileRule Rule, bool IsTarget)>> tileRuleLists = [];
     private double timeOfLatestTileRuleCycle;
+    private int rotatingTileRuleIndex;
 
-    public int RotatingTileRuleIndex { get; private set; }
-
-    public void RebuildTileRuleAppearanceLists()
+    private void RebuildTileRuleAppearanceLists()
     {
         tileRuleLists.Clear();
         if (IsPlayGrid && !ProfileManager.Instance.MenuSettings.showTileRules)
@@ -34,12 +33,12 @@ public partial class BoardGrid
         }
     }
 
-    protected void RefreshTileRuleAppearanceAt(Point2Int point)
+    private void RefreshTileRuleAppearanceAt(Point2Int point)
     {
         TileRuleDisplayInfo? display = null;
         if (tileRuleLists.TryGetValue(point, out var rules))
         {
-            var (rule, isTarget) = rules[RotatingTileRuleIndex % rules.Count];
+            var (rule, isTarget) = rules[rotatingTileRuleIndex % rules.Count];
             display = isTarget
                 ? TileRuleDisplayInfo.OfTarget(rule, Board, IsPlayGrid)
                 : TileRuleDisplayInfo.Of(rule, Board, point, IsPlayGrid);
@@ -72,7 +71,7 @@ public partial class BoardGrid
         }
 
         timeOfLatestTileRuleCycle = Stage.Time;
-        RotatingTileRuleIndex++;
+        rotatingTileRuleIndex++;
         foreach (var (point, _) in tileRuleLists.Where(square => square.Value.Count > 1))
         {
             RefreshTileRuleAppearanceAt(point);

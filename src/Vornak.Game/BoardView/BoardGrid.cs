@@ -73,24 +73,10 @@ public partial class BoardGrid : GridPacker
         }
 
         frame = null;
-    }
-
-    public void RefreshAppearanceAtPoint(int x, int y) => RefreshAppearanceAtPoint(new Point2Int(x, y));
-
-    public virtual void RefreshAppearanceAtPoint(Point2Int point)
-    {
-        var (view, tile) = (GetTileUI(point), Board.GetTile(point));
-        view.TileSprite = tile.isWalkable || tile.HasPiece || !IsPlayGrid
-            ? Theme.GetSprite(IsTileWhite(point.x, point.y), tile.isWalkable)
-            : null;
-        view.ShowPiece(tile.pieceSlot);
-        RefreshTileRuleAppearanceAt(point);
         Invalidate();
     }
 
     /// <summary>Adds to the square's glows, which last until <see cref="RemoveAllGlows"/>.</summary>
-    public void GlowTile(int x, int y, GlowTypes glow) => GlowTile(new Point2Int(x, y), glow);
-
     public void GlowTile(Point2Int point, GlowTypes glow)
     {
         GetTileUI(point).Glows |= glow;
@@ -131,6 +117,16 @@ public partial class BoardGrid : GridPacker
     {
         UpdateTileRuleCycle();
         UpdateHeldPiece();
+    }
+
+    private void RefreshAppearanceAtPoint(Point2Int point)
+    {
+        var (view, tile) = (GetTileUI(point), Board.GetTile(point));
+        view.TileSprite = tile.isWalkable || tile.HasPiece || !IsPlayGrid
+            ? Theme.GetSprite(IsTileWhite(point.x, point.y), tile.isWalkable)
+            : null;
+        view.ShowPiece(tile.pieceSlot);
+        RefreshTileRuleAppearanceAt(point);
     }
 
     private void FitFrame()

@@ -50,7 +50,11 @@ public sealed partial class DragAndZoom
         return true;
     }
 
-    protected override void OnDrag(SKPoint position, SKPoint delta) => MoveBy(delta);
+    protected override void OnDrag(SKPoint position, SKPoint delta)
+    {
+        CurrentDragPosition += delta;
+        StickToWall();
+    }
 
     protected override void OnDragEnd(SKPoint position)
     {

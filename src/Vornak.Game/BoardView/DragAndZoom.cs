@@ -37,9 +37,6 @@ public sealed partial class DragAndZoom : RefreshableUI
     /// <summary>The limits of the wheel and the pinch. <see cref="MinimumZoom"/> overrules both.</summary>
     public (float Min, float Max) ZoomRange { get; init; } = (0.2f, 2);
 
-    /// <summary>Without zoom, the wheel scrolls.</summary>
-    public bool UseZoom { get; init; } = true;
-
     /// <summary>Whether the clamp box fills the window at the minimum zoom, instead of fitting into it.</summary>
     public bool CoversWindow { get; init; }
 
@@ -66,10 +63,6 @@ public sealed partial class DragAndZoom : RefreshableUI
     }
 
     public SKPoint CurrentDragPosition { get; private set; }
-
-    /// <summary>From 0 with the left edge in view to 1 with the right edge; 1 when both are.</summary>
-    public float HorizontalRatio =>
-        Limits is { Width: > 0 } limits ? (limits.Right - CurrentDragPosition.X) / limits.Width : 1;
 
     private SKRect KeptInView => SKRect.Inflate(clampBox, Rim, Rim);
 
@@ -100,9 +93,6 @@ public sealed partial class DragAndZoom : RefreshableUI
     /// <summary>Zooms about the middle of the window.</summary>
     public void SetZoom(float newZoom) => ZoomAbout(SKPoint.Empty, newZoom);
 
-    public void ChangeCurrentZoom(float deltaPercent) =>
-        ZoomBy(1 + deltaPercent, new(LocalBounds.MidX, LocalBounds.MidY));
-
     public override void RefreshAppearance() => StickToWall();
 
     public void StickToWall()
@@ -131,27 +121,14 @@ public sealed partial class DragAndZoom : RefreshableUI
 
     protected override bool OnWheel(SKPoint position, SKPoint notches)
     {
-        const float ScrollPerNotch = 64;
-        if (UseZoom)
-        {
-            ZoomBy(MathF.Pow(ZoomPerNotch, notches.Y), position);
-        }
-        else
-        {
-            MoveBy(new SKPoint(-notches.X * ScrollPerNotch, notches.Y * ScrollPerNotch));
-        }
-
+        ZoomBy(MathF.Pow(ZoomPerNotch, notches.Y), position);
         return true;
     }
 
     protected override bool OnPinch(SKPoint center, float scale)
     {
-        if (UseZoom)
-        {
-            ZoomBy(scale, center);
-        }
-
-        return UseZoom;
+        ZoomBy(scale, center);
+        return true;
     }
 
     private void ZoomBy(float factor, SKPoint about)
@@ -180,12 +157,6 @@ public sealed partial class DragAndZoom : RefreshableUI
         return new(
             Math.Clamp(position.X, limits.Left, limits.Right),
             Math.Clamp(position.Y, limits.Top, limits.Bottom));
-    }
-
-    private void MoveBy(SKPoint delta)
-    {
-        CurrentDragPosition += delta;
-        StickToWall();
     }
 
     /// <summary>Puts the content's corner on a pixel of the display, and with it the edges of all its tiles.</summary>

@@ -16,12 +16,12 @@ public sealed partial class PlayGrid
 
     public event Action? OnFinishedMoveAnimation;
 
-    public static float MoveAnimationDuration =>
-        ProfileManager.Instance.MenuSettings.animationSpeed switch { 0 => 0.8f, 2 => 0, _ => 0.4f };
-
     public MoveAnimation? MoveAnimation { get; private set; }
 
     public bool IsAnimating => MoveAnimation is not null;
+
+    private static float MoveAnimationDuration =>
+        ProfileManager.Instance.MenuSettings.animationSpeed switch { 0 => 0.8f, 2 => 0, _ => 0.4f };
 
     /// <summary>Shows a move that the board has just played. The grid must still show the position before.</summary>
     public void StartMoveAnimation(Move move)

@@ -40,13 +40,8 @@ public sealed partial class PlayGrid : BoardGrid
         {
             base.RefreshAppearance();
             RefreshPieceRotations();
+            influencerEffects = null;
         }
-    }
-
-    public override void RefreshAppearanceAtPoint(Point2Int point)
-    {
-        base.RefreshAppearanceAtPoint(point);
-        influencerEffects = null;
     }
 
     protected override bool IsInviting(Point2Int cell) =>

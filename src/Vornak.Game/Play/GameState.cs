@@ -24,10 +24,10 @@ public sealed partial class GameState
     public int[] playerDrawOffers = [-1, -1];
 
     [NonSerialized]
-    public Player computerOpponent1 = NewComputerOpponent();
+    public Player computerOpponent1 = new Orrimond();
 
     [NonSerialized]
-    public Player computerOpponent2 = NewComputerOpponent();
+    public Player computerOpponent2 = new Orrimond();
 
     public PlayStatus playStatus;
     public string vornakVersion = "";
@@ -76,8 +76,6 @@ public sealed partial class GameState
 
     public int Computer2Difficulty => gameSettings.computer2Difficulty;
 
-    public int[] ComputerDifficulties => [Computer1Difficulty, Computer2Difficulty];
-
     /// <summary>Where the records keep this game; null when computer 1 has none of the offered difficulties.</summary>
     public int? DifficultyIndex =>
         Computer1Difficulty is >= 1 and <= Constants.DifficultyChoiceCount ? Computer1Difficulty - 1 : null;
@@ -98,6 +96,4 @@ public sealed partial class GameState
     }
 
     public override string ToString() => JSON.ToTaggedString(this);
-
-    private static Player NewComputerOpponent() => new Orrimond();
 }

@@ -9,22 +9,16 @@ public sealed partial class PlayManager
     private bool latestMoveCanAcquireRelic;
 
     public bool PlayerWonLoot =>
-        Player1WonLastGame && Game.IsAdventure && !IsLearnGame && Game.lootUponGameOver.HasLoot;
-
-    private bool IsLearnGame => Game.IsLearn;
+        Player1WonLastGame && Game.IsAdventure && !Game.IsLearn && Game.lootUponGameOver.HasLoot;
 
     /// <summary>The name of the game's place on the map; empty outside the adventure.</summary>
     private string AdventureName => Game.IsAdventure ? AdventureManager.Instance.GetBestBoardName(CurrentBoardID) : "";
-
-    private static void UpdateBuriedRelics() => RelicManager.Instance.UpdateBuriedRelics();
-
-    private static void ClickNextLearn() => AdventureManager.Instance.OnClickNextLearn();
 
     /// <summary>A resumed game keeps the gems that it rolled and the relics that were picked up.</summary>
     private void PrepareLoot(bool isResumed)
     {
         latestMoveCanAcquireRelic = false;
-        if (!isResumed && Game.IsAdventure && !IsLearnGame)
+        if (!isResumed && Game.IsAdventure && !Game.IsLearn)
         {
             Game.lootUponGameOver = Game.GetVictoryLoot(useHistory: true);
         }
@@ -32,7 +26,7 @@ public sealed partial class PlayManager
         RelicManager.Instance.BuryRelics(Game);
     }
 
-    private void OfferRelicPickup()
+    private void NotifyMoveAnimationFinished()
     {
         var hasPickedUp = latestMoveCanAcquireRelic
             && !HasEnded

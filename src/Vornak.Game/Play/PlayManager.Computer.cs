@@ -91,15 +91,15 @@ public sealed partial class PlayManager
     private void VerifyInstanceCounts()
     {
         var computers = Game.PlayMode == PlayMode.ComputerVersusComputer ? 2 : IsHumanVersusComputer ? 1 : 0;
-        Verify("TT", countsAtStart.Tables, TranspositionTable.ConstructorCounter);
-        Verify(nameof(Selvane), countsAtStart.Searchers, Selvane.ConstructorCounter);
+        Verify("TT", countsAtStart.Tables, TranspositionTable.ConstructorCounter, "expected");
+        Verify(nameof(Selvane), countsAtStart.Searchers, Selvane.ConstructorCounter, "expected =");
 
-        void Verify(string kind, int atStart, int now)
+        void Verify(string kind, int atStart, int now, string expected)
         {
             if (now > atStart + computers)
             {
                 Log.Error($"{nameof(PlayManager)} started the game with {atStart} {kind} constructed "
-                    + $"but now there are {now}. expected {atStart + computers}");
+                    + $"but now there are {now}. {expected} {atStart + computers}");
             }
         }
     }

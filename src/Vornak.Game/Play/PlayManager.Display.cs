@@ -12,8 +12,9 @@ public sealed partial class PlayManager
 
     private void ShowNewGame()
     {
-        PlayGrid.SetTheme(Game.ThemePack);
+        // The board first: the one before it may have pieces that the player has since deleted.
         PlayGrid.SetBoard(Board, isWhiteOnBottom: IsLocalPlayerWhite);
+        PlayGrid.SetTheme(Game.ThemePack);
         PlayGrid.PlayView = Game.PlayView;
         var name = AdventureName is { Length: > 0 } place ? place : Board.name;
         Page.ShowGame(name, DesignTexts.GetDescription(Board), Game.PlayMode, isPlayer1Local);
@@ -29,6 +30,13 @@ public sealed partial class PlayManager
         }
 
         RefreshCheckNotifications(showFlash: false);
+    }
+
+    private void RefreshPage()
+    {
+        PlayGrid.RefreshAppearance();
+        RefreshGlows();
+        RefreshPlayerAppearances();
     }
 
     /// <summary>Null for a person.</summary>

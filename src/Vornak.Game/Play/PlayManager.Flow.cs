@@ -1,3 +1,4 @@
+using Vornak.Adventure.Rewards;
 using Vornak.AI;
 using Vornak.Rules;
 
@@ -100,7 +101,13 @@ public sealed partial class PlayManager
         (GameState, PlayStatus, gameOverMessage) = (gameState, PlayStatus.NotStarted, "");
         (lastPlayedMove, pendingPromotion, cursor) = (Move.None, Move.None, new());
         TakeSeat();
-        PassStalematedTurns();
+
+        // A game is saved with its passes made, and one more could hand a decided board to the other side.
+        if (!isResumed)
+        {
+            PassStalematedTurns();
+        }
+
         ShowNewGame();
         PrepareLoot(isResumed);
         if (IsHumanVersusComputer)
@@ -150,11 +157,11 @@ public sealed partial class PlayManager
                 StartPrecompute();
                 break;
             case PlayStatus.WaitingForLocalHuman:
-                UpdateBuriedRelics();
+                RelicManager.Instance.UpdateBuriedRelics();
                 BeginLocalTurn();
                 break;
             case PlayStatus.ComputerThinking:
-                UpdateBuriedRelics();
+                RelicManager.Instance.UpdateBuriedRelics();
                 StartMoveComputation();
                 break;
             case PlayStatus.Aborted:

@@ -1,3 +1,4 @@
+using Vornak.Adventure;
 using Vornak.Notation;
 using Vornak.Rules;
 using Vornak.Workshop.Hub;
@@ -23,8 +24,14 @@ public sealed partial class PlayManager
             PlayStatus.Repetition => Translate.GameOverRepetition,
             _ when status.IsPlayer1Win() => isAlone ? Translate.CongratulationsYouWin : Translate.Player1Wins,
             _ when status.IsPlayer2Win() => isAlone ? Translate.GameOverOpponentWins : Translate.Player2Wins,
-            _ => "",
+            _ => Fail(),
         };
+
+        string Fail()
+        {
+            Log.Error($"GetGameOverMessage failed. playStatus = {status} playMode = {playMode}");
+            return "";
+        }
     }
 
     public void ShowGameOverPopup(bool showPlayNext = true)
@@ -44,14 +51,17 @@ public sealed partial class PlayManager
 
     private void FinishGame()
     {
+        // An online game can end behind the options, whose Back would then leave the room.
+        if (CurrentPage == PageTypes.Options)
+        {
+            OpenPage(PageTypes.Play);
+        }
+
         SoundManager.Instance.FadeOutMusic();
         ProfileManager.Instance.EraseGameInProgress();
         ProfileManager.Instance.RecordFinishedGame(Game);
         AwardLoot();
-
-        PlayGameOverSound();
-        Page.Result = gameOverMessage = GetGameOverMessage(PlayStatus, Game.PlayMode);
-        RefreshSidePanel();
+        RefreshGameOverAppearance();
         if (IsHumanVersusComputer)
         {
             var recent = RecentHvCPlayHistory;
@@ -61,11 +71,18 @@ public sealed partial class PlayManager
 
         ExplainDraw();
 
-        // The options are part of the game in hand; a player on any other page has walked away from it.
-        if (CurrentPage is PageTypes.Play or PageTypes.Options)
+        // A player on any other page has walked away from the game.
+        if (CurrentPage == PageTypes.Play)
         {
             ShowGameOverPopup();
         }
+    }
+
+    private void RefreshGameOverAppearance()
+    {
+        PlayGameOverSound();
+        Page.Result = gameOverMessage = GetGameOverMessage(PlayStatus, Game.PlayMode);
+        RefreshSidePanel();
     }
 
     private void PlayGameOverSound()
@@ -114,7 +131,7 @@ public sealed partial class PlayManager
     private IEnumerable<PopupButton> GetLeavingButtons()
     {
         yield return new(Translate.MainMenu, () => OpenPage(PageTypes.MainMenu), Icons.Home);
-        if (!IsLearnGame && Game.gameSettings.IsBoardStored)
+        if (!Game.IsLearn && Game.gameSettings.IsBoardStored)
         {
             yield return new(Translate.EditThisBoard, EditBoard, Icons.Edit);
         }
@@ -127,14 +144,17 @@ public sealed partial class PlayManager
 
     private IEnumerable<PopupButton> GetNextGameButtons()
     {
-        if (IsLearnGame && PlayStatus == PlayStatus.Player1Win)
+        if (Game.IsLearn && PlayStatus == PlayStatus.Player1Win)
         {
-            yield return new(Translate.Continue, ClickNextLearn, Icons.Next) { Kind = ButtonKinds.Primary };
+            yield return new(Translate.Continue, AdventureManager.Instance.OnClickNextLearn, Icons.Next)
+            {
+                Kind = ButtonKinds.Primary,
+            };
         }
         else if (Game.gameSettings.IsBoardStored)
         {
             // In a game between computers, computer 1 is white whatever is chosen.
-            if (!IsLearnGame && IsHumanVersusComputer && Board.boardRules.playAs == PlayAs.choice)
+            if (!Game.IsLearn && IsHumanVersusComputer && Board.boardRules.playAs == PlayAs.choice)
             {
                 var label = Game.isPlayer1White ? Translate.PlayAsBlack : Translate.PlayAsWhite;
                 yield return new(label, () => PlayAgain(Game, swapColors: true), Icons.Swap);

@@ -12,8 +12,6 @@ public sealed partial class PlayManager
 
     private Parcel? remotePlayer;
 
-    public bool IsOnlineHostTurn => IsOnline && IsPlayer1ToMove;
-
     public bool IsLocalTurn => IsOnline && IsPlayer1ToMove == isPlayer1Local;
 
     private string OpponentName => remotePlayer?.display_name ?? "";
@@ -23,8 +21,6 @@ public sealed partial class PlayManager
     private PlayStatus LocalResignation => isPlayer1Local ? PlayStatus.Player1Resign : PlayStatus.Player2Resign;
 
     private static OnlinePlayManager Rooms => OnlinePlayManager.Instance;
-
-    private static void ClickChooseEmoji() => Rooms.OnClickChooseEmoji();
 
     private static PopupButton[] GetRoomButtons() => Rooms.BothPlayersInRoom
         ?

@@ -40,6 +40,8 @@ public sealed partial class PlayManager : Singleton<PlayManager>, IDisposable
 
     private static PageTypes CurrentPage => NavigationManager.Instance.CurrentPageType;
 
+    private bool IsGameShown => CurrentPage == PageTypes.Play && GameState is not null;
+
     private PlayPage Page => field ??= BuildPage();
 
     private GameState Game => GameState ?? throw new InvalidOperationException("No game has been started.");
@@ -76,9 +78,9 @@ public sealed partial class PlayManager : Singleton<PlayManager>, IDisposable
 
     private PlayPage BuildPage()
     {
-        var page = new PlayPage(NavigationManager.Instance.ClickDebugMenuIcon, ClickChooseEmoji);
+        var page = new PlayPage(NavigationManager.Instance.ClickDebugMenuIcon, Rooms.OnClickChooseEmoji);
         page.PlayGrid.CellClicked += NotifyClickTile;
-        page.PlayGrid.OnFinishedMoveAnimation += OfferRelicPickup;
+        page.PlayGrid.OnFinishedMoveAnimation += NotifyMoveAnimationFinished;
         page.PlayGrid.CanDrag = CanPickUp;
         page.PlayGrid.ClearSelection = ClearSelection;
         return page;
@@ -86,19 +88,17 @@ public sealed partial class PlayManager : Singleton<PlayManager>, IDisposable
 
     private void NotifyOptionsChange()
     {
-        if (GameState is not null)
+        if (IsGameShown)
         {
-            RefreshGlows();
-            PlayGrid.RefreshAppearance();
+            RefreshPage();
         }
     }
 
     private void OnPageTypeChange()
     {
-        if (CurrentPage == PageTypes.Play && GameState is not null)
+        if (IsGameShown)
         {
-            PlayGrid.RefreshAppearance();
-            RefreshPlayerAppearances();
+            RefreshPage();
         }
         else if (PlayStatus == PlayStatus.GameJustEndedIntermission)
         {

@@ -10,7 +10,6 @@ public class PlayerUI : Node
     private readonly Text displayNameText = new("", Style.Heading) { MaxLines = 1 };
     private readonly Image avatarImage = new();
     private readonly Image avatarBackground = new();
-    private readonly Node avatar;
     private readonly Image emojiImage = new() { Side = Style.ControlHeight, AlignY = Align.Center, IsActive = false };
     private readonly IconButton selectEmojiButton;
     private readonly Row content;
@@ -19,7 +18,7 @@ public class PlayerUI : Node
 
     public PlayerUI(Action onClickEmoji)
     {
-        avatar = new(avatarBackground, avatarImage) { Side = AvatarSide, AlignY = Align.Center };
+        var avatar = new Node(avatarBackground, avatarImage) { Side = AvatarSide, AlignY = Align.Center };
         selectEmojiButton = new(Icons.Smile, Translate.SendEmoji, onClickEmoji) { AlignY = Align.Center };
         Details = new(displayNameText) { Grow = 1, Spacing = 0, Justify = Align.Center };
         Trailing = new(emojiImage, selectEmojiButton);
@@ -65,7 +64,7 @@ public class PlayerUI : Node
         }
     }
 
-    public virtual void DisplayEmoji(string? emojiUnicode, float seconds)
+    public void DisplayEmoji(string? emojiUnicode, float seconds)
     {
         emojiImage.Sprite = ResourceManager.Instance.GetEmoji(emojiUnicode);
         emojiHideTime = Stage.Time + seconds;
@@ -76,8 +75,6 @@ public class PlayerUI : Node
         (emojiImage.IsActive, selectEmojiButton.IsActive) = (isVisible, !isVisible && CanShowEmojiButton);
 
     public void SetEmpty(bool isEmpty) => (emptySeat.IsActive, content.IsActive) = (isEmpty, !isEmpty);
-
-    public void SetAvatarVisibility(bool isVisible) => avatar.IsActive = isVisible;
 
     protected override void Update()
     {

@@ -17,6 +17,12 @@ public static class Assets
         return reader.ReadToEnd();
     }
 
+    /// <summary>The cells of each line of a tab-separated file.</summary>
+    public static IEnumerable<string[]> ReadTable(string path, bool hasHeader = true) => ReadText(path)
+        .Split('\n', StringSplitOptions.RemoveEmptyEntries)
+        .Skip(hasHeader ? 1 : 0)
+        .Select(line => line.Split('\t'));
+
     /// <summary>The paths of all assets in and below a folder, sorted.</summary>
     public static IEnumerable<string> List(string folder) => resourceNames.Keys
         .Where(path => path.StartsWith(folder + "/", StringComparison.Ordinal))

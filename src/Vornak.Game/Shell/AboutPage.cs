@@ -15,7 +15,7 @@ public sealed class AboutPage : ColumnPage
         Add(
             new PageHeader(Translate.About, back: null, report) { HasBanner = false },
             new Banner { MaxWidth = 320 },
-            new Caption($"{App.Name} {VersionManager.Version}") { TextAlign = Align.Center },
+            new Caption(VersionManager.PrettyVersionString) { TextAlign = Align.Center },
             credits,
             BuildLinks(navigation));
     }

@@ -51,7 +51,7 @@ public sealed class CampaignTests : IDisposable
         Assert.Equal(["classic-chess-offset"], DesignDatabase.GetBoardIDs().Except(app.Adventure.AdventureBoardIDs));
         Assert.Empty(app.Adventure.GetUnusedPieceIDs());
         Assert.Equal(
-            ResourceManager.Instance.ThemeNames.Order(),
+            ThemePack.All.Select(pack => pack.Name).Order(),
             Levels.Where(level => level.HasThemeOverride).Select(level => level.ThemeOverride).Distinct().Order());
     }
 

@@ -64,7 +64,7 @@ public sealed class BoardInputTests : BoardViewTest
     public void A_piece_held_through_the_opponents_move_is_picked_up_again_unless_it_was_captured(
         bool isCaptured, string clicks)
     {
-        Grid.CellClicked += (x, y) => Grid.GlowTile(x, y, GlowTypes.Premove);
+        Grid.CellClicked += (x, y) => Grid.GlowTile(new(x, y), GlowTypes.Premove);
         App.Send(new InputEvent.PointerDown(App.Locate("d2")), new InputEvent.PointerMove(App.Locate("d4")));
 
         Grid.Board.SetPieceAt(TestApp.ParseSquare(isCaptured ? "d2" : "d5"), "queen", isWhite: false);

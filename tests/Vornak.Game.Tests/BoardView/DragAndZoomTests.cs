@@ -43,7 +43,6 @@ public sealed class DragAndZoomTests : BoardViewTest
         App.Drag(pointer, pointer + new SKPoint(5000, 0));
         App.Wait(1);
         Assert.Equal(View.WindowBounds.Left + View.Rim * View.CurrentZoom, BoardOnScreen.Left, 2f);
-        Assert.Equal(0, View.HorizontalRatio, 0.001f);
         Assert.Empty(Clicks);
     }
 

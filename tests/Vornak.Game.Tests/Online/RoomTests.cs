@@ -180,6 +180,18 @@ public sealed class RoomTests : IDisposable
     }
 
     [Fact]
+    public void A_game_that_ends_behind_the_options_brings_the_board_back()
+    {
+        StartAsHost();
+        app.Click(Translate.Options);
+
+        room.Deliver(Parcel.NewAnnounceResign(2));
+        app.ClickWhenOffered(Translate.ViewBoard);
+
+        Assert.Equal((PageTypes.Play, PlayStatus.Player2Resign), (app.Page, app.PlayStatus));
+    }
+
+    [Fact]
     public void A_draw_offer_stands_until_the_opponent_moves()
     {
         StartAsHost();

@@ -4,6 +4,7 @@ using Vornak.Languages;
 using Vornak.Play;
 using Vornak.Play.History;
 using Vornak.Rules;
+using Vornak.Services;
 using Vornak.Services.Profile;
 using Vornak.Shell;
 using Vornak.Testing;
@@ -156,6 +157,21 @@ public sealed class GameEndTests : PlayTest
         App.Click(Translate.Options, Translate.ShowLastMove, Translate.Back);
 
         Assert.Equal((PageTypes.Play, ""), (App.Page, App.Glowing(GlowTypes.PreviousMove)));
+    }
+
+    [Fact]
+    public void A_finished_game_whose_pieces_were_deleted_troubles_neither_the_options_nor_the_next_game()
+    {
+        var piece = App.AddPiece("Sprout");
+        StartLocalGame(SampleBoards.Build(8, "KING@a1 ROOK@b1 king@h8", board =>
+            board.AddTileRule(TestApp.ParseSquare("e8"), TileRule.NewPromotionRule(piece.id, "queen"))));
+        App.Click(Translate.Resign, Translate.Yes, Translate.MainMenu);
+        Assert.True(DesignManager.Instance.DeleteAllUserDesigns());
+
+        App.Click(Translate.Options, Translate.ShowLastMove);
+        App.StartLocalGame();
+
+        Assert.DoesNotContain(App.LogLines, line => line.Contains("GetSpriteForPiece failed"));
     }
 
     [Fact]

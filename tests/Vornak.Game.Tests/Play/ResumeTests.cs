@@ -39,6 +39,17 @@ public sealed class ResumeTests : PlayTest
     }
 
     [Fact]
+    public void A_board_on_which_nobody_can_move_has_the_same_winner_after_a_restart()
+    {
+        StartLocalGame(SampleBoards.Build(8, "PAWN@a3 pawn@a5", board =>
+            board.boardRules.noMovesSkipTurn = board.boardRules.stalemateIsLossForPlayerThatCannotMove = true));
+        App.ClickSquares("a3 a4");
+        App.Restart();
+
+        Assert.Equal(PlayStatus.Player2Win, App.WaitForResult());
+    }
+
+    [Fact]
     public void A_board_that_was_never_stored_plays_to_its_end_but_not_again()
     {
         StartLocalGame(SampleBoards.Build(8, "KING@g6 ROOK@a1 king@g8"));

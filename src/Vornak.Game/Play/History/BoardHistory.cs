@@ -28,7 +28,7 @@ public sealed class BoardHistory
     public float[][] FastestArrays =>
         [whiteFastestWins, blackFastestWins, whiteFastestThinkTimeMax, blackFastestThinkTimeMax];
 
-    public int TotalPlayCount => GetResultCount();
+    public int TotalPlayCount => IntArrays.Sum(counts => counts.Sum());
 
     public int GetResultCount(bool isWhite, int difficulty, HistoryResultTypes historyResult) =>
         Counts(isWhite, historyResult)[difficulty];
@@ -44,12 +44,7 @@ public sealed class BoardHistory
     public int GetResultCount(HistoryResultTypes historyResult) =>
         GetResultCount(true, historyResult) + GetResultCount(false, historyResult);
 
-    public int GetResultCount(bool isWhite) =>
-        Enum.GetValues<HistoryResultTypes>().Sum(result => GetResultCount(isWhite, result));
-
     public int GetResultCount(int difficulty) => IntArrays.Sum(counts => counts[difficulty]);
-
-    public int GetResultCount() => IntArrays.Sum(counts => counts.Sum());
 
     /// <summary>The wins with a colour at the difficulties below, or else above, the given one.</summary>
     public int GetCumulativeWins(bool isWhite, int difficulty, bool countEasier, bool includeThisDifficulty) =>

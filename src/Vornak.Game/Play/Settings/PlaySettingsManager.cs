@@ -51,9 +51,11 @@ public sealed class PlaySettingsManager : Singleton<PlaySettingsManager>
     }
 
     public PlayAs GetPlayAsFromUI(bool isOnline) =>
-        isOnline ? Page.OnlineColorSelect.Value : ColorAndDifficultySelect.GetColor();
+        isOnline ? Page.OnlinePlayAsSelect.Value : ColorAndDifficultySelect.GetColor();
 
-    public PlayMode GetPlayModeFromUI() => (PlayMode)Page.ModeSelect.SelectedValue;
+    public PlayMode GetPlayModeFromUI() => (PlayMode)Page.PlayModeSelect.SelectedValue;
+
+    public PlayView GetPlayViewFromUI() => (PlayView)Page.PlayViewSelect.SelectedValue;
 
     public int GetDifficultyFromUI() => ColorAndDifficultySelect.GetDifficulty();
 
@@ -65,7 +67,7 @@ public sealed class PlaySettingsManager : Singleton<PlaySettingsManager>
         var (difficulty1, difficulty2) = mode == PlayMode.ComputerVersusComputer
             ? (Page.WhiteDifficulty.Value, Page.BlackDifficulty.Value)
             : (GetDifficultyFromUI(), 1);
-        var view = mode == PlayMode.HumanVersusHumanLocal ? (PlayView)Page.ViewSelect.SelectedValue : PlayView.Normal;
+        var view = mode == PlayMode.HumanVersusHumanLocal ? GetPlayViewFromUI() : PlayView.Normal;
         var settings = new GameSettings(board.id, difficulty1, difficulty2, GetPlayAsFromUI(isOnline), mode, view);
         Page.Clocks.WriteTo(settings);
         return settings;
@@ -84,13 +86,13 @@ public sealed class PlaySettingsManager : Singleton<PlaySettingsManager>
     /// <summary>The page's main button.</summary>
     public void ClickConfirm()
     {
-        if (!IsForRoom)
+        if (IsForRoom)
         {
-            ClickPlay();
+            OnlinePlayManager.Instance.OnClickSettingsOkay();
         }
         else
         {
-            OnlinePlayManager.Instance.OnClickSettingsOkay();
+            ClickPlay();
         }
     }
 
@@ -120,7 +122,7 @@ public sealed class PlaySettingsManager : Singleton<PlaySettingsManager>
     private PlaySettingsPage BuildPage()
     {
         var page = new PlaySettingsPage(this);
-        page.ModeSelect.OnButtonClick += RefreshButtonVisibility;
+        page.PlayModeSelect.OnButtonClick += RefreshButtonVisibility;
         page.BoardList.OnSelect += RefreshBoard;
         return page;
     }
@@ -158,7 +160,7 @@ public sealed class PlaySettingsManager : Singleton<PlaySettingsManager>
         var isColorChoosable = ChosenBoard is null or { boardRules.playAs: PlayAs.choice };
         ColorAndDifficultySelect.SetVisible(true);
         ColorAndDifficultySelect.SetColorChoosable(isColorChoosable);
-        Page.OnlineColorSelect.IsActive = IsForRoom && isColorChoosable;
+        Page.OnlinePlayAsSelect.IsActive = IsForRoom && isColorChoosable;
         Page.ShowOptions(
             IsForRoom ? PlayMode.HumanVersusHumanOnline : GetPlayModeFromUI(),
             hasDifficultyHelp: !IsForRoom && PrecomputeMetrics.HasScore);

@@ -46,11 +46,11 @@ public sealed class PlaySettingsPage : ColumnPage
             Text = { Style = Style.Title },
         };
         sheet = new ScrollPanel(
-            modeField = new Field(Translate.Opponent, ModeSelect),
+            modeField = new Field(Translate.Opponent, PlayModeSelect),
             computerOptions = manager.BorrowColorAndDifficultySelect(),
-            viewField = new Field(Translate.BoardView, new FontSizeGroup(ViewSelect)),
+            viewField = new Field(Translate.BoardView, new FontSizeGroup(PlayViewSelect)),
             twoComputerOptions = new Column(WhiteDifficulty, BlackDifficulty) { Spacing = Style.WideGap },
-            OnlineColorSelect,
+            OnlinePlayAsSelect,
             Clocks)
         {
             AlignY = Align.Stretch,
@@ -64,13 +64,13 @@ public sealed class PlaySettingsPage : ColumnPage
     public DesignsScrollRect BoardList { get; } = new(hasTiles: false);
 
     /// <summary>Valued as <see cref="PlayMode"/>.</summary>
-    public ImageRadioButtons ModeSelect { get; } = new(
+    public ImageRadioButtons PlayModeSelect { get; } = new(
         new PictureButton(Sprites.HumanComputer, Translate.ModeComputer),
         new PictureButton(Sprites.HumanHuman, Translate.ModeFriend),
         new PictureButton(Sprites.ComputerComputer, Translate.ModeWatch));
 
     /// <summary>Valued as <see cref="PlayView"/>.</summary>
-    public ImageRadioButtons ViewSelect { get; } = new(
+    public ImageRadioButtons PlayViewSelect { get; } = new(
         new PictureButton(DrawView(isWhiteTurned: false, isBlackTurned: false), Translate.ViewNormal),
         new PictureButton(DrawView(isWhiteTurned: false, isBlackTurned: true), Translate.ViewBlackRotated),
         new PictureButton(DrawView(isWhiteTurned: true, isBlackTurned: true), Translate.ViewTurnRotated));
@@ -79,7 +79,7 @@ public sealed class PlaySettingsPage : ColumnPage
 
     public DifficultySelect BlackDifficulty { get; } = new(Translate.BlackDifficulty);
 
-    public ColorSelect OnlineColorSelect { get; } = new();
+    public ColorSelect OnlinePlayAsSelect { get; } = new();
 
     public ClockSelect Clocks { get; } = new();
 

@@ -94,8 +94,6 @@ public sealed partial class ResourceManager
 
     public Sprite GetShareIcon(bool isUpload) => isUpload ? Sprites.Uploaded : Sprites.Downloaded;
 
-    public Sprite GetButtonSprite(bool isActive) => isActive ? Sprites.ActiveButton : Sprites.InactiveButton;
-
     private static Sprite FallBack(Sprite neutral, string error)
     {
         Log.Error(error);

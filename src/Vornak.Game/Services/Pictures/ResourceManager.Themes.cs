@@ -4,13 +4,7 @@ public sealed partial class ResourceManager
 {
     public IReadOnlyList<ThemePack> ThemePacks => ThemePack.All;
 
-    public int ThemeCount => ThemePacks.Count;
-
     public ThemePack DefaultThemePack => ThemePacks[0];
-
-    public IEnumerable<string> ThemeNames => ThemePacks.Select(pack => pack.Name);
-
-    public bool IsTheme(string? themeName) => GetThemePack(themeName, logErrorForMissing: false) is not null;
 
     public ThemePack? GetThemePack(string? themeName, bool logErrorForMissing = true)
     {
@@ -28,7 +22,4 @@ public sealed partial class ResourceManager
     /// <summary>A square of the given theme, or of the player's when none is given.</summary>
     public Sprite GetSpriteForTile(bool isWhite, bool isActive, ThemePack? themePack = null) =>
         (themePack ?? GetThemePackFromProfile()).GetSprite(isWhite, isActive);
-
-    public SKColor GetColorForTile(bool isWhite, bool isActive, ThemePack? themePack = null) =>
-        (themePack ?? GetThemePackFromProfile()).GetColor(isWhite, isActive);
 }

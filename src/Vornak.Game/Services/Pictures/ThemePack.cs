@@ -33,12 +33,7 @@ public sealed class ThemePack
 
     /// <summary>Every pack in the order of the selector; the first is the default.</summary>
     public static IReadOnlyList<ThemePack> All { get; } =
-    [
-        .. Assets.ReadText("art/themes.tsv")
-            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Skip(1)
-            .Select(line => new ThemePack(line.Split('\t'))),
-    ];
+        [.. Assets.ReadTable("art/themes.tsv").Select(cells => new ThemePack(cells))];
 
     public string Name { get; }
 

@@ -17,6 +17,4 @@ public static class Themes
 
     /// <summary>The themes that a player has without winning them.</summary>
     public static List<string> Default => [Norse, Minimalist];
-
-    public static bool IsTheme(string themeID) => All.Contains(themeID);
 }

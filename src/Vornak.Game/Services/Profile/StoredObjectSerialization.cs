@@ -52,8 +52,9 @@ public static class StoredObjectSerialization
         {
             return JSON.SetObjectWithJson(new T(), text);
         }
-        catch (ArgumentException exception)
+        catch (Exception exception)
         {
+            // Whatever is wrong with one record, the game must start.
             DebugManager.Instance.LogToGUIConsole(
                 "Could not set values in object with JSON. Returning default object.\n"
                 + $"<JSON>\n{text}\n</JSON>\nexception = {exception}",

@@ -38,13 +38,7 @@ public static class AudioClips
 
     /// <summary>The music that may play during a game, in the order that breaks ties between equal scores.</summary>
     public static IReadOnlyList<MusicData> MusicDatas { get; } =
-    [
-        .. Assets.ReadText("audio/music.tsv")
-            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Skip(1)
-            .Select(row => row.Split('\t'))
-            .Select(cells => new MusicData(Stream(cells[0]), cells[1])),
-    ];
+        [.. Assets.ReadTable("audio/music.tsv").Select(cells => new MusicData(Stream(cells[0]), cells[1]))];
 
     public static void PreloadEffects() => Task.Run(() => effects.ForEach(effect => effect.Load()));
 

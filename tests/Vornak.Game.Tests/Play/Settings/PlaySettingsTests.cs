@@ -80,7 +80,7 @@ public sealed class PlaySettingsTests : IDisposable
         app.Click(Translate.VeryHard, Translate.ModeWatch, Translate.Hard);
         ClickIn(app.Nodes.OfType<DifficultySelect>().Last(), Translate.DifficultyMedium);
         Assert.True(Game.isPlayer1White);
-        Assert.Equal([3, 2], Game.ComputerDifficulties);
+        Assert.Equal((3, 2), (Game.Computer1Difficulty, Game.Computer2Difficulty));
     }
 
     [Fact]
