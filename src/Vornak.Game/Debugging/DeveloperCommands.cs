@@ -1,6 +1,5 @@
 using System.Reflection;
 using Vornak.Adventure;
-using Vornak.Notation;
 using Vornak.Play;
 using Vornak.Rules;
 

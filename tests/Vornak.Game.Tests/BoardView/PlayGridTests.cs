@@ -1,5 +1,4 @@
 using Vornak.Art;
-using Vornak.BoardView;
 using Vornak.Play;
 using Vornak.Rules;
 using Vornak.Services.Profile;
