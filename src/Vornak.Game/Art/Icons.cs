@@ -39,7 +39,6 @@ public static class Icons
     public static Sprite Book => Get();
     public static Sprite Chart => Get();
     public static Sprite Language => Get();
-    public static Sprite Sound => Get();
     public static Sprite Music => Get();
     public static Sprite Eye => Get();
     public static Sprite Undo => Get();
@@ -55,14 +54,12 @@ public static class Icons
     public static Sprite Flag => Get();
     public static Sprite Handshake => Get();
     public static Sprite Filter => Get();
-    public static Sprite Sort => Get();
     public static Sprite Search => Get();
     public static Sprite Lock => Get();
     public static Sprite Clock => Get();
     public static Sprite Infinity => Get();
     public static Sprite Person => Get();
     public static Sprite People => Get();
-    public static Sprite Computer => Get();
     public static Sprite Board => Get();
     public static Sprite Piece => Get();
     public static Sprite Bag => Get();
@@ -73,7 +70,6 @@ public static class Icons
     public static Sprite Bug => Get();
     public static Sprite Mail => Get();
     public static Sprite Swap => Get();
-    public static Sprite Fit => Get();
     public static Sprite Play => Get();
     public static Sprite Spinner => Get();
 

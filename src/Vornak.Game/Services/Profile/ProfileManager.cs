@@ -13,11 +13,6 @@ public sealed partial class ProfileManager : Singleton<ProfileManager>
 
     public MenuSettings MenuSettings { get; private set; } = new();
 
-    public Language SelectedLanguage =>
-        LanguageUtilities.GetLanguage(MenuSettings.isoLanguage) is var chosen and not Language.Unknown
-            ? chosen
-            : LanguageUtilities.DeviceLanguage;
-
     public ThemePack CurrentThemePack => ResourceManager.Instance.GetThemePackFromProfile();
 
     /// <summary>The chosen theme's place in <see cref="ThemePack.All"/>; 0 when the stored one is unknown.</summary>
