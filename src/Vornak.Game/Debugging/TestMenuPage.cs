@@ -28,6 +28,7 @@ public sealed class TestMenuPage : ColumnPage
                 new TextButton(Icons.Mail, "Send Feedback", () => navigation.SetPage(PageTypes.TestSendFeedback)),
                 new TextButton(Icons.Map, "Drift To Random Node", DeveloperCommands.DriftToRandomNode),
                 new TextButton(Icons.Bag, "Show Loot", LootBagManager.DebugShowLoot),
+                new TextButton(Icons.Info, "Show Panels", PopupImageText.CreateDebug),
                 new TextButton(Icons.Lock, "Print Gate Costs", () => RunInConsole(DeveloperCommands.PrintGateChipCSV)),
                 new TextButton(Icons.Music, "Print Playlists", () => RunInConsole(SoundManager.DebugShowPlaylists)),
                 new TextButton(Icons.Chart, "Count Music", () => RunInConsole(CountMusic)),
