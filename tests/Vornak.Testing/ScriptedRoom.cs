@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Text.Json;
 using Vornak.Notation;
-using Vornak.Online;
 using Vornak.Online.Rooms;
 using Vornak.Play;
 using Vornak.Protocol;
@@ -33,7 +32,7 @@ public sealed class ScriptedRoom
     {
         this.app = app;
         Server.Answer = request => Task.FromResult(Override(request) ?? (200, Write(Answer(request))));
-        NetworkManager.Instance.Transport = new(Server) { HasNetwork = () => true };
+        app.UseNetwork(Server);
     }
 
     public ScriptedServer Server { get; } = new();

@@ -1,24 +1,46 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Vornak.Languages;
+using Vornak.Online;
 using Vornak.Online.Rooms;
 using Vornak.Shell;
+using Vornak.Testing.Online;
 using Vornak.UI;
 
 namespace Vornak.Testing;
 
 public sealed partial class TestApp
 {
-    private static readonly TimeSpan patience = TimeSpan.FromSeconds(40);
+    private CountingNetwork? network;
+
+    /// <summary>How much real time anything outside the game is given. Only a fault comes near it.</summary>
+    public static TimeSpan Patience { get; } = TimeSpan.FromMinutes(2);
 
     public RoomData Room => OnlinePlayManager.Instance.RoomData;
+
+    /// <summary>Sends the game's requests through the handler. A busy machine never passes for a dead server.</summary>
+    public void UseNetwork(HttpMessageHandler handler)
+    {
+        WaitOnline(() => !NetworkManager.Instance.IsBusy);
+        network = new(handler);
+        NetworkManager.Instance.Transport = new(network) { Timeout = Patience, HasNetwork = () => true };
+    }
+
+    /// <summary>Simulated time stands still while a reply is awaited, so a slow one costs the game nothing.</summary>
+    public void StepOnline(int frames = 4)
+    {
+        var wasStopped = IsClockStopped;
+        IsClockStopped |= network is { IsCarrying: true };
+        Step(frames);
+        IsClockStopped = wasStopped;
+    }
 
     /// <summary>Waits by the real clock, as a network needs, while the simulated one hurries on.</summary>
     public void WaitOnline(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "")
     {
-        for (var clock = Stopwatch.StartNew(); !condition(); Step(frames: 4))
+        for (var clock = Stopwatch.StartNew(); !condition(); StepOnline())
         {
-            Thread.Sleep(clock.Elapsed < patience ? 1 : throw Failure($"Waited in vain for {what}."));
+            Thread.Sleep(clock.Elapsed < Patience ? 1 : throw Failure($"Waited in vain for {what}."));
         }
     }
 
@@ -70,7 +92,7 @@ public sealed partial class TestApp
 
     private bool IsOffered(string label)
     {
-        Step();
+        StepOnline(frames: 1);
         if (label != Translate.Okay)
         {
             DismissNotices();

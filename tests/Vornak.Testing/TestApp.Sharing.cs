@@ -19,7 +19,7 @@ public sealed partial class TestApp
         Click(Translate.Import);
         Type(Translate.CodeOrURL, code);
         Click(Translate.Import);
-        WaitUntil(() => !NetworkManager.Instance.IsBusy);
+        WaitOnline(() => !NetworkManager.Instance.IsBusy);
         Step();
     }
 

@@ -6,5 +6,6 @@ public sealed class FindServersResponse : WebResponse
     public List<MultiplayerServer> servers = [];
     public string minimum_client_version = "";
 
-    public override bool IsWellFormed => base.IsWellFormed && servers.TrueForAll(server => server is not null);
+    public override bool IsWellFormed =>
+        base.IsWellFormed && servers.Count <= MaxListLength && servers.TrueForAll(server => server is not null);
 }

@@ -11,7 +11,7 @@ public sealed class MultiplayerServer
 
     /// <summary>A plain web address, and no less private than the address that named it.</summary>
     public bool IsSafeUnder(string baseAddress) =>
-        Uri.TryCreate(host, UriKind.Absolute, out var address)
+        Uri.TryCreate(host + Endpoints.Heartbeat, UriKind.Absolute, out var address)
         && address is { UserInfo: "", Query: "", Fragment: "" }
         && (address.Scheme == Uri.UriSchemeHttps
             || (address.Scheme == Uri.UriSchemeHttp

@@ -20,9 +20,6 @@ public sealed class NetworkManager : Singleton<NetworkManager>, IDisposable
 
     public bool IsSendingParcel => requestsInProgress.Exists(request => request is SendParcelRequest);
 
-    public float TimeOfLatestConnection =>
-        requestsInProgress.Select(request => request.timeStarted).DefaultIfEmpty(-1).Max();
-
     /// <summary>Set while the share ids of an upload are being applied, when nothing may be cancelled.</summary>
     public bool IsProcessingShare { get; set; }
 

@@ -8,8 +8,6 @@ namespace Vornak.Online;
 /// <summary>The part of <see cref="Parcel"/> that needs records which only the game has.</summary>
 public static class ParcelExtensionMethods
 {
-    private static int settingsIdCounter;
-
     extension(Parcel parcel)
     {
         public PlayAs PlayAs => Parcel.GetPlayAsFromString(parcel.player1_color);
@@ -38,10 +36,10 @@ public static class ParcelExtensionMethods
         public static Parcel NewPlayer(MenuSettings menuSettings) => Parcel.NewPlayer(
             menuSettings.onlineAvatar, menuSettings.onlineAvatarIsWhite, menuSettings.onlineDisplayName);
 
-        public static Parcel NewSettingsProposal(GameSettings gameSettings) =>
+        public static Parcel NewSettingsProposal(GameSettings gameSettings, int settingsID) =>
             Parcel.New(ParcelTypes.SettingsProposal) with
             {
-                settings_id = settingsIdCounter++,
+                settings_id = settingsID,
                 share_id = DesignDatabase.GetBoard(gameSettings.boardID).shareId,
                 player1_color = gameSettings.playAs.ToString(),
                 player1_start_seconds = gameSettings.player1StartSeconds,

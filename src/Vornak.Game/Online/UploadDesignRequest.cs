@@ -6,11 +6,6 @@ namespace Vornak.Online;
 /// <summary>Uploads designs, after stamping them with the running version and the current language.</summary>
 public sealed class UploadDesignRequest : WebRequest<UploadDesignResponse>
 {
-    public UploadDesignRequest(Design design)
-        : this([design], design)
-    {
-    }
-
     public UploadDesignRequest(IReadOnlyList<Design> designs, Design primaryDesign)
         : base(BaseServer, Endpoints.UploadDesigns)
     {

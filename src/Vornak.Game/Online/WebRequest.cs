@@ -18,8 +18,6 @@ public abstract class WebRequest(MultiplayerServer server, string pathAndQuery)
     private WebForm? webForm;
     private WebAttempt? latestAttempt;
 
-    public bool HasStarted => timeStarted >= 0;
-
     public bool ShouldRetry => retryCount < retryCountMaximum;
 
     public bool IsHeartbeat => this is HeartbeatRequest;

@@ -24,7 +24,7 @@ public sealed partial class PlayManager
         }
 
         RecordTurn(legalMove, isAgainstComputer);
-        (lastPlayedMove, pendingPromotion) = (legalMove, Move.None);
+        pendingPromotion = Move.None;
         latestMoveCanAcquireRelic = isAgainstComputer && Game.IsAdventure;
         if (hidePopups)
         {
@@ -42,9 +42,7 @@ public sealed partial class PlayManager
             return;
         }
 
-        Board.PlayMove(legalMove);
-        PlayGrid.StartMoveAnimation(legalMove);
-        PassStalematedTurns();
+        ApplyMove(legalMove);
         EnterStatus(PlayStatus.MoveAnimation);
 
         // Player 1's move is saved with the reply to it, unless no reply is due.
@@ -52,6 +50,14 @@ public sealed partial class PlayManager
         {
             ProfileManager.Instance.SaveGameInProgress(Game);
         }
+    }
+
+    private void ApplyMove(Move legalMove)
+    {
+        lastPlayedMove = legalMove;
+        Board.PlayMove(legalMove);
+        PlayGrid.StartMoveAnimation(legalMove);
+        PassStalematedTurns();
     }
 
     private void RecordTurn(Move move, bool isAgainstComputer)

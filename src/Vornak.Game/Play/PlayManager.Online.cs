@@ -22,6 +22,25 @@ public sealed partial class PlayManager
 
     private static OnlinePlayManager Rooms => OnlinePlayManager.Instance;
 
+    /// <summary>Replaces the result of a finished game by the one that both devices can agree on.</summary>
+    public void ReviseResult(PlayStatus status)
+    {
+        Popups.DiscardAllPopups();
+        EnterStatus(status);
+    }
+
+    /// <summary>Plays a move that the opponent made before hearing of the end. A decided board prevails.</summary>
+    public void PlayCrossedMove(Move legalMove)
+    {
+        ApplyMove(legalMove);
+        RefreshGlows();
+        if (Board.IsGameOver)
+        {
+            Popups.DiscardAllPopups();
+            EndIntermission();
+        }
+    }
+
     private static PopupButton[] GetRoomButtons() => Rooms.BothPlayersInRoom
         ?
         [
@@ -29,7 +48,7 @@ public sealed partial class PlayManager
             new(Translate.PlayAgain, Rooms.OnClickPlayAgain, Icons.Replay) { Kind = ButtonKinds.Primary },
             new(Translate.DifferentGame, Rooms.OnClickDifferentGame, Icons.Board),
         ]
-        : [new(Translate.ExitMultiplayer, () => Rooms.LeaveOnlineRoom(), Icons.Exit)];
+        : [new(Translate.ExitMultiplayer, Rooms.LeaveOnlineRoom, Icons.Exit)];
 
     private void TakeSeat()
     {

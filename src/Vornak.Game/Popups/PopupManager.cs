@@ -81,6 +81,13 @@ public sealed partial class PopupManager : Singleton<PopupManager>
         Close();
     }
 
+    /// <summary>Closes what is open and forgets what is queued, when events have overtaken all of it.</summary>
+    public void DiscardAllPopups()
+    {
+        buttonPopupQueue.Clear();
+        Close();
+    }
+
     public void HideAndRun(Action? action)
     {
         HideAllPopups();

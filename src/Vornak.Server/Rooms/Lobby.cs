@@ -77,8 +77,8 @@ internal sealed class Lobby(ServerOptions options, TimeProvider time)
     {
         lock (gate)
         {
-            // No error status, since a host's heartbeats begin before the room exists. A player whose room has been
-            // lost sees a silent opponent, and is offered the way out.
+            // No error status, which a client takes for a passing fault. One that reads no further than the silence
+            // of its opponent is still offered the way out.
             if (!seats.TryGetValue(caller.Key, out var seat))
             {
                 return new() { error_message = NoSeat, opponent_heartbeat_seconds = options.SilenceSeconds };

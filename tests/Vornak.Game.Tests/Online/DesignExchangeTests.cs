@@ -21,6 +21,7 @@ public class DesignExchangeTests
         using (var server = new ServerProcess(folder.FullName))
         using (var app = TestApp.Start(new() { Settings = new() { ServerUrl = server.Url } }))
         {
+            app.UseNetwork(WebTransport.NewHandler());
             var piece = new Piece { name = "Griffin", description = Words };
             DesignDatabase.CachePiece(piece);
             var board = VKN.ParseBoard($"ak/8/AK w piece.a={piece.id}");
@@ -75,10 +76,9 @@ public class DesignExchangeTests
             player2IncrementSeconds = 4,
         };
 
-        var proposal = Parcel.Read(JSON.ToString(Parcel.NewSettingsProposal(settings)))!;
+        var proposal = Parcel.Read(JSON.ToString(Parcel.NewSettingsProposal(settings, settingsID: 0)))!;
 
         Assert.Equal($"{settings}", $"{proposal.GameSettings}");
-        Assert.Equal(proposal.settings_id + 1, Parcel.NewSettingsProposal(settings).settings_id);
         Assert.Equal(PlayAs.white, (proposal with { player1_color = "1" }).PlayAs);
         app.ExpectError("GetPlayAsFromString failed for '1'");
     }
@@ -87,7 +87,7 @@ public class DesignExchangeTests
         where T : WebRequest
     {
         NetworkManager.Instance.StartRequest(request);
-        app.WaitUntil(() => !NetworkManager.Instance.IsBusy);
+        app.WaitOnline(() => !NetworkManager.Instance.IsBusy);
         return request;
     }
 }

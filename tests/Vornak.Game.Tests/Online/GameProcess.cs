@@ -48,12 +48,8 @@ internal sealed class GameProcess : IDisposable
         }
     }
 
-    /// <summary>A busy machine must not pass for a dead server, so requests get all the time that they need.</summary>
-    public static void UseNetwork(TestApp app, HttpMessageHandler network)
-    {
-        app.WaitOnline(() => !NetworkManager.Instance.IsBusy);
-        NetworkManager.Instance.Transport = new(network) { Timeout = TimeSpan.FromMinutes(1) };
-    }
+    public static void UseNetwork(TestApp app, HttpMessageHandler network) =>
+        app.UseNetwork(new SilenceFilter(network));
 
     public void Do(Action<TestApp> step) => Send(step);
 
@@ -63,8 +59,12 @@ internal sealed class GameProcess : IDisposable
     {
         using (process)
         {
-            process.StandardInput.Close();
-            if (!process.WaitForExit(TimeSpan.FromMinutes(1)))
+            if (!process.HasExited)
+            {
+                process.StandardInput.WriteLine();
+            }
+
+            if (!process.WaitForExit(TestApp.Patience))
             {
                 process.Kill();
             }
@@ -74,19 +74,28 @@ internal sealed class GameProcess : IDisposable
         }
     }
 
-    private static void RunSteps(TestApp app)
+    /// <summary>An empty line asks the game to close. The input ends only if the test has died.</summary>
+    private static void ReadSteps(BlockingCollection<string> lines)
     {
-        var lines = new BlockingCollection<string>();
-        new Thread(() =>
+        while (Console.ReadLine() is { } line)
         {
-            while (Console.ReadLine() is { } line)
+            if (line.Length == 0)
+            {
+                lines.CompleteAdding();
+            }
+            else
             {
                 lines.Add(line);
             }
+        }
 
-            lines.CompleteAdding();
-        }).Start();
+        Process.GetCurrentProcess().Kill();
+    }
 
+    private static void RunSteps(TestApp app)
+    {
+        var lines = new BlockingCollection<string>();
+        new Thread(() => ReadSteps(lines)) { IsBackground = true }.Start();
         while (!lines.IsCompleted)
         {
             if (lines.TryTake(out var line, millisecondsTimeout: 2))
@@ -95,7 +104,7 @@ internal sealed class GameProcess : IDisposable
             }
             else if (!app.Stage.HasQuit)
             {
-                app.Step(frames: 4);
+                app.StepOnline();
             }
         }
     }
@@ -118,6 +127,7 @@ internal sealed class GameProcess : IDisposable
     {
         var step = new Step(lambda.Method.MetadataToken, JsonSerializer.Serialize(lambda.Target, json));
         process.StandardInput.WriteLine(JsonSerializer.Serialize(step));
+        using var watchdog = new Timer(_ => process.Kill(), null, 3 * TestApp.Patience, Timeout.InfiniteTimeSpan);
         var outcome = process.StandardOutput.ReadLine() is { } line
             ? JsonSerializer.Deserialize<Outcome>(line)!
             : new("", $"The game has ended. {errors.Result}");

@@ -109,6 +109,32 @@ public sealed class HostileRoomTests : IDisposable
     }
 
     [Fact]
+    public void A_result_is_open_only_to_a_legal_move_of_the_opponent_who_was_playing()
+    {
+        room.Deliver(Parcel.NewSettingsVote(true, room.Host()));
+        app.ClickWhenOffered(Translate.Play, Translate.Resign, Translate.Yes);
+        var before = app.Game.board.VKN;
+
+        room.Deliver(ScriptedRoom.Move("e2 e4", 0), ScriptedRoom.Move("e7 e5", 0), Parcel.NewAnnounceTimeout(2));
+        room.Deliver(Parcel.NewAnnounceLeaveRoom(2), ScriptedRoom.Opponent, Parcel.NewAnnounceResign(2));
+
+        Assert.Equal((PlayStatus.Player1Resign, before), (app.PlayStatus, app.Game.board.VKN));
+    }
+
+    [Fact]
+    public void A_name_of_many_lines_cannot_push_the_way_out_off_the_screen()
+    {
+        room.Host();
+        var name = string.Join('\n', Enumerable.Repeat('W', Parcel.MaxTextLength / 2));
+        room.Deliver(Parcel.NewAnnounceLeaveRoom(2), ScriptedRoom.Opponent with { display_name = name });
+
+        room.OpponentSilentSeconds = 6;
+        app.ClickWhenOffered(Translate.ExitMultiplayer);
+
+        Assert.Equal(PageTypes.OnlineMenu, app.Page);
+    }
+
+    [Fact]
     public void Garbled_huge_and_out_of_order_replies_are_passed_over()
     {
         room.PlayAsGuest();
@@ -119,6 +145,8 @@ public sealed class HostileRoomTests : IDisposable
             "<html>",
             """{"parcels":[null]}""",
             new string('[', 1_000_000),
+            """{"parcels":[{"display_name":"\ud800"}]}""",
+            ScriptedRoom.Write(new HeartbeatResponse { parcels = [.. Enumerable.Repeat(move, 10_000)] }),
             Reply(move with { parcel_index = move.parcel_index + 1 }),
             Reply(move with { parcel_index = 0 }),
             Reply(move with { clock_seconds = -1 }),

@@ -17,7 +17,7 @@ public sealed class NetworkManagerTests : IDisposable
     private readonly ScriptedServer server = new();
     private readonly List<string> outcomes = [];
 
-    public NetworkManagerTests() => Network.Transport = new(server) { HasNetwork = () => true };
+    public NetworkManagerTests() => app.UseNetwork(server);
 
     private static NetworkManager Network => NetworkManager.Instance;
 
@@ -141,7 +141,11 @@ public sealed class NetworkManagerTests : IDisposable
     [Fact]
     public void Room_servers_must_be_as_secure_as_the_base_address()
     {
-        string[] hosts = ["https://a.example", "http://b.example", "file:///etc", "/c", "https://d.example/?", ""];
+        string[] hosts =
+        [
+            "https://a.example", "http://b.example", "file:///etc", "/c", "https://d.example/?", "https://e.example ",
+            "",
+        ];
         server.AnswerWith(200, JsonSerializer.Serialize(new { servers = hosts.Select(host => new { host }) }));
         Assert.Equal(["https://a.example"], Run(new FindServersRequest()).Response.servers.Select(each => each.host));
 
@@ -155,7 +159,7 @@ public sealed class NetworkManagerTests : IDisposable
         using var process = new ServerProcess(Path.Combine(app.DataFolder, "server"));
         using var guest = new WirePlayer(process.Url);
         var rooms = new MultiplayerServer { host = process.Url, room_prefix = "A" };
-        Network.Transport = new(new UnreliableNetwork(seed: 1));
+        app.UseNetwork(new UnreliableNetwork(seed: 1));
         var create = new CreateRoomRequest(rooms, "rook", true, "Ada");
         create.SetRetry();
         await guest.Join(Run(create).Response.room_id);
@@ -200,7 +204,7 @@ public sealed class NetworkManagerTests : IDisposable
         var patience = Stopwatch.StartNew();
         while (!isDone())
         {
-            Assert.True(patience.Elapsed < TimeSpan.FromSeconds(60), "The requests never came to that.");
+            Assert.True(patience.Elapsed < TestApp.Patience, "The requests never came to that.");
             app.Host.Advance(TimeSpan.FromSeconds(frameSeconds));
             app.Stage.Step();
             Thread.Sleep(1);

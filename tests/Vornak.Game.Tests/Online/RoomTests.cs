@@ -30,7 +30,7 @@ public sealed class RoomTests : IDisposable
     [Fact]
     public void With_no_server_the_game_says_so_and_plays_on()
     {
-        NetworkManager.Instance.Transport = new(WebTransport.NewHandler());
+        app.UseNetwork(WebTransport.NewHandler());
         app.Click(Translate.PlayOnline);
         app.DismissNotices();
         Assert.False(app.Shows(Translate.CreateRoom));
@@ -223,6 +223,17 @@ public sealed class RoomTests : IDisposable
         app.ClickWhenOffered(Translate.EndGame);
         app.WaitOnline(() => LeaveCount == 1);
         Assert.Equal((PlayStatus.Player1Left, true), (app.PlayStatus, app.Shows(Translate.ExitMultiplayer)));
+    }
+
+    [Fact]
+    public void A_host_who_waits_alone_is_told_when_the_server_has_forgotten_the_room()
+    {
+        app.CreateRoom();
+
+        room.AnswerAlways(Endpoints.Heartbeat, 200, """{"is_success":false,"error_message":"No room."}""");
+
+        app.WaitOnline(() => app.Shows(Translate.GenericMultiplayerError));
+        Assert.Equal((PageTypes.MainMenu, ""), (app.Page, app.Room.roomID));
     }
 
     [Fact]

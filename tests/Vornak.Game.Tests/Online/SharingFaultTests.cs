@@ -26,7 +26,7 @@ public sealed class SharingFaultTests : IDisposable
 
     public SharingFaultTests()
     {
-        NetworkManager.Instance.Transport = new(server);
+        app.UseNetwork(server);
         wyrm = app.AddPiece("Wyrm");
         lair = app.AddBoard("Lair", $"ak/8/8/AK w piece.a={wyrm.id}");
     }

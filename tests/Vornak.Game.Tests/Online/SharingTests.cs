@@ -1,5 +1,6 @@
 using Vornak.Languages;
 using Vornak.Notation;
+using Vornak.Online;
 using Vornak.Rules;
 using Vornak.Shell;
 using Vornak.Testing;
@@ -58,6 +59,7 @@ public sealed class SharingTests : IDisposable
         Assert.All<Design>([board, piece], design =>
             Assert.Equal((Words, true), (design.description, design.IsDownloaded)));
 
+        friend.UseNetwork(WebTransport.NewHandler());
         friend.OpenShare("Wyrm");
         friend.Click(Translate.Report);
         friend.WaitForPopup(string.Format(Translate.ReportSpamUsed, 1));
@@ -94,6 +96,10 @@ public sealed class SharingTests : IDisposable
         return (wyrm, app.AddBoard("Lair", $"ak/8/8/AK w piece.a={wyrm.id}"));
     }
 
-    private TestApp Start(string locale = "en") =>
-        TestApp.Start(new() { Locale = locale, Settings = new() { ServerUrl = server.Url } });
+    private TestApp Start(string locale = "en")
+    {
+        var app = TestApp.Start(new() { Locale = locale, Settings = new() { ServerUrl = server.Url } });
+        app.UseNetwork(WebTransport.NewHandler());
+        return app;
+    }
 }

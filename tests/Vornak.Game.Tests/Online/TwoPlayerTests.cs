@@ -1,6 +1,7 @@
 using Vornak.Hosting;
 using Vornak.Languages;
 using Vornak.Notation;
+using Vornak.Online;
 using Vornak.Play;
 using Vornak.Shell;
 using Vornak.Testing;
@@ -28,13 +29,18 @@ public sealed class TwoPlayerTests : IDisposable
 
     public void Dispose()
     {
-        using (server)
-        using (host)
-        using (guest)
+        try
         {
+            using (host)
+            {
+                guest.Dispose();
+            }
         }
-
-        serverFolder.Delete(recursive: true);
+        finally
+        {
+            server.Dispose();
+            serverFolder.Delete(recursive: true);
+        }
     }
 
     [Theory]
@@ -78,15 +84,15 @@ public sealed class TwoPlayerTests : IDisposable
         guest.Do(app => app.Vote());
         Start();
         Move(host, "e2 e4");
-        guest.Do(app => app.ClickWhenOffered(Translate.Resign, Translate.Yes));
+        guest.Do(Resign);
         ExpectEnd(PlayStatus.Player2Resign);
 
         PlayAgain();
-        host.Do(app => app.ClickWhenOffered(Translate.Draw, Translate.Yes));
+        host.Do(OfferDraw);
         guest.Do(app =>
         {
             app.WaitOnline(() => app.Game.playerDrawOffers[0] == 0);
-            app.ClickWhenOffered(Translate.Draw, Translate.Yes);
+            OfferDraw(app);
         });
         ExpectEnd(PlayStatus.AgreeToDraw);
 
@@ -103,8 +109,60 @@ public sealed class TwoPlayerTests : IDisposable
 
         PlayAgain();
         guest.Do(CloseTheWindow);
-        Assert.Equal(PlayStatus.Player2Left, host.Get(WaitForEnd));
+        host.Do(app => app.WaitOnline(() => app.PlayStatus == PlayStatus.Player2Left));
     }
+
+    [Fact]
+    public void Parcels_that_cross_leave_both_players_with_the_same_game()
+    {
+        Meet();
+        host.Do(app => app.Propose(Classic));
+        guest.Do(app => app.Vote());
+
+        guest.Do(StopListening);
+        host.Do(app => app.WaitOnline(() => app.Room.SettingsApprovedByPlayer2));
+        host.Do(StopListening);
+        host.Do(app => app.ClickWhenOffered(Translate.Play));
+        guest.Do(app => app.Click(Translate.No, Translate.Yes));
+        guest.Do(ListenAgain);
+        guest.Do(app => app.WaitOnline(() => app.Page == PageTypes.Play));
+        host.Do(ListenAgain);
+        ExpectEnd(PlayStatus.Aborted);
+        guest.Do(app => app.Vote());
+        Start();
+
+        Cross(Resign, Resign);
+        ExpectEnd(PlayStatus.AgreeToDraw);
+
+        PlayAgain();
+        Cross(app => app.ClickSquares("e2 e4"), Resign);
+        WaitForMoveCount(guest, 1);
+        ExpectEnd(PlayStatus.Player2Resign);
+
+        PlayAgain();
+        host.Do(OfferDraw);
+        guest.Do(app => app.WaitOnline(() => app.Game.playerDrawOffers[0] == 0));
+        Cross(Resign, OfferDraw);
+        ExpectEnd(PlayStatus.Player1Resign);
+
+        PlayAgain();
+        Move(host, "f2 f3");
+        Move(guest, "e7 e5");
+        Move(host, "g2 g4");
+        guest.Do(OfferDraw);
+        host.Do(app => app.WaitOnline(() => app.Game.playerDrawOffers[1] == 3));
+        Cross(OfferDraw, app => app.ClickSquares("d8 h4"));
+        ExpectEnd(PlayStatus.Player2Win);
+        host.Do(app => app.WaitForPopup(Translate.Player2Wins));
+    }
+
+    private static void Resign(TestApp app) => app.ClickWhenOffered(Translate.Resign, Translate.Yes);
+
+    private static void OfferDraw(TestApp app) => app.ClickWhenOffered(Translate.Draw, Translate.Yes);
+
+    private static void StopListening(TestApp app) => GameProcess.UseNetwork(app, new DeafNetwork());
+
+    private static void ListenAgain(TestApp app) => GameProcess.UseNetwork(app, WebTransport.NewHandler());
 
     private static void ProposeAClockForTheGuestAlone(TestApp app)
     {
@@ -115,24 +173,20 @@ public sealed class TwoPlayerTests : IDisposable
 
     private static void CloseTheWindow(TestApp app)
     {
+        app.WaitOnline(() => !NetworkManager.Instance.IsBusy);
+
+        // The game's wait for its leave parcel must not run out, however long that takes.
+        app.IsClockStopped = true;
         app.Send(new InputEvent.CloseRequested());
-        while (!app.Stage.HasQuit)
-        {
-            Thread.Sleep(100);
-            app.Step();
-        }
+        app.WaitOnline(() => !NetworkManager.Instance.IsSendingParcel);
+        app.IsClockStopped = false;
+        app.WaitOnline(() => app.Stage.HasQuit);
     }
 
     private static void ForgiveLostHeartbeats(TestApp app)
     {
-        GameProcess.UseNetwork(app, Vornak.Online.WebTransport.NewHandler());
+        ListenAgain(app);
         app.ExpectError("OnHeartbeatFail");
-    }
-
-    private static PlayStatus WaitForEnd(TestApp app)
-    {
-        app.WaitOnline(() => app.PlayStatus > PlayStatus.GameJustEndedIntermission);
-        return app.PlayStatus;
     }
 
     /// <summary>The side to move and every piece, by name, since the ids of a shared piece differ.</summary>
@@ -163,6 +217,15 @@ public sealed class TwoPlayerTests : IDisposable
     {
         host.Do(step);
         guest.Do(step);
+    }
+
+    /// <summary>Each player acts before hearing what the other did.</summary>
+    private void Cross(Action<TestApp> hostStep, Action<TestApp> guestStep)
+    {
+        Both(StopListening);
+        host.Do(hostStep);
+        guest.Do(guestStep);
+        Both(ListenAgain);
     }
 
     private void Meet()
@@ -204,7 +267,7 @@ public sealed class TwoPlayerTests : IDisposable
 
     private void ExpectEnd(PlayStatus status)
     {
-        Assert.Equal((status, status), (host.Get(WaitForEnd), guest.Get(WaitForEnd)));
+        Both(app => app.WaitOnline(() => app.PlayStatus == status));
         ExpectSamePosition();
     }
 

@@ -17,13 +17,14 @@ public sealed class ServerProcess : IDisposable
     {
         var start = new ProcessStartInfo(
             "dotnet", [ServerPath, "--urls", "http://127.0.0.1:0", "--data", dataFolder, .. options]);
-        start.RedirectStandardOutput = start.RedirectStandardError = true;
+        start.Environment["DOTNET_STARTUP_HOOKS"] = typeof(StartupHook).Assembly.Location;
+        start.RedirectStandardInput = start.RedirectStandardOutput = start.RedirectStandardError = true;
         process = Process.Start(start)!;
         process.OutputDataReceived += (_, line) => Note(line.Data);
         process.ErrorDataReceived += (_, line) => Note(line.Data);
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        if (Task.WaitAny([address.Task, process.WaitForExitAsync()], TimeSpan.FromSeconds(60)) != 0)
+        if (Task.WaitAny([address.Task, process.WaitForExitAsync()], TimeSpan.FromMinutes(2)) != 0)
         {
             Dispose();
             throw new InvalidOperationException($"The server did not start.\n{Output}");

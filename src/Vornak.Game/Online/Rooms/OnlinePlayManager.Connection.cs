@@ -21,14 +21,10 @@ public sealed partial class OnlinePlayManager
 
     private PlayStatus OpponentLeft => IsPlayer1Local ? PlayStatus.Player2Left : PlayStatus.Player1Left;
 
-    public void LeaveOnlineRoom(PageTypes newPage = PageTypes.OnlineMenu)
-    {
-        CloseRoom();
-        OpenPage(newPage);
-    }
+    public void LeaveOnlineRoom() => OpenPage(PageTypes.OnlineMenu);
 
     public void OnClickLeaveRoom() => Popups.ShowTwoButtonPopup(
-        Translate.ReallyExitMultiplayer, Translate.Yes, Translate.Cancel, () => LeaveOnlineRoom());
+        Translate.ReallyExitMultiplayer, Translate.Yes, Translate.Cancel, LeaveOnlineRoom);
 
     /// <summary>Gives up on an opponent who has gone silent, which wins a running game.</summary>
     public void OnClickDisconnectEndGame()
@@ -147,6 +143,12 @@ public sealed partial class OnlinePlayManager
         if (DebugManager.Switches.ShowHeartbeatLogs)
         {
             Log.Info($"ProcessSuccessHeartbeat parcel.Count={response.parcels.Count}\n{response}");
+        }
+
+        if (response.IsSeatLost)
+        {
+            DisconnectWithMessage(Translate.GenericMultiplayerError);
+            return;
         }
 
         if (response.opponent_heartbeat_seconds > OpponentDisconnectSeconds && RoomData.Opponent is { } opponent)

@@ -130,7 +130,7 @@ public sealed partial class OnlinePlayManager
         }
 
         RoomData.roomID = response.room_data.room_id;
-        RoomData.player1 = WithName(response.room_data.player1, playerIndex: 1);
+        RoomData.player1 = WithName(response.room_data.player1!, playerIndex: 1);
         RoomData.player2 = WithName(Parcel.NewPlayer(Options), playerIndex: 2);
         JoinPage.Code = "";
         WaitPage.Show(Translate.JoinRoom, Translate.PleaseWaitForProposal);

@@ -11,8 +11,6 @@ public sealed partial class OnlinePlayManager
     private const float DrawOfferSeconds = 10;
     private const int NoDrawOffer = -1;
 
-    private bool hasOpponentMoved;
-
     private static GameState Game => Play.GameState ?? throw new InvalidOperationException("No game has been started.");
 
     private static bool IsPlaying => Play.IsOnline && Play.IsPlayInProgress;
@@ -24,6 +22,8 @@ public sealed partial class OnlinePlayManager
     private PlayStatus OpponentResigned => IsPlayer1Local ? PlayStatus.Player2Resign : PlayStatus.Player1Resign;
 
     private PlayStatus OpponentClockLoss => IsPlayer1Local ? PlayStatus.Player2ClockLoss : PlayStatus.Player1ClockLoss;
+
+    private bool IsOpponentOnTheClock => !Play.IsLocalTurn && HasOpponentClock;
 
     /// <param name="moveCount">The board's move count before the move.</param>
     public void SendMoveAsParcel(Move move, int moveCount, float clockSeconds) =>
@@ -67,7 +67,7 @@ public sealed partial class OnlinePlayManager
         {
             // Moving declines a draw.
             Game.playerDrawOffers[LocalPlayerIndex - 1] = NoDrawOffer;
-            hasOpponentMoved = true;
+            RoomData.hasOpponentMoved = true;
             Play.SetClockSeconds(HasOpponentClock ? parcel.clock_seconds : 0);
             Play.SubmitMove(move);
         }

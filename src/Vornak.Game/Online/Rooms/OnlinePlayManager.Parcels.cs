@@ -56,13 +56,16 @@ public sealed partial class OnlinePlayManager
         _ when RoomData.Opponent is null => null,
         ParcelTypes.Emoji => _ => DisplayEmoji(parcel.emoji_unicode, RemotePlayerIndex),
         ParcelTypes.AnnounceLeaveRoom => _ => ProcessOpponentLeaving(),
-        ParcelTypes.SettingsProposal when !IsPlayer1Local && !IsPlaying => ProcessProposalParcel,
+        ParcelTypes.SettingsProposal when !IsPlayer1Local && (!IsPlaying || CanStartBeCalledOff()) =>
+            ProcessProposalParcel,
         ParcelTypes.SettingsVote when IsPlayer1Local && (!IsPlaying || HasCrossedStart(parcel)) => ProcessVoteParcel,
         ParcelTypes.AnnounceStart when !IsPlayer1Local && !IsPlaying && IsApprovedStart(parcel) => StartGame,
         ParcelTypes.Move when IsRemoteTurn => ProcessMoveParcel,
+        ParcelTypes.Move when CanEndingBeCrossed && !Play.IsLocalTurn => ProcessCrossedMove,
         ParcelTypes.OfferDraw when IsPlaying => _ => RecordDrawOffer(parcel, RemotePlayerIndex),
-        ParcelTypes.AnnounceResign when IsPlaying => _ => Play.SetPlayStatus(OpponentResigned),
-        ParcelTypes.AnnounceTimeout when IsRemoteTurn && HasOpponentClock => _ => Play.SetPlayStatus(OpponentClockLoss),
+        ParcelTypes.AnnounceResign when IsPlaying || CanEndingBeCrossed => _ => ProcessConcession(OpponentResigned),
+        ParcelTypes.AnnounceTimeout when (IsPlaying || CanEndingBeCrossed) && IsOpponentOnTheClock =>
+            _ => ProcessConcession(OpponentClockLoss),
         _ => null,
     };
 }

@@ -11,6 +11,7 @@ namespace Vornak.Online.Rooms;
 public sealed partial class OnlinePlayManager
 {
     private bool isDownloadingBoard;
+    private int settingsIdCounter;
 
     public void OnClickRoomSettings() => OpenPage(PageTypes.OnlineRoomSettings);
 
@@ -47,6 +48,7 @@ public sealed partial class OnlinePlayManager
     {
         if (!isApproved || RoomData.Board is not null)
         {
+            RoomData.hasWithdrawnApproval |= !isApproved && RoomData.SettingsApprovedByPlayer2;
             RoomData.SetPlayer2Vote(isApproved, RoomData.latestGameSettingsID);
             SendParcel(Parcel.NewSettingsVote(isApproved, RoomData.latestGameSettingsID));
             RefreshRoomAppearance();
@@ -113,7 +115,7 @@ public sealed partial class OnlinePlayManager
 
     private void SendAndApplySettingsProposal(GameSettings gameSettings)
     {
-        var proposal = Parcel.NewSettingsProposal(gameSettings);
+        var proposal = Parcel.NewSettingsProposal(gameSettings, settingsIdCounter++);
         (RoomData.gameSettings, RoomData.latestGameSettingsID) = (gameSettings, proposal.settings_id);
         SendParcel(proposal);
         OpenPage(PageTypes.OnlineRoom);
@@ -127,7 +129,7 @@ public sealed partial class OnlinePlayManager
 
     private void ProcessOpponentLeaving()
     {
-        RoomData.Opponent = null;
+        (RoomData.Opponent, RoomData.isResultOpen) = (null, false);
         RoomData.EraseVotes();
         RefreshRoomAppearance();
         if (IsPlaying)
@@ -150,10 +152,16 @@ public sealed partial class OnlinePlayManager
 
         // Other settings under the same id must not inherit an approval.
         RoomData.EraseVotes();
+        RoomData.hasWithdrawnApproval = false;
         (RoomData.gameSettings, RoomData.latestGameSettingsID) = (proposal.GameSettings, proposal.settings_id);
         DownloadMissingBoard();
         RefreshRoomAppearance();
-        if (CurrentPage == PageTypes.OnlineWait)
+        if (IsPlaying)
+        {
+            Play.SetPlayStatus(PlayStatus.Aborted);
+            OpenPage(PageTypes.OnlineRoom);
+        }
+        else if (CurrentPage == PageTypes.OnlineWait)
         {
             OpenPage(PageTypes.OnlineRoom);
         }
@@ -196,16 +204,13 @@ public sealed partial class OnlinePlayManager
         }
 
         RoomData.SetPlayer2Vote(vote.is_approved, vote.settings_id);
-        RefreshRoomAppearance();
         if (IsPlaying)
         {
-            Play.SetPlayStatus(PlayStatus.Aborted);
-            OpenPage(PageTypes.OnlineRoom);
+            CallOffStart();
         }
-    }
 
-    /// <summary>A guest who took back their approval just as the game started has refused that start.</summary>
-    private bool HasCrossedStart(Parcel vote) => !vote.is_approved && !hasOpponentMoved;
+        RefreshRoomAppearance();
+    }
 
     private bool IsApprovedStart(Parcel start) =>
         start.settings_id == RoomData.latestGameSettingsID
@@ -215,7 +220,7 @@ public sealed partial class OnlinePlayManager
     private void StartGame(Parcel start)
     {
         RoomData.EraseVotes();
-        hasOpponentMoved = false;
+        (RoomData.hasOpponentMoved, RoomData.isResultOpen) = (false, true);
         Popups.HideAllPopups();
         NavigationManager.Instance.StartGameWithGameState(
             new GameState(RoomData.gameSettings!, start.player1_is_white, RoomData.Board!.GetPlayableCopy()));

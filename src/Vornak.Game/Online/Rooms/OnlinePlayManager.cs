@@ -1,3 +1,4 @@
+using System.Text;
 using Vornak.Play;
 using Vornak.Protocol;
 
@@ -60,11 +61,14 @@ public sealed partial class OnlinePlayManager : Singleton<OnlinePlayManager>
 
     private static void OpenPage(PageTypes page) => NavigationManager.Instance.SetPage(page);
 
-    /// <summary>A player who gave no name goes by the seat's.</summary>
-    private static Parcel? WithName(Parcel? player, int playerIndex) =>
-        player is not null && string.IsNullOrWhiteSpace(player.display_name)
-            ? player with { display_name = playerIndex == 1 ? Translate.Player1 : Translate.Player2 }
-            : player;
+    /// <summary>The name is cut to one line that fits a popup. A player who gave none goes by the seat's.</summary>
+    private static Parcel WithName(Parcel player, int playerIndex)
+    {
+        var letters = player.display_name.ReplaceLineEndings(" ").EnumerateRunes().Where(rune => !Rune.IsControl(rune));
+        var name = string.Concat(letters.Take((int)TextCharacterLimit.Short)).Trim();
+        var seatName = playerIndex == 1 ? Translate.Player1 : Translate.Player2;
+        return player with { display_name = name.Length > 0 ? name : seatName };
+    }
 
     // Every way out of a room passes one of the two menus, so no seat is left taken.
     private void OnPageTypeChange()

@@ -27,6 +27,15 @@ public sealed class RoomData
     public List<int> player2Approvals = [];
     public List<int> player2Declines = [];
 
+    /// <summary>The local guest said yes and then no to the latest proposal.</summary>
+    public bool hasWithdrawnApproval;
+
+    /// <summary>In the running or latest game.</summary>
+    public bool hasOpponentMoved;
+
+    /// <summary>From the start of a game until its opponent concedes or leaves, they may still bear on it.</summary>
+    public bool isResultOpen;
+
     public Parcel? Opponent
     {
         get => isHostLocal ? player2 : player1;
