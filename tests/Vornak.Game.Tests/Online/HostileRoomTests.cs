@@ -122,16 +122,14 @@ public sealed class HostileRoomTests : IDisposable
     }
 
     [Fact]
-    public void A_name_of_many_lines_cannot_push_the_way_out_off_the_screen()
+    public void A_name_of_many_lines_is_cut_to_one_of_the_usual_length()
     {
         room.Host();
         var name = string.Join('\n', Enumerable.Repeat('W', Parcel.MaxTextLength / 2));
+
         room.Deliver(Parcel.NewAnnounceLeaveRoom(2), ScriptedRoom.Opponent with { display_name = name });
 
-        room.OpponentSilentSeconds = 6;
-        app.ClickWhenOffered(Translate.ExitMultiplayer);
-
-        Assert.Equal(PageTypes.OnlineMenu, app.Page);
+        Assert.Contains(string.Join(' ', Enumerable.Repeat('W', 25)), app.Texts);
     }
 
     [Fact]

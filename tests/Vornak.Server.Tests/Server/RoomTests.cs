@@ -149,7 +149,7 @@ public class RoomTests
 
         Assert.Equal([Parcel.NewAnnounceLeaveRoom(1)], await guest.Receive());
         Assert.Equal(RoomResults.NotFound, (await server.NewPlayer().Join(code)).room_result);
-        Assert.True(await host.Heartbeat() is { is_success: false, opponent_heartbeat_seconds: > 5 });
+        Assert.True(await host.Heartbeat() is { IsSeatLost: true, opponent_heartbeat_seconds: > 5 });
     }
 
     [Fact]
