@@ -46,10 +46,6 @@ public class Loot
 
     public bool HasStars => OfType(RelicTypes.Star).Any();
 
-    public bool HasThemes => OfType(RelicTypes.Theme).Any();
-
-    public bool HasPieceSprites => OfType(RelicTypes.Piece).Any();
-
     public bool HasTallyRelics => relics.Exists(relic => relic.IsTallyRelic);
 
     public int CountGems(bool isWhite) => Heaps(isWhite).Sum(heap => heap.gemCount);

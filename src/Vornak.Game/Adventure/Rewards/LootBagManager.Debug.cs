@@ -16,15 +16,6 @@ public sealed partial class LootBagManager
         static Relic RollGems() => Relic.NewGems(Rand.Int(1, 10), Rand.Boolean());
     }
 
-    /// <summary>Pours more gems into the display that is showing.</summary>
-    public void CreateDebugGems(int count)
-    {
-        if (TumbleStatus != TumbleStatus.Hidden)
-        {
-            StartTumble(Enumerable.Range(0, count).Select(_ => Relic.NewGems(1, Rand.Boolean())));
-        }
-    }
-
     private static IEnumerable<Relic> RollBadges() =>
         from type in new[] { BadgeTypes.LightningGame, BadgeTypes.LightningTurns }
         from isWhite in new[] { true, false }

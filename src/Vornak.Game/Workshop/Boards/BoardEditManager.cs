@@ -34,10 +34,6 @@ public sealed partial class BoardEditManager : Singleton<BoardEditManager>
 
     private static PopupManager Popups => PopupManager.Instance;
 
-    /// <summary>-1 for a value that is not one of <see cref="BoardRules.PointsForStartup"/>.</summary>
-    public static int GetPointsIndexFromPointsRule(int pointsValue) =>
-        BoardRules.PointsForStartup.ToList().IndexOf(pointsValue);
-
     public void ClickCreateNewBoard()
     {
         EditThisBoard(NewBoard());

@@ -1,5 +1,6 @@
 using Vornak.Help;
 using Vornak.Rules;
+using Vornak.Workshop.Hub;
 
 namespace Vornak.Workshop.Boards;
 
@@ -13,16 +14,13 @@ public sealed class BoardEditorPiece : RefreshableUI
     public BoardEditorPiece(Piece piece, BoardPiecesManager pieces)
     {
         (Piece, this.pieces) = (piece, pieces);
-        var resources = ResourceManager.Instance;
-        Checkbox = new ImageCheckbox(piece.name, resources.GetThumbnailForPiece(piece))
+        Checkbox = new ImageCheckbox(piece.name, ResourceManager.Instance.GetThumbnailForPiece(piece))
         {
             ClickTogglesValue = false,
             Changed = () => pieces.OnClickPieceCheckbox(piece),
             Grow = 1,
         };
-        var badges = new Column(
-            Badge(piece.IsLocked ? Sprites.Locked : Sprites.UserContent, piece.IsLocked || piece.wasCreatedLocally),
-            Badge(resources.GetShareIcon(piece.IsUploadedByLocal), piece.IsUploadedByLocal || piece.IsDownloaded))
+        var badges = new Column(DesignPanel.GetMarks(piece).Select(mark => new Image(mark) { Side = BadgeSide }))
         {
             Width = BadgeSide,
             Spacing = Style.HalfGap,
@@ -45,6 +43,4 @@ public sealed class BoardEditorPiece : RefreshableUI
         Checkbox.SetValue(pieces.IsEnabled(Piece.id));
         Background = Checkbox.GetValue() ? Style.FocusedField : Style.Well;
     }
-
-    private static Image Badge(Sprite sprite, bool isShown) => new(sprite) { Side = BadgeSide, IsActive = isShown };
 }

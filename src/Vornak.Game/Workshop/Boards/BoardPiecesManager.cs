@@ -38,7 +38,7 @@ public sealed class BoardPiecesManager : Singleton<BoardPiecesManager>
     {
         var filters = DesignFilterManager.Instance;
         var designs = filters.GetDesignsWithFilterSettings(filters.BoardEditPiecesSettings);
-        ListedPieces = [.. designs.OfType<Piece>().Where(piece => piece.showInWrenfoldingHub)];
+        ListedPieces = [.. designs.OfType<Piece>()];
         ListRebuilt?.Invoke();
     }
 

@@ -9,6 +9,7 @@ public sealed class PieceDisplay : Column
     private readonly InputField pieceName = new(Translate.PieceName);
     private readonly InputField pieceDescription =
         new(Translate.DescriptionBoxPiece, TextCharacterLimit.Long) { Lines = 3 };
+
     private readonly ComplexityRating confusion = new();
 
     public PieceDisplay(PieceEditManager editor)

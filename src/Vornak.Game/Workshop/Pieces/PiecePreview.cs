@@ -13,6 +13,7 @@ public sealed class PiecePreview : InkPanel
     private readonly Image darkSquare = new();
     private readonly Grid emblems =
         new() { MinCellWidth = EmblemSide, Spacing = Style.HalfGap, Justify = Align.Center };
+
     private readonly LinearLayout patterns;
 
     /// <param name="isSlim">Sets one pattern over the other, for a place at the side of a page.</param>
