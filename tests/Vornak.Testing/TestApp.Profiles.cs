@@ -1,4 +1,4 @@
-using Vornak.Adventure;
+using Vornak.Adventure.Rewards;
 using Vornak.Notation;
 using Vornak.Play;
 using Vornak.Services.Pictures;

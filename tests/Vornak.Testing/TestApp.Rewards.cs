@@ -1,4 +1,5 @@
-using Vornak.Adventure;
+using Vornak.Adventure.Bag;
+using Vornak.Adventure.Relics;
 using Vornak.Adventure.Rewards;
 using Vornak.Languages;
 using Vornak.Play;

@@ -1,3 +1,4 @@
+using Vornak.Adventure.Map;
 using Vornak.Play;
 using Vornak.Play.Settings;
 using Vornak.Rules;

@@ -1,3 +1,5 @@
+using Vornak.Adventure.Map;
+
 namespace Vornak.Adventure;
 
 // The controls of the map page, and its gates.

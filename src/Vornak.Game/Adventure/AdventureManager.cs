@@ -1,3 +1,4 @@
+using Vornak.Adventure.Map;
 using Vornak.Adventure.Terrain;
 using Vornak.Play.History;
 using Vornak.Rules;

@@ -1,3 +1,4 @@
+using Vornak.Adventure.Map;
 using Vornak.BoardView;
 
 namespace Vornak.Adventure;

@@ -1,3 +1,4 @@
+using Vornak.Adventure.Rewards;
 using Vornak.Play;
 using Vornak.Rules;
 

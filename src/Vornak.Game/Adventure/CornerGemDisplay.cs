@@ -1,3 +1,5 @@
+using Vornak.Adventure.Rewards;
+
 namespace Vornak.Adventure;
 
 /// <summary>The way to the loot bag, with the gems in it. It shows once there is any loot.</summary>

@@ -1,3 +1,5 @@
+using Vornak.Adventure.Map;
+
 namespace Vornak.Adventure;
 
 /// <summary>The one or two diagrams of a lesson, side by side.</summary>

@@ -1,4 +1,5 @@
-using Vornak.Adventure.Rewards;
+using Vornak.Adventure.Map;
+using Vornak.Adventure.Relics;
 using Vornak.Play.Settings;
 
 namespace Vornak.Adventure;

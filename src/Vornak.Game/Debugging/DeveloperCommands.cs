@@ -1,5 +1,6 @@
 using System.Reflection;
 using Vornak.Adventure;
+using Vornak.Adventure.Map;
 using Vornak.Play;
 using Vornak.Rules;
 

@@ -1,4 +1,4 @@
-using Vornak.Adventure;
+using Vornak.Adventure.Rewards;
 
 namespace Vornak.Debugging;
 

@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using Vornak.Adventure.Rewards;
+using Vornak.Adventure.Bag;
 
 namespace Vornak.Debugging;
 

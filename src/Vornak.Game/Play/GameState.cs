@@ -1,4 +1,4 @@
-using Vornak.Adventure;
+using Vornak.Adventure.Rewards;
 using Vornak.AI;
 using Vornak.Notation;
 using Vornak.Rules;

@@ -1,5 +1,5 @@
 using Vornak.Adventure;
-using Vornak.Adventure.Rewards;
+using Vornak.Adventure.Relics;
 
 namespace Vornak.Play;
 

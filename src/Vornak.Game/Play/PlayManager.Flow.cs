@@ -1,4 +1,4 @@
-using Vornak.Adventure.Rewards;
+using Vornak.Adventure.Relics;
 using Vornak.AI;
 using Vornak.Rules;
 

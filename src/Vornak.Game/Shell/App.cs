@@ -1,5 +1,6 @@
 using Vornak.Adventure;
-using Vornak.Adventure.Rewards;
+using Vornak.Adventure.Bag;
+using Vornak.Adventure.Relics;
 using Vornak.Hosting;
 using Vornak.Notation;
 using Vornak.Online;

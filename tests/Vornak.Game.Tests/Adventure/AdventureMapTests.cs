@@ -1,5 +1,5 @@
 using SkiaSharp;
-using Vornak.Adventure;
+using Vornak.Adventure.Map;
 using Vornak.Art;
 using Vornak.Languages;
 using Vornak.Notation;

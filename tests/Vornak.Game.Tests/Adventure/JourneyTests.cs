@@ -1,4 +1,6 @@
-using Vornak.Adventure;
+using Vornak.Adventure.Bag;
+using Vornak.Adventure.Map;
+using Vornak.Adventure.Relics;
 using Vornak.Adventure.Rewards;
 using Vornak.Languages;
 using Vornak.Play;

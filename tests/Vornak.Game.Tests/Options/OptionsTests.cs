@@ -1,4 +1,4 @@
-using Vornak.Adventure;
+using Vornak.Adventure.Rewards;
 using Vornak.Debugging;
 using Vornak.Languages;
 using Vornak.Notation;
@@ -7,7 +7,6 @@ using Vornak.Services;
 using Vornak.Services.Pictures;
 using Vornak.Services.Profile;
 using Vornak.Services.Sound;
-using Vornak.Shell;
 using Vornak.Testing;
 
 namespace Vornak.Tests.Options;

@@ -1,4 +1,4 @@
-using Vornak.Adventure;
+using Vornak.Adventure.Map;
 using Vornak.Languages;
 using Vornak.Services.Profile;
 using Vornak.Shell;

@@ -1,3 +1,5 @@
+using Vornak.Adventure.Map;
+
 namespace Vornak.Adventure.Terrain;
 
 /// <summary>The shores, rivers and roads of the map, worked out from the few points that its files give.</summary>

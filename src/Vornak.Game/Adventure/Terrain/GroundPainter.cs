@@ -1,3 +1,5 @@
+using Vornak.Adventure.Map;
+
 namespace Vornak.Adventure.Terrain;
 
 /// <summary>Paints all of the map that lies flat: sea, land, fresh water and roads.</summary>

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Vornak.Adventure.Map;
 
 namespace Vornak.Adventure.Terrain;
 

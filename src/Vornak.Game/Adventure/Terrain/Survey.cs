@@ -1,3 +1,5 @@
+using Vornak.Adventure.Map;
+
 namespace Vornak.Adventure.Terrain;
 
 /// <summary>A coarse chart of what lies where, which tells whether a prop has room.</summary>

@@ -1,3 +1,5 @@
+using Vornak.Adventure.Map;
+
 namespace Vornak.Adventure.Terrain;
 
 /// <summary>

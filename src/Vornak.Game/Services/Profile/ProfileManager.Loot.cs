@@ -1,4 +1,4 @@
-using Vornak.Adventure;
+using Vornak.Adventure.Rewards;
 using static Vornak.Services.Profile.StoredObjectSerialization;
 
 namespace Vornak.Services.Profile;

@@ -1,4 +1,5 @@
 using Vornak.Adventure;
+using Vornak.Adventure.Rewards;
 using Vornak.Notation;
 using Vornak.Play;
 using Vornak.Play.History;

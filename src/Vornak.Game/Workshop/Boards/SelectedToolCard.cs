@@ -1,4 +1,3 @@
-using Vornak.Help;
 using Vornak.Rules;
 
 namespace Vornak.Workshop.Boards;

@@ -1,4 +1,3 @@
-using Vornak.Help;
 using Vornak.Notation;
 using Vornak.Rules;
 using Vornak.Workshop.Boards;

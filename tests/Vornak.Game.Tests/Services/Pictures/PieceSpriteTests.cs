@@ -1,4 +1,4 @@
-using Vornak.Adventure.Rewards;
+using Vornak.Adventure.Relics;
 using Vornak.Art;
 using Vornak.Notation;
 using Vornak.Rules;

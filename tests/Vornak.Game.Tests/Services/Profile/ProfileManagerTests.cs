@@ -1,4 +1,4 @@
-using Vornak.Adventure;
+using Vornak.Adventure.Rewards;
 using Vornak.Foundation;
 using Vornak.Languages;
 using Vornak.Play;

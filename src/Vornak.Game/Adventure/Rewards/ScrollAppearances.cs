@@ -1,0 +1,10 @@
+namespace Vornak.Adventure.Rewards;
+
+/// <summary>The emblems that a scroll can bear.</summary>
+public enum ScrollAppearances
+{
+    norseHammer = 0,
+    norseTree = 1,
+    norseWyrd = 2,
+    elephant = 3,
+}
