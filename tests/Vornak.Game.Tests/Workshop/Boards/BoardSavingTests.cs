@@ -4,6 +4,7 @@ using Vornak.Rules;
 using Vornak.Shell;
 using Vornak.Testing;
 using Vornak.Widgets;
+using Vornak.Workshop.Hub;
 
 namespace Vornak.Tests.Workshop.Boards;
 
@@ -76,6 +77,28 @@ public sealed class BoardSavingTests : BoardEditorTest
         App.UseTool(Translate.RemoveTile, "i8");
         App.SaveBoardAs("Keep");
         Assert.Equal((id, ". #"), (Saved.id, Describe(Saved, "h8 i8")));
+    }
+
+    [Fact]
+    public void The_copy_of_every_built_in_board_is_saved_as_it_was()
+    {
+        var originals = DesignDatabase.GetBoards();
+        foreach (var original in originals)
+        {
+            WrenfoldingHubManager.Instance.PromptEditOrCopy(original);
+            App.Step();
+            App.Click(Translate.Yes);
+            App.DismissNotices();
+            App.OpenStep(PageTypes.BoardEditSave);
+            App.SaveDesign();
+        }
+
+        App.Restart();
+
+        Assert.Equal(Write(originals), Write(DesignDatabase.GetBoards(includeLocked: false)));
+
+        static IEnumerable<string> Write(IEnumerable<Board> boards) =>
+            boards.Select(board => VKN.ToVKN(board, includeJsonMetadata: false)).Order();
     }
 
     [Fact]
