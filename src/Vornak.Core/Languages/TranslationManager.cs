@@ -78,11 +78,26 @@ public sealed class TranslationManager
 
     public string ArrangeNounAndAdjective(string noun, string adjective) => CurrentLanguage
         is Language.French or Language.Spanish or Language.Portuguese or Language.PortugueseBrazil or Language.Italian
+        or Language.Romanian or Language.Vietnamese or Language.Indonesian
         ? $"{noun} {adjective}"
         : $"{adjective} {noun}";
 
     public string ArrangeNounAndAdjective(string noun, bool isWhite) =>
-        ArrangeNounAndAdjective(noun, isWhite ? Translate.White : Translate.Black);
+        Qualify(noun, isWhite ? Translate.White : Translate.Black);
+
+    /// <summary>Uses a word as an adjective where that needs no ending, and otherwise brackets it.</summary>
+    public string Qualify(string noun, string word) => CurrentLanguage
+        is Language.English or Language.Turkish or Language.Hungarian or Language.Vietnamese or Language.Indonesian
+        ? ArrangeNounAndAdjective(noun, word)
+        : $"{noun} ({word})";
+
+    /// <summary>A noun as it is written in the middle of a sentence.</summary>
+    public string ToRunningText(string noun) => CurrentLanguage switch
+    {
+        Language.German => noun,
+        Language.Turkish => noun.Replace('I', 'ı').Replace('İ', 'i').ToLowerInvariant(),
+        _ => noun.ToLowerInvariant(),
+    };
 
     /// <summary>Makes the next lookup read the table again.</summary>
     public void Reset() => table = null;

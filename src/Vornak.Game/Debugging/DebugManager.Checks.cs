@@ -23,6 +23,7 @@ public sealed partial class DebugManager
 
         DesignDatabase.Verify();
         VerifyMessages();
+        TranslationManager.Instance.VerifyRequiredLanguages();
         TranslationManager.Instance.VerifyIsoLanguages();
         ResourceManager.Instance.Verify();
         SoundManager.VerifyMusic();

@@ -74,7 +74,8 @@ public sealed partial class HelpManager
     private static ImageTextData DescribeOccupant(Piece piece, PieceSlot slot, IBoardHeuristic? heuristic)
     {
         var isHidden = !piece.allowIdentifyInPlayModes && PlayManager.Instance.IsPlayInProgress;
-        var phrase = TranslationManager.Instance.ArrangeNounAndAdjective(piece.name.ToLowerInvariant(), slot.isWhite);
+        var grammar = TranslationManager.Instance;
+        var phrase = grammar.ArrangeNounAndAdjective(grammar.ToRunningText(piece.name), slot.isWhite);
         List<string> paragraphs = isHidden
             ? [string.Format(Translate.GhostPieceTile, GetColorWord(slot.isWhite))]
             : [string.Format(Translate.PieceOnTile, phrase), piece.description];
@@ -100,12 +101,12 @@ public sealed partial class HelpManager
         var who = isForEither
             ? $"{piece.name} {Translate.OfEitherPlayer}"
             : grammar.ArrangeNounAndAdjective(piece.name, rule.appliesToWhite);
-        var options = GetStoredPieces(rule.pieceIdArray2).Select(option => option.name.ToLowerInvariant());
+        var options = GetStoredPieces(rule.pieceIdArray2).Select(option => grammar.ToRunningText(option.name));
         var into = TranslateUtilities.ToCommaGrammar(options, isAnd: false);
         var sprite = Resources.GetSpriteForPiece(piece, isWhite: isForEither || rule.appliesToWhite);
         return new(
             isForEither ? [sprite, Sprites.BlackOrWhite] : [sprite],
-            grammar.ArrangeNounAndAdjective(Translate.Promotion, piece.name.Capitalize()),
+            grammar.Qualify(Translate.Promotion, piece.name.Capitalize()),
             string.Format(Translate.TilePromoteBeforeAfter, who, into));
     }
 

@@ -1,36 +1,51 @@
+using Vornak.Drawing;
+using Vornak.Help;
 using Vornak.Languages;
-using Vornak.Popups;
+using Vornak.Notation;
+using Vornak.Rules;
 using Vornak.Testing;
-using Vornak.Widgets;
 
 namespace Vornak.Tests.Shell;
 
 public sealed class LanguageTests
 {
-    [Fact]
-    public void A_character_that_Japanese_shares_with_Chinese_takes_the_shape_of_the_language()
-    {
-        Assert.Equal(Draw("ja"), Draw("ja"));
-        Assert.NotEqual(Draw("zh-CN"), Draw("ja"));
+    public static TheoryData<Language> Languages => [.. LanguageUtilities.All];
 
-        static byte[] Draw(string locale)
-        {
-            using var app = TestApp.Start(new() { Locale = locale });
-            app.Stage.Root.SetChildren(new Heading("直"));
-            app.Step();
-            using var image = app.Screenshot();
-            using var png = image.Encode();
-            return png.ToArray();
-        }
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_game_speaks_the_devices_language_with_every_glyph_and_a_name_for_each_piece(Language language)
+    {
+        using var app = TestApp.Start(new() { Locale = language.GetIso() });
+        var texts = TranslationManager.Instance.GetTranslationDictionary(language).Values;
+        var characters = texts.SelectMany(text => text.ReplaceLineEndings("").EnumerateRunes()).Distinct();
+
+        Assert.Equal(language.GetIso(), Translate.IsoLanguage);
+        Assert.All(characters, character => Assert.True(Fonts.HasGlyph(character.Value), $"No glyph for {character}"));
+        Assert.Distinct(DesignDatabase.GetPieces().Select(piece => piece.name));
+    }
+
+    [Theory]
+    [InlineData("en", "Black queen")]
+    [InlineData("de", "Dame (Schwarz)")]
+    [InlineData("fr", "dame (Noirs)")]
+    public void A_piece_and_its_side_are_named_without_an_ending_that_could_be_wrong(string locale, string phrase)
+    {
+        using var app = TestApp.Start(new() { Locale = locale });
+
+        HelpManager.Instance.IdentifyTile(DesignDatabase.GetBoard(Constants.Designs.classicBoard), 3, 7);
+
+        Assert.True(app.Shows(phrase));
     }
 
     [Fact]
-    public void A_device_whose_language_is_lacking_has_English_selected()
+    public void A_chosen_language_outranks_the_devices_from_the_next_start()
     {
-        using var app = TestApp.Start(new() { Locale = "fi-FI" });
+        using var app = TestApp.Start(new() { Locale = "fr-CA" });
 
-        app.Click(Translate.Language, PopupLanguageSelect.GetOwnName(Language.English));
+        app.Click(Translate.Language, "Deutsch", Translate.Yes);
+        app.WaitUntil(() => app.Stage.HasQuit);
+        app.Restart();
 
-        Assert.Null(app.Popup);
+        Assert.True(app.Shows("Abenteuer"));
     }
 }

@@ -51,7 +51,8 @@ public sealed partial class OnlineHubManager : Singleton<OnlineHubManager>
     {
         var kind = Translate.GetBoardOrPiece(SelectedDesign!, Translate.Board, Translate.Piece, Translate.Design);
         NavigationManager.AskToOpen(
-            string.Format(Translate.BrowserOpenDesign, kind.ToLowerInvariant()), GetShareURL(SelectedDesign!));
+            string.Format(Translate.BrowserOpenDesign, TranslationManager.Instance.ToRunningText(kind)),
+            GetShareURL(SelectedDesign!));
     }
 
     public void OpenSocialWebPage(SocialPlatform platform) => NavigationManager.AskToOpen(

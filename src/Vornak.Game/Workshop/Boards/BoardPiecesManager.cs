@@ -72,7 +72,9 @@ public sealed class BoardPiecesManager : Singleton<BoardPiecesManager>
 
     private void AskToRemove(List<string> limbo)
     {
-        var names = limbo.Select(id => (DesignDatabase.GetPiece(id)?.name ?? id).ToLowerInvariant());
+        var names = limbo
+            .Select(id => DesignDatabase.GetPiece(id)?.name ?? id)
+            .Select(TranslationManager.Instance.ToRunningText);
         PopupManager.Instance.ShowTwoButtonPopup(
             string.Format(Translate.RemoveDisabledPieces, TranslateUtilities.ToCommaGrammar(names, isAnd: true)),
             Translate.Yes,

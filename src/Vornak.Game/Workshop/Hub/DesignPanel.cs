@@ -7,7 +7,7 @@ public sealed class DesignPanel : StyledButton
 {
     private const float EdgeWidth = 28;
     private const float MarkSide = 20;
-    private const float TileWordsHeight = 62;
+    private const float TileWordsHeight = 66;
 
     public DesignPanel(Design design, bool isTile, Action select)
         : base(select)

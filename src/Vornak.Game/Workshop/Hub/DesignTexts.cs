@@ -7,6 +7,7 @@ namespace Vornak.Workshop.Hub;
 public static class DesignTexts
 {
     private const int SubtitleCharacterLimit = 35;
+    private const char FirstWideLetter = '\u2E80';
     private const string Ellipsis = " ...";
 
     public static string GetTitle(Design design) => AdventureManager.Instance.GetBestBoardName(design.id, design.name);
@@ -18,12 +19,17 @@ public static class DesignTexts
     public static string GetSubtitle(Design design)
     {
         var text = GetDescription(design).ReplaceLineEndings(" ");
-        if (text.Length <= SubtitleCharacterLimit)
+
+        // Chinese, Japanese and Korean letters are twice as wide as the others.
+        var limit = text.Any(letter => letter >= FirstWideLetter && char.IsLetter(letter))
+            ? SubtitleCharacterLimit / 2
+            : SubtitleCharacterLimit;
+        if (text.Length <= limit)
         {
             return text;
         }
 
-        var kept = SubtitleCharacterLimit - Ellipsis.Length;
+        var kept = limit - Ellipsis.Length;
         return text[..(char.IsLowSurrogate(text[kept]) ? kept - 1 : kept)] + Ellipsis;
     }
 }
