@@ -15,7 +15,7 @@ public sealed class BuiltInBoardsTests : DatabaseTest
         [.. DesignDatabase.GetBoards().Where(board => !IsLesson(board) && board.id != "classic-chess-offset")];
 
     [Fact]
-    public void Every_board_passes_the_save_checks_and_starts_calmly() => Assert.All(DesignDatabase.GetBoards(), board =>
+    public void Every_board_can_be_saved_and_starts_calmly() => Assert.All(DesignDatabase.GetBoards(), board =>
     {
         Assert.Empty(SaveDesignMessenger.GetSaveErrorMessages(board));
         Assert.Empty(SaveDesignMessenger.GetSaveWarningMessages(board));

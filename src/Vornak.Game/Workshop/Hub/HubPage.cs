@@ -54,6 +54,9 @@ public sealed class HubPage : ColumnPage
     protected override void ArrangeContent(SKRect area)
     {
         var isWide = area.Width >= WideWidth;
+
+        // Three long words in a row leave no room for icons.
+        editButton.Glyph.IsActive = shareButton.Glyph.IsActive = deleteButton.Glyph.IsActive = isWide;
         Node holder = isWide ? body : this;
         if (details.Parent != holder)
         {
