@@ -133,11 +133,12 @@ public sealed class Monkey(TestApp app, int seed)
 
     private void ClickControl()
     {
-        // Quitting is let through only now and then, so that a run lasts long enough to show a leak.
-        var wouldQuit = app.Shows(Translate.ReallyExit) || app.Shows(Translate.ChangeLanguage);
+        // These are let through only now and then, so that a run shows a leak and a veteran stays one for a while.
+        string[] drasticQuestions = [Translate.ReallyExit, Translate.ChangeLanguage, Translate.ReallyEraseAllProgress];
+        var isDrastic = drasticQuestions.Any(app.Shows);
         var control = app.Nodes
             .Where(node => node.Cursor != CursorShapes.Arrow && app.Stage.HitTest(node.WindowCenter) == node)
-            .Where(node => !wouldQuit || Describe(node) != Translate.Yes || OneIn(30))
+            .Where(node => !isDrastic || Describe(node) != Translate.Yes || OneIn(30))
             .MinBy(node => (clickCounts.GetValueOrDefault((app.Page, Describe(node))) + 5) * random.NextDouble());
         if (control is null)
         {

@@ -29,6 +29,7 @@ internal static class SpriteCache
         if (bytes > MaxBytes)
         {
             DropOldest();
+            NativeHeap.Trim();
         }
     }
 
