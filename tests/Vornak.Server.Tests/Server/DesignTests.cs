@@ -1,6 +1,7 @@
 using System.Net;
 using System.Text;
 using Microsoft.Data.Sqlite;
+using Vornak.Protocol;
 using Vornak.Server.Designs;
 
 namespace Vornak.Tests.Server;

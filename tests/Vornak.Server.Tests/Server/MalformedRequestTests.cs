@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Http.Headers;
 using CsCheck;
 using Vornak.Foundation;
+using Vornak.Protocol;
 
 namespace Vornak.Tests.Server;
 

@@ -1,5 +1,6 @@
 using System.Net;
 using Microsoft.Extensions.Options;
+using Vornak.Protocol;
 using Vornak.Server;
 
 namespace Vornak.Tests.Server;

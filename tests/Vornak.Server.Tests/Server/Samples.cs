@@ -1,4 +1,5 @@
 using Vornak.Foundation;
+using Vornak.Protocol;
 
 namespace Vornak.Tests.Server;
 
