@@ -28,7 +28,8 @@ public sealed class BoardNotice : Row
 
     protected override void Update()
     {
-        secondsInSight += PopupManager.Instance.IsShowingPopup ? 0 : Stage.DeltaTime;
-        Opacity = Math.Clamp(1 + (Seconds - secondsInSight) / FadeSeconds, 0, 1);
+        var isCovered = PopupManager.Instance.IsShowingPopup;
+        secondsInSight += isCovered ? 0 : Stage.DeltaTime;
+        Opacity = isCovered ? 0 : Math.Clamp(1 + (Seconds - secondsInSight) / FadeSeconds, 0, 1);
     }
 }

@@ -109,7 +109,7 @@ public sealed partial class PlayManager
     private string DescribeStatus() => PlayStatus switch
     {
         _ when HasEnded => gameOverMessage,
-        _ when Board.IsCheckmate() => Translate.Checkmate,
+        _ when Board.IsCheckmate() => Board.IsCheck() ? Translate.Checkmate : "",
         _ when Board.IsStalemate() => Translate.Stalemate,
         _ when Board.IsDraw() => Translate.Draw,
         _ when Game.PlayMode != PlayMode.HumanVersusHumanLocal && TurnStatus == PlayStatus.WaitingForLocalHuman =>

@@ -10,6 +10,8 @@ public sealed partial class PlayManager
 {
     private string gameOverMessage = "";
 
+    private bool HasPlayer1Won => PlayStatus.IsPlayer1Win() || PlayStatus == PlayStatus.Player2Left;
+
     public string GetGameOverMessage(PlayStatus status, PlayMode playMode)
     {
         var isAlone = playMode == PlayMode.HumanVersusComputer;
@@ -39,7 +41,16 @@ public sealed partial class PlayManager
         var message = PlayStatus == PlayStatus.Precomputing ? Translate.ThinkingFirstTime : gameOverMessage;
         var viewBoard = new PopupButton(Translate.ViewBoard, Icon: Icons.Eye);
         var loot = PlayerWonLoot ? Game.lootUponGameOver : null;
-        ShowOwnPopup(message, [viewBoard, .. GetGameOverButtons(showPlayNext)], loot);
+        var pictures = HasEnded && loot is not { HasLoot: true } ? GetKingsLeftStanding() : [];
+        ShowOwnPopup(message, [viewBoard, .. GetGameOverButtons(showPlayNext)], loot, pictures);
+    }
+
+    /// <summary>The winner's king, or both after a draw.</summary>
+    private Sprite[] GetKingsLeftStanding()
+    {
+        static Sprite King(bool isWhite) => ResourceManager.Instance.GetSpriteForPiece(Constants.PieceID.king, isWhite);
+
+        return PlayStatus.IsDraw() ? [King(true), King(false)] : [King(HasPlayer1Won == Game.isPlayer1White)];
     }
 
     private static void PlayAgain(GameState finished, bool swapColors)
@@ -87,12 +98,11 @@ public sealed partial class PlayManager
 
     private void PlayGameOverSound()
     {
-        var hasPlayer1Won = PlayStatus.IsPlayer1Win() || PlayStatus == PlayStatus.Player2Left;
         if (PlayStatus.IsDraw())
         {
             SoundManager.Instance.PlayDrawGame();
         }
-        else if (hasPlayer1Won == isPlayer1Local || Game.PlayMode == PlayMode.HumanVersusHumanLocal)
+        else if (HasPlayer1Won == isPlayer1Local || Game.PlayMode == PlayMode.HumanVersusHumanLocal)
         {
             SoundManager.Instance.PlayWinGame();
         }

@@ -132,10 +132,10 @@ public sealed partial class PlayManager
         };
     }
 
-    private void ShowOwnPopup(string message, PopupButton[] buttons, Loot? loot = null)
+    private void ShowOwnPopup(string message, PopupButton[] buttons, Loot? loot = null, Sprite[]? pictures = null)
     {
         ownPopupButtons = buttons;
-        Popups.ShowButtonPopup(message, buttons, loot: loot);
+        Popups.ShowButtonPopup(new(message, buttons, CancelAction: null, loot) { Pictures = pictures ?? [] });
     }
 
     /// <summary>Closes a popup whose choices the game has overtaken.</summary>

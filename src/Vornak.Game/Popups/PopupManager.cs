@@ -42,9 +42,12 @@ public sealed partial class PopupManager : Singleton<PopupManager>
     /// <param name="cancelAction">Runs when the popup is closed through the background.</param>
     /// <param name="loot">Is shown falling into the bag above the popup.</param>
     public void ShowButtonPopup(
-        string message, IReadOnlyList<PopupButton> buttons, Action? cancelAction = null, Loot? loot = null)
+        string message, IReadOnlyList<PopupButton> buttons, Action? cancelAction = null, Loot? loot = null) =>
+        ShowButtonPopup(new PopupData(message, buttons, cancelAction, loot));
+
+    public void ShowButtonPopup(PopupData data)
     {
-        buttonPopupQueue.AddLast(new PopupData(message, buttons, cancelAction, loot));
+        buttonPopupQueue.AddLast(data);
         ShowNextPopupInQueue();
     }
 

@@ -9,16 +9,22 @@ public sealed class TextPopup : Popup
     public TextPopup(PopupData data, Action<PopupButton> choose)
     {
         Data = data;
+        var pictures = data.Pictures.Select(sprite => new Image(sprite) { Side = 96 });
         Add(
-            new ScrollView(BuildMessage(data.Message)) { Grow = 1, Margin = new Insets(0, Style.Gap) },
+            new Row(pictures) { Justify = Align.Center, IsActive = data.Pictures.Count > 0 },
+            new ScrollView(BuildMessage(data)) { Grow = 1, Margin = new Insets(0, Style.Gap) },
             new FontSizeGroup(BuildButtons(data.Buttons, choose)));
     }
 
     public PopupData Data { get; }
 
-    private static Text BuildMessage(string message) => message.Length <= LongestCentredMessage
-        ? new Text(message, Style.Lead) { TextAlign = Align.Center }
-        : new Paragraph(message);
+    private static Text BuildMessage(PopupData data)
+    {
+        var isHeadline = data.Pictures.Count > 0 || data.Loot is not null;
+        return data.Message.Length <= LongestCentredMessage
+            ? new Text(data.Message, isHeadline ? Style.Title : Style.Lead) { TextAlign = Align.Center }
+            : new Paragraph(data.Message);
+    }
 
     private static Grid BuildButtons(IReadOnlyList<PopupButton> choices, Action<PopupButton> choose)
     {

@@ -1,3 +1,4 @@
+using Vornak.BoardView;
 using Vornak.Rules;
 using Vornak.Workshop.Hub;
 
@@ -13,7 +14,7 @@ public sealed class RoomPage : Node
         Foreground = Style.Green,
     };
 
-    private readonly Image boardThumbnailImage = new();
+    private readonly PlayGrid preview = new();
     private readonly ProgressCircle downloadCircle = new() { AlignX = Align.Center, AlignY = Align.Center };
     private readonly PageHeader header;
     private readonly IconButton identifyButton;
@@ -49,7 +50,7 @@ public sealed class RoomPage : Node
         var panel = new InkPanel(state, new FontSizeGroup(buttons)) { Grow = 1 };
         var above = new Column(header, new Panel(code) { Padding = new Insets(Style.WideGap, Style.Gap) });
         var below = new Column([.. PlayerUIs, panel]);
-        var layout = new BoardPage(above, new Node(boardThumbnailImage, downloadCircle), below);
+        var layout = new BoardPage(above, new Node(preview.DragAndZoom, downloadCircle), below);
         layout.ShapeChanged += () =>
         {
             picture.IsActive = description.IsActive = layout.IsWide;
@@ -103,15 +104,10 @@ public sealed class RoomPage : Node
     {
         header.Title.Value = board is null ? Translate.PlayOnline : DesignTexts.GetTitle(board);
         description.Value = board is null ? "" : DesignTexts.GetDescription(board);
-        boardThumbnailImage.IsActive = board is not null;
+        preview.DragAndZoom.IsActive = board is not null;
         if (board is not null && board != shownBoard)
         {
-            ResourceManager.Instance.AddBoardThumbnailRequest(new(board, boardThumbnailImage)
-            {
-                StartEmptyAlpha = true,
-                IsInactiveTransparent = true,
-                SolidColorTiles = false,
-            });
+            preview.SetBoard(board.GetPlayableCopy());
         }
 
         shownBoard = board;

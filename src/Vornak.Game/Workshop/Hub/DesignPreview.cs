@@ -27,7 +27,7 @@ public sealed class DesignPreview : Column
         {
             Piece piece => ResourceManager.Instance.GetThumbnailForPiece(piece),
             Board board when ProfileManager.Instance.MenuSettings.showBoardThumbnails =>
-                new BoardPicture(board, ProfileManager.Instance.CurrentThemePack, isInactiveTransparent: true).Sprite,
+                new BoardPicture(board, ProfileManager.Instance.CurrentThemePack).Sprite,
             Board => Sprites.BoardIcon,
             _ => null,
         };
