@@ -9,6 +9,7 @@ using Vornak.Tools.SelfPlay;
 Command[] commands =
 [
     PerftCommand.Command,
+    AreasCommand.Command,
     BestMoveCommand.Command,
     SelfPlayCommand.Command,
     KillsCommand.Command,

@@ -1,0 +1,35 @@
+using Vornak.Testing.Architecture;
+
+namespace Vornak.Tests.Architecture;
+
+/// <summary>No area of an assembly names one above it, and no feature names another.</summary>
+public sealed class AreaOrderTests
+{
+    /// <summary>
+    /// References against the order that the code still makes while it is being untangled, one "From -> To" a line.
+    /// A reference that is mended leaves the list; a new one fails the test.
+    /// </summary>
+    private static readonly HashSet<string> Pending = [.. File.ReadAllLines(
+        Path.Combine(AppContext.BaseDirectory, "Architecture", "PendingBreaches.txt")).Where(line => line.Length > 0)];
+
+    public static TheoryData<string> Assemblies => [.. AreaOrders.All.Select(order => order.Name)];
+
+    [Theory]
+    [MemberData(nameof(Assemblies))]
+    public void References_follow_the_order_of_areas(string name)
+    {
+        var order = AreaOrders.All.Single(order => order.Name == name);
+        var breaches = order.Breaches().Where(breach => !Pending.Contains(breach[..breach.LastIndexOf(':')])).ToList();
+        Assert.True(breaches.Count == 0, string.Join('\n', breaches));
+    }
+
+    [Fact]
+    public void The_reader_finds_references_in_signatures_and_bodies()
+    {
+        var crossings = AreaOrders.Core.Crossings().Select(crossing => (crossing.From, crossing.To)).ToHashSet();
+
+        // A parameter type, and a call made only inside a method body.
+        Assert.Contains(("Vornak.AI.Brontile", "Vornak.Rules.Position"), crossings);
+        Assert.Contains(("Vornak.Generator.Daubrel", "Vornak.Foundation.Rand"), crossings);
+    }
+}

@@ -1,0 +1,31 @@
+namespace Vornak.Testing.Architecture;
+
+/// <summary>The order of the areas in each of the game's assemblies, from the bottom up.</summary>
+public static class AreaOrders
+{
+    public static AreaOrder Core { get; } = new(
+        typeof(Vornak.Rules.Board).Assembly.Location,
+        ["Foundation"],
+        ["Languages"],
+        ["Rules"],
+        ["Notation"],
+        ["AI"],
+        ["Generator"],
+        ["Protocol"]);
+
+    public static AreaOrder Game { get; } = new(
+        typeof(Vornak.Shell.App).Assembly.Location,
+        ["Art"],
+        ["Widgets"],
+        ["Services"],
+        ["Popups"],
+        ["Shell"],
+        ["Help"],
+        ["BoardView"],
+        ["Play"],
+        ["Workshop", "Adventure", "Online", "Options"],
+        ["Debugging"],
+        ["Startup"]);
+
+    public static IReadOnlyList<AreaOrder> All { get; } = [Core, Game];
+}

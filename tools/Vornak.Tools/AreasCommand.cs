@@ -1,0 +1,46 @@
+using Vornak.Testing.Architecture;
+
+namespace Vornak.Tools;
+
+/// <summary>Shows how the areas of the game's assemblies reference one another, and what breaks their order.</summary>
+internal static class AreasCommand
+{
+    public static Command Command { get; } = new(
+        "areas",
+        "[--matrix] [--list]",
+        "Counts the references between areas of Core and Game, the largest cycle of areas, and the references against their order.",
+        Run);
+
+    private static int Run(string[] arguments)
+    {
+        foreach (var order in AreaOrders.All)
+        {
+            var crossings = order.Crossings().ToList();
+            var breaches = order.Breaches();
+            Console.WriteLine($"{order.Name}: {crossings.Count} references between areas");
+            var cycle = AreaOrder.LargestCycle(crossings.Select(crossing => (crossing.FromArea, crossing.ToArea)));
+            Console.WriteLine($"  largest cycle: {cycle.Count} areas{(cycle.Count > 0 ? $" ({string.Join(", ", cycle)})" : "")}");
+            Console.WriteLine($"  upward: {breaches.Count(breach => breach.Contains(" lies below "))}");
+            Console.WriteLine($"  between features: {breaches.Count(breach => breach.Contains(" side by side"))}");
+            Console.WriteLine($"  without a place: {breaches.Count(breach => breach.EndsWith(" has no place"))}");
+            Console.WriteLine($"  kept as exceptions: {order.Exceptions.Count}");
+            if (arguments.Contains("--matrix"))
+            {
+                foreach (var group in crossings.GroupBy(crossing => (crossing.FromArea, crossing.ToArea)).OrderBy(group => group.Key))
+                {
+                    Console.WriteLine($"    {group.Key.FromArea} -> {group.Key.ToArea}: {group.Count()}");
+                }
+            }
+
+            if (arguments.Contains("--list"))
+            {
+                foreach (var breach in breaches)
+                {
+                    Console.WriteLine($"    {breach}");
+                }
+            }
+        }
+
+        return 0;
+    }
+}
