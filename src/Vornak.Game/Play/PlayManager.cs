@@ -104,10 +104,5 @@ public sealed partial class PlayManager : Singleton<PlayManager>, IDisposable
         {
             EndIntermission();
         }
-        else if (PlayStatus == PlayStatus.Precomputing)
-        {
-            // A game that is left before it begins must not begin unseen. If it was resumed, its save is kept.
-            EnterStatus(PlayStatus.NotStarted);
-        }
     }
 }

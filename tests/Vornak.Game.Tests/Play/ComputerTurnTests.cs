@@ -44,14 +44,34 @@ public sealed class ComputerTurnTests : PlayTest
         Assert.Equal(0, App.Game.board.MoveCount);
     }
 
-    [Fact]
-    public void A_game_that_is_left_while_the_computer_gets_ready_does_not_begin_unseen()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_game_that_is_left_while_the_computer_gets_ready_goes_on_to_the_players_turn(bool byEscape)
     {
-        var game = TestApp.NewGame(SampleBoards.Classic, PlayMode.HumanVersusComputer);
-        NavigationManager.Instance.StartGameWithGameState(game);
-        App.Press(Keys.Escape);
+        var (game, computer) = (TestApp.NewGame(SampleBoards.Classic, PlayMode.HumanVersusComputer), new ScriptedPlayer());
+        game.computerOpponent1 = computer;
+        computer.IsReady.Reset();
+        App.StartGame(game);
+        Assert.Equal(PlayStatus.Precomputing, App.PlayStatus);
+        if (byEscape)
+        {
+            App.Press(Keys.Escape);
+        }
+        else
+        {
+            App.Click(Translate.Menu, Translate.MainMenu);
+        }
 
-        Assert.Equal((PageTypes.MainMenu, PlayStatus.NotStarted), (App.Page, App.PlayStatus));
+        Assert.Equal((PageTypes.MainMenu, PlayStatus.Precomputing), (App.Page, App.PlayStatus));
+        computer.IsReady.Set();
+        App.WaitUntil(() => App.PlayStatus == PlayStatus.WaitingForLocalHuman);
+        App.Click(Translate.Options, Translate.Back);
+        Assert.Equal(PageTypes.Play, App.Page);
+
+        computer.Reply("e7e5");
+        PlayTurns("e2 e4");
+        Assert.Equal(("PAWN", "pawn"), (App.PieceAt("e4"), App.PieceAt("e5")));
     }
 
     [Fact]

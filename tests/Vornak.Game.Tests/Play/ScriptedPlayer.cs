@@ -13,15 +13,16 @@ internal sealed class ScriptedPlayer(params string[] script) : Player
 
     public bool HasBeenStopped { get; private set; }
 
+    /// <summary>While this is reset, the computer is still getting ready for the board.</summary>
+    public ManualResetEventSlim IsReady { get; } = new(initialState: true);
+
     public void Reply(string move) => moves.Enqueue(move);
 
     public override void Setup(Board board, ComputeLimit computeLimit)
     {
     }
 
-    public override void Setup(Board board, int difficulty)
-    {
-    }
+    public override void Setup(Board board, int difficulty) => IsReady.Wait(TimeSpan.FromSeconds(30));
 
     public override Move GetMove(Board board, CancellationToken cancellation = default)
     {
