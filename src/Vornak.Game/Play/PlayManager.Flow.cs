@@ -129,7 +129,12 @@ public sealed partial class PlayManager
             AddToActivity($"SetPlayStatus {status}");
         }
 
-        if (PlayStatus == PlayStatus.Precomputing || !status.IsInProgress())
+        // The game's first turn clears the way to the board, of all but a rating prompt that is counting down.
+        if (PlayStatus == PlayStatus.Precomputing && !SolicitationManager.Instance.IsShowingPopup)
+        {
+            Popups.HideAllPopups();
+        }
+        else if (!status.IsInProgress())
         {
             CloseOwnPopup();
         }

@@ -1,6 +1,7 @@
 using Vornak.Hosting;
 using Vornak.Languages;
 using Vornak.Play;
+using Vornak.Rules;
 using Vornak.Shell;
 using Vornak.Testing;
 
@@ -49,11 +50,7 @@ public sealed class ComputerTurnTests : PlayTest
     [InlineData(false)]
     public void A_game_that_is_left_while_the_computer_gets_ready_goes_on_to_the_players_turn(bool byEscape)
     {
-        var (game, computer) = (TestApp.NewGame(SampleBoards.Classic, PlayMode.HumanVersusComputer), new ScriptedPlayer());
-        game.computerOpponent1 = computer;
-        computer.IsReady.Reset();
-        App.StartGame(game);
-        Assert.Equal(PlayStatus.Precomputing, App.PlayStatus);
+        var computer = StartWhileGettingReady(App, SampleBoards.Classic);
         if (byEscape)
         {
             App.Press(Keys.Escape);
@@ -72,6 +69,18 @@ public sealed class ComputerTurnTests : PlayTest
         computer.Reply("e7e5");
         PlayTurns("e2 e4");
         Assert.Equal(("PAWN", "pawn"), (App.PieceAt("e4"), App.PieceAt("e5")));
+    }
+
+    [Fact]
+    public void The_first_turn_closes_a_tip_that_came_while_the_computer_got_ready()
+    {
+        var computer = StartWhileGettingReady(App, SampleBoards.Ruins);
+        App.ClickSquare("d2");
+        App.WaitForPopup(Translate.ExplainIdentifyPiece);
+
+        computer.IsReady.Set();
+        App.WaitUntil(() => App.PlayStatus == PlayStatus.WaitingForLocalHuman);
+        Assert.Null(App.Popup);
     }
 
     [Fact]
@@ -101,5 +110,16 @@ public sealed class ComputerTurnTests : PlayTest
         App.Click(Translate.Close);
 
         Assert.Equal(["0.0", "2.0"], App.Texts.Where(text => float.TryParse(text, out _)));
+    }
+
+    /// <summary>Starts a game against a computer that stays busy getting ready for it until it is told.</summary>
+    internal static ScriptedPlayer StartWhileGettingReady(TestApp app, Board board)
+    {
+        var (game, computer) = (TestApp.NewGame(board, PlayMode.HumanVersusComputer), new ScriptedPlayer());
+        game.computerOpponent1 = computer;
+        computer.IsReady.Reset();
+        app.StartGame(game);
+        Assert.Equal(PlayStatus.Precomputing, app.PlayStatus);
+        return computer;
     }
 }

@@ -1,6 +1,8 @@
 using Vornak.Languages;
+using Vornak.Play;
 using Vornak.Services;
 using Vornak.Testing;
+using Vornak.Tests.Play;
 
 namespace Vornak.Tests.Shell;
 
@@ -45,6 +47,18 @@ public sealed class AddressTests
 
         app.Restart();
         Assert.False(EarnRatingPrompt(app));
+    }
+
+    [Fact]
+    public void The_rating_prompt_outlasts_the_computer_getting_ready()
+    {
+        using var app = StartWith(nameof(Translate.UrlGooglePlay));
+        var computer = ComputerTurnTests.StartWhileGettingReady(app, SampleBoards.Classic);
+        Assert.True(EarnRatingPrompt(app));
+
+        computer.IsReady.Set();
+        app.WaitUntil(() => app.PlayStatus == PlayStatus.WaitingForLocalHuman);
+        Assert.True(SolicitationManager.Instance.IsShowingPopup);
     }
 
     private static TestApp StartWith(string key) =>
