@@ -35,5 +35,5 @@ public class Popup : Panel
     }
 
     /// <summary>Whether a click beside the popup, or Escape, closes it.</summary>
-    public bool IsDismissible { get; init; } = true;
+    public bool IsDismissible { get; protected set; } = true;
 }

@@ -1,6 +1,9 @@
 namespace Vornak.Popups;
 
-/// <summary>The request for a rating. It emerges from black, and offers its way out after a countdown.</summary>
+/// <summary>
+/// The request for a rating. It emerges from black, and offers its way out only after a countdown, before which neither
+/// Escape nor a click beside it closes it.
+/// </summary>
 public sealed class PopupSolicit : Popup
 {
     private const float FadeInDuration = 3;
@@ -13,6 +16,7 @@ public sealed class PopupSolicit : Popup
 
     public PopupSolicit()
     {
+        IsDismissible = false;
         countdown = new Row(new ProgressCircle(Style.IconSide), continueText)
         {
             Justify = Align.Center,
@@ -36,7 +40,7 @@ public sealed class PopupSolicit : Popup
         var seconds = (int)(CountdownDuration - age);
         continueText.Value = string.Format(Translate.ContinueInX, seconds);
         countdown.IsActive = seconds > 0;
-        noButton.IsActive = !countdown.IsActive;
+        noButton.IsActive = IsDismissible = !countdown.IsActive;
     }
 
     protected override void DrawOver(SKCanvas canvas) =>

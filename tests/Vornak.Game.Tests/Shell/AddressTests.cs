@@ -1,3 +1,5 @@
+using SkiaSharp;
+using Vornak.Hosting;
 using Vornak.Languages;
 using Vornak.Play;
 using Vornak.Services;
@@ -32,11 +34,18 @@ public sealed class AddressTests
     }
 
     [Fact]
-    public void The_rating_prompt_can_be_declined_after_its_countdown_and_never_returns_once_accepted()
+    public void The_rating_prompt_can_be_declined_only_after_its_countdown_and_never_returns_once_accepted()
     {
         using var app = StartWith(nameof(Translate.UrlGooglePlay));
         Assert.True(EarnRatingPrompt(app));
-        app.Wait(8);
+        for (var second = 0; second < 8; second++)
+        {
+            app.Wait(1);
+            app.Press(Keys.Escape);
+            app.ClickAt(new SKPoint(4, 4));
+        }
+
+        Assert.True(SolicitationManager.Instance.IsShowingPopup);
         Assert.Null(app.FindControl(Translate.NoThanks));
         app.Wait(2);
         app.Click(Translate.NoThanks);
