@@ -1,8 +1,8 @@
-using Vornak.Adventure.Rewards;
 using Vornak.Notation;
 using Vornak.Play;
 using Vornak.Services.Pictures;
 using Vornak.Services.Profile;
+using Vornak.Services.Rewards;
 
 namespace Vornak.Testing;
 

@@ -1,9 +1,9 @@
 using Vornak.Adventure.Bag;
 using Vornak.Adventure.Relics;
-using Vornak.Adventure.Rewards;
 using Vornak.Languages;
 using Vornak.Play;
 using Vornak.Rules;
+using Vornak.Services.Rewards;
 
 namespace Vornak.Testing;
 

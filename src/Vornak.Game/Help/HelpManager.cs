@@ -1,8 +1,8 @@
-using Vornak.Adventure.Rewards;
 using Vornak.AI;
 using Vornak.Notation;
 using Vornak.Play.History;
 using Vornak.Rules;
+using Vornak.Services.Rewards;
 
 namespace Vornak.Help;
 

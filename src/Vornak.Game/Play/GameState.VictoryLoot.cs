@@ -1,6 +1,6 @@
-using Vornak.Adventure.Rewards;
 using Vornak.Play.History;
 using Vornak.Rules;
+using Vornak.Services.Rewards;
 
 namespace Vornak.Play;
 

@@ -1,7 +1,7 @@
-using Vornak.Adventure.Rewards;
 using Vornak.AI;
 using Vornak.Notation;
 using Vornak.Rules;
+using Vornak.Services.Rewards;
 
 namespace Vornak.Play;
 

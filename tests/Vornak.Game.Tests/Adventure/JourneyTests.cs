@@ -1,12 +1,12 @@
 using Vornak.Adventure.Bag;
 using Vornak.Adventure.Map;
 using Vornak.Adventure.Relics;
-using Vornak.Adventure.Rewards;
 using Vornak.Languages;
 using Vornak.Play;
 using Vornak.Rules;
 using Vornak.Services.Pictures;
 using Vornak.Services.Profile;
+using Vornak.Services.Rewards;
 using Vornak.Shell;
 using Vornak.Testing;
 using Vornak.Tests.Play;

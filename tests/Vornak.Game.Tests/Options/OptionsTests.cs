@@ -1,4 +1,3 @@
-using Vornak.Adventure.Rewards;
 using Vornak.Debugging;
 using Vornak.Languages;
 using Vornak.Notation;
@@ -6,6 +5,7 @@ using Vornak.Rules;
 using Vornak.Services;
 using Vornak.Services.Pictures;
 using Vornak.Services.Profile;
+using Vornak.Services.Rewards;
 using Vornak.Services.Sound;
 using Vornak.Testing;
 

@@ -1,5 +1,5 @@
 using Vornak.Adventure.Bag;
-using Vornak.Adventure.Rewards;
+using Vornak.Services.Rewards;
 using Vornak.Testing;
 
 namespace Vornak.Tools.Bench;

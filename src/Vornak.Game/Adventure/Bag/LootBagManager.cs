@@ -1,4 +1,4 @@
-using Vornak.Adventure.Rewards;
+using Vornak.Services.Rewards;
 
 namespace Vornak.Adventure.Bag;
 

@@ -1,4 +1,5 @@
 using Vornak.Adventure.Rewards;
+using Vornak.Services.Rewards;
 
 namespace Vornak.Adventure.Bag;
 

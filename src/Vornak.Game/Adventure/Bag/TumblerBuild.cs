@@ -1,5 +1,5 @@
 using nkast.Aether.Physics2D.Common;
-using Vornak.Adventure.Rewards;
+using Vornak.Services.Rewards;
 
 namespace Vornak.Adventure.Bag;
 

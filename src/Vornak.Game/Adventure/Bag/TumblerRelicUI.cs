@@ -1,6 +1,7 @@
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using Vornak.Adventure.Rewards;
+using Vornak.Services.Rewards;
 
 namespace Vornak.Adventure.Bag;
 

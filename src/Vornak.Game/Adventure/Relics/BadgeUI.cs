@@ -1,5 +1,5 @@
-using Vornak.Adventure.Rewards;
 using Vornak.Rules;
+using Vornak.Services.Rewards;
 
 namespace Vornak.Adventure.Relics;
 

@@ -1,7 +1,7 @@
-using Vornak.Adventure.Rewards;
 using Vornak.Play;
 using Vornak.Play.History;
 using Vornak.Rules;
+using Vornak.Services.Rewards;
 
 namespace Vornak.Adventure.Relics;
 

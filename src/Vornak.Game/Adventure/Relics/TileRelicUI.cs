@@ -1,6 +1,7 @@
 using Vornak.Adventure.Rewards;
 using Vornak.BoardView;
 using Vornak.Rules;
+using Vornak.Services.Rewards;
 
 namespace Vornak.Adventure.Relics;
 

@@ -1,3 +1,5 @@
+using Vornak.Services.Rewards;
+
 namespace Vornak.Adventure.Rewards;
 
 /// <summary>A relic's picture. Pieces and themes are framed, so as not to be taken for the real thing.</summary>

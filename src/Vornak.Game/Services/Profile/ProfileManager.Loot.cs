@@ -1,4 +1,4 @@
-using Vornak.Adventure.Rewards;
+using Vornak.Services.Rewards;
 using static Vornak.Services.Profile.StoredObjectSerialization;
 
 namespace Vornak.Services.Profile;

@@ -1,9 +1,9 @@
 using Vornak.Adventure;
-using Vornak.Adventure.Rewards;
 using Vornak.Notation;
 using Vornak.Play;
 using Vornak.Play.History;
 using Vornak.Rules;
+using Vornak.Services.Rewards;
 using static Vornak.Services.Profile.StoredObjectSerialization;
 
 namespace Vornak.Services.Profile;

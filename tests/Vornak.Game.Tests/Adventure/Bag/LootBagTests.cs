@@ -1,10 +1,10 @@
 using Vornak.Adventure.Bag;
 using Vornak.Adventure.Relics;
-using Vornak.Adventure.Rewards;
 using Vornak.Foundation;
 using Vornak.Languages;
 using Vornak.Services.Pictures;
 using Vornak.Services.Profile;
+using Vornak.Services.Rewards;
 using Vornak.Tests.Play;
 using Vornak.UI;
 

@@ -1,11 +1,11 @@
 using Vornak.Adventure.Map;
-using Vornak.Adventure.Rewards;
 using Vornak.Adventure.Terrain;
 using Vornak.Foundation;
 using Vornak.Notation;
 using Vornak.Play;
 using Vornak.Rules;
 using Vornak.Services.Pictures;
+using Vornak.Services.Rewards;
 using Vornak.Testing;
 
 namespace Vornak.Tests.Adventure.Map;

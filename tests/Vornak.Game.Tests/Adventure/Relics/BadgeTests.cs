@@ -1,8 +1,8 @@
 using Vornak.Adventure.Relics;
-using Vornak.Adventure.Rewards;
 using Vornak.Languages;
 using Vornak.Play;
 using Vornak.Services.Profile;
+using Vornak.Services.Rewards;
 using Vornak.Testing;
 using Vornak.Tests.Play;
 

@@ -1,11 +1,11 @@
 using Vornak.Adventure.Bag;
 using Vornak.Adventure.Map;
 using Vornak.Adventure.Relics;
-using Vornak.Adventure.Rewards;
 using Vornak.Foundation;
 using Vornak.Play;
 using Vornak.Services.Pictures;
 using Vornak.Services.Profile;
+using Vornak.Services.Rewards;
 using Vornak.Testing;
 using Vornak.Tests.Play;
 

@@ -1,9 +1,9 @@
-using Vornak.Adventure.Rewards;
 using Vornak.Foundation;
 using Vornak.Languages;
 using Vornak.Play;
 using Vornak.Services;
 using Vornak.Services.Profile;
+using Vornak.Services.Rewards;
 using Vornak.Testing;
 using Vornak.Tests.Play;
 

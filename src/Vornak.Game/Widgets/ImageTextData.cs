@@ -1,4 +1,4 @@
-namespace Vornak.Popups;
+namespace Vornak.Widgets;
 
 /// <summary>One panel of an explanation: up to three pictures over a title and a paragraph.</summary>
 public sealed class ImageTextData

@@ -1,4 +1,4 @@
-namespace Vornak.Adventure.Rewards;
+namespace Vornak.Services.Rewards;
 
 /// <summary>The sets of relic types.</summary>
 public static class RelicTypesMethods

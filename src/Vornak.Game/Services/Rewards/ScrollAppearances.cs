@@ -1,4 +1,4 @@
-namespace Vornak.Adventure.Rewards;
+namespace Vornak.Services.Rewards;
 
 /// <summary>The emblems that a scroll can bear.</summary>
 public enum ScrollAppearances

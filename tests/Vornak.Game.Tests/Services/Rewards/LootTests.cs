@@ -1,7 +1,7 @@
-using Vornak.Adventure.Rewards;
+using Vornak.Services.Rewards;
 using Vornak.Testing;
 
-namespace Vornak.Tests.Adventure.Rewards;
+namespace Vornak.Tests.Services.Rewards;
 
 public sealed class LootTests
 {

@@ -1,4 +1,4 @@
-namespace Vornak.Adventure.Rewards;
+namespace Vornak.Services.Rewards;
 
 /// <summary>One reward: a heap of gems, a star, a badge, a piece's picture, a scroll or a theme.</summary>
 public sealed partial record Relic

@@ -1,4 +1,4 @@
-namespace Vornak.Adventure.Rewards;
+namespace Vornak.Services.Rewards;
 
 /// <summary>The kinds of reward.</summary>
 public enum RelicTypes

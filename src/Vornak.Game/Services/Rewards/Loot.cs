@@ -1,6 +1,6 @@
 using Vornak.Rules;
 
-namespace Vornak.Adventure.Rewards;
+namespace Vornak.Services.Rewards;
 
 /// <summary>A list of relics, such as the rewards at stake in one game.</summary>
 public class Loot

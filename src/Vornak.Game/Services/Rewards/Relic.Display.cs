@@ -1,4 +1,4 @@
-namespace Vornak.Adventure.Rewards;
+namespace Vornak.Services.Rewards;
 
 public sealed partial record Relic
 {

@@ -1,6 +1,6 @@
 using Vornak.Rules;
 
-namespace Vornak.Adventure.Rewards;
+namespace Vornak.Services.Rewards;
 
 /// <summary>The player's collection, which also counts every gem that ever went into it.</summary>
 public class LootBag : Loot

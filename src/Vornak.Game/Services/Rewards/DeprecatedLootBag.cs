@@ -1,4 +1,4 @@
-namespace Vornak.Adventure.Rewards;
+namespace Vornak.Services.Rewards;
 
 /// <summary>The older stored form of the loot bag, whose gems are two numbers instead of relics.</summary>
 public sealed class DeprecatedLootBag : LootBag

@@ -1,4 +1,4 @@
-namespace Vornak.Adventure.Rewards;
+namespace Vornak.Services.Rewards;
 
 /// <summary>The collectable scrolls. A scroll's id is also the translation key of its text.</summary>
 public static class Scrolls
