@@ -1,6 +1,10 @@
 namespace Vornak.Play;
 
 /// <summary>A computation on a thread of its own. What it wrote may be read once it <see cref="HasEnded"/>.</summary>
+/// <remarks>
+/// The thread asks for the highest priority. Linux keeps the value but schedules the thread like any other, since only
+/// a privileged process may raise one; there the search's workers lower themselves instead.
+/// </remarks>
 internal sealed class ComputerJob : IDisposable
 {
     private readonly CancellationTokenSource cancellation = new();
@@ -8,7 +12,7 @@ internal sealed class ComputerJob : IDisposable
 
     public ComputerJob(string name, Action<CancellationToken> work)
     {
-        thread = new(() => Run(work)) { Name = name, IsBackground = true };
+        thread = new(() => Run(work)) { Name = name, IsBackground = true, Priority = ThreadPriority.Highest };
         thread.Start();
     }
 
