@@ -7,8 +7,11 @@ internal static class BackgroundThread
 {
     private const int StackBytes = 4 << 20;
 
-    /// <summary>Leaves an ordinary thread three quarters of a processor that it shares with one of these.</summary>
-    private const int Niceness = 5;
+    /// <summary>
+    /// The lowest that Linux offers: an ordinary thread that shares a processor with one of these gets 98.5% of it.
+    /// At 5, the frame loop still waited for the workers whenever the machine was busy.
+    /// </summary>
+    private const int Niceness = 19;
 
     public static Thread Start(string name, Action work)
     {
