@@ -25,8 +25,7 @@ internal sealed partial class VKNReader(string text)
         ApplyDefaults(stubs);
         if (stubs.Find(stub => !TryUseStub(stub)) is { } unreadable)
         {
-            var quoted = text.Length > LongestQuotedText ? text[..LongestQuotedText] + "..." : text;
-            Log.Error($"Could not parse stub '{unreadable}' in VKN: '{quoted.Replace("\n", "\\n")}'");
+            Log.Error($"Could not parse stub '{unreadable}' in VKN: '{Quoted.Replace("\n", "\\n")}'");
             return null;
         }
 
@@ -44,6 +43,9 @@ internal sealed partial class VKNReader(string text)
         return board;
     }
 
+    /// <summary>The start of the text, for the log: a line for each stub must not copy all of a long text.</summary>
+    private string Quoted => text.Length > LongestQuotedText ? text[..LongestQuotedText] + "..." : text;
+
     private static int? ParseInteger(string value) =>
         int.TryParse(value, CultureInfo.InvariantCulture, out var number) ? number : null;
 
@@ -58,7 +60,7 @@ internal sealed partial class VKNReader(string text)
         {
             if (stub.Split(['.', '='], StringSplitOptions.RemoveEmptyEntries) is not [_, [var letter, ..], var id])
             {
-                Log.Error($"Encountered invalid stub '{stub}'. board.id = {board.id}\nvkn = \n{text}");
+                Log.Error($"Encountered invalid stub '{stub}'. board.id = {board.id}\nvkn = \n{Quoted}");
             }
             else if (inUse.Contains(char.ToLowerInvariant(letter)))
             {
@@ -152,7 +154,7 @@ internal sealed partial class VKNReader(string text)
         if (hasReadPromotion)
         {
             Log.Info(
-                $"Using a tile stub after a promotion stub in a VKN may result in wiping the promotions. VKN = {text}");
+                $"Using a tile stub after a promotion stub in a VKN may result in wiping the promotions. VKN = {Quoted}");
         }
 
         var isWalkable = GridText.GetBoolArrayFromString(stub);

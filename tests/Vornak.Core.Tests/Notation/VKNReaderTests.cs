@@ -70,6 +70,19 @@ public sealed class VKNReaderTests : DatabaseTest
         Assert.Contains(reason, Assert.ThrowsAny<ArgumentException>(() => VKN.GetBoard(text)).Message);
 
     [Fact]
+    public void A_long_text_is_quoted_by_its_start_alone_so_that_its_log_grows_with_it_and_no_faster()
+    {
+        using var log = new LogRecorder();
+        var text = string.Concat(Enumerable.Repeat("k/1K P->q/?,7 --/-- ", 1000));
+
+        Assert.NotNull(VKN.GetBoard(text));
+
+        var quotes = log.Messages.Where(line => line.Contains("wiping the promotions. VKN = k/1K")).ToList();
+        Assert.Equal(1000, quotes.Count);
+        Assert.All(quotes, line => Assert.True(line.Length < 500, $"{line.Length} characters"));
+    }
+
+    [Fact]
     public void A_stub_of_no_known_shape_gives_no_board()
     {
         Assert.Null(VKN.GetBoard("w\na=b=c"));
