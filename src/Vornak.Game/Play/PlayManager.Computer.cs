@@ -41,7 +41,7 @@ public sealed partial class PlayManager
 
     private void StartMoveComputation()
     {
-        var isComputer2 = Game.PlayMode == PlayMode.ComputerVersusComputer && !Board.WhiteToPlay;
+        var isComputer2 = Game.PlayMode == PlayMode.ComputerVersusComputer && !IsPlayer1ToMove;
         var (player, board) = (isComputer2 ? Game.computerOpponent2 : Game.computerOpponent1, Board.GetPlayableCopy());
         moveComputation?.Dispose();
         moveComputation = new("Move", cancellation => chosenMove = player.GetMove(board, cancellation));

@@ -163,8 +163,8 @@ public sealed partial class PlayManager
         }
         else if (Game.gameSettings.IsBoardStored)
         {
-            // In a game between computers, computer 1 is white whatever is chosen.
-            if (!Game.IsLearn && IsHumanVersusComputer && Board.boardRules.playAs == PlayAs.choice)
+            // Between computers, computer 1 takes the colour that is chosen, with its own level.
+            if (!Game.IsLearn && Game.PlayMode != PlayMode.HumanVersusHumanLocal && Board.boardRules.playAs == PlayAs.choice)
             {
                 var label = Game.isPlayer1White ? Translate.PlayAsBlack : Translate.PlayAsWhite;
                 yield return new(label, () => PlayAgain(Game, swapColors: true), Icons.Swap);

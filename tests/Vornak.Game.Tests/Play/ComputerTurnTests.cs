@@ -100,6 +100,26 @@ public sealed class ComputerTurnTests : PlayTest
     }
 
     [Fact]
+    public void After_two_computers_the_colours_can_be_swapped_and_each_computer_keeps_its_level()
+    {
+        var game = TestApp.NewGame(SampleBoards.Classic, PlayMode.ComputerVersusComputer);
+        game.gameSettings.computer2Difficulty = 4;
+        (game.computerOpponent1, game.computerOpponent2) = (new ScriptedPlayer(), new ScriptedPlayer());
+        App.StartGame(game);
+        App.Click(Translate.Draw, Translate.Yes);
+        App.WaitForPopup(Translate.GameOverAgreeToDraw);
+        App.Click(Translate.PlayAsBlack);
+
+        // The next game's computers are scripted before they are first asked for a move.
+        Assert.Equal(PlayStatus.Precomputing, App.PlayStatus);
+        (App.Game.computerOpponent1, App.Game.computerOpponent2) = (new ScriptedPlayer("e7e5"), new ScriptedPlayer("e2e4"));
+        App.WaitUntil(() => App.Game.board.MoveCount == 2);
+        Assert.Equal(("PAWN", "pawn"), (App.PieceAt("e4"), App.PieceAt("e5")));
+        Assert.False(App.Game.isPlayer1White);
+        Assert.Equal(4, App.Game.Computer2Difficulty);
+    }
+
+    [Fact]
     public void Think_time_stands_still_behind_a_popup()
     {
         Options.showTurnSeconds = true;
