@@ -1,5 +1,6 @@
 using Vornak.Adventure.Map;
 using Vornak.Adventure.Terrain;
+using Vornak.Play;
 using Vornak.Play.History;
 using Vornak.Rules;
 
@@ -178,6 +179,13 @@ public sealed partial class AdventureManager : Singleton<AdventureManager>
         Navigation.AddPage(PageTypes.AdventureMap, () => Page);
         Navigation.AddPage(PageTypes.AdventureSelectedNode, () => Page);
         Navigation.OnPageTypeChange += OnPageTypeChange;
+        PlayManager.Instance.GameEnded += game =>
+        {
+            if (game.IsAdventure)
+            {
+                RefreshNodeAppearance(game.BoardID);
+            }
+        };
         if (DebugManager.Instance.IsDebuggingEnabled)
         {
             LogUnusedDesigns();

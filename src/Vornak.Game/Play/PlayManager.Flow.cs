@@ -1,4 +1,3 @@
-using Vornak.Adventure.Relics;
 using Vornak.AI;
 using Vornak.Rules;
 
@@ -139,6 +138,7 @@ public sealed partial class PlayManager
             CloseOwnPopup();
         }
 
+        var oldStatus = PlayStatus;
         Game.playStatus = PlayStatus = status;
         secondsInThisPlayStatus = 0;
         moveComputation?.Cancel();
@@ -151,6 +151,7 @@ public sealed partial class PlayManager
         RefreshPlayerAppearances();
         RefreshGlows();
         AnnounceLocalLoss();
+        StatusChanged?.Invoke(new(Game, oldStatus, status));
         RunEntryAction();
     }
 
@@ -162,11 +163,9 @@ public sealed partial class PlayManager
                 StartPrecompute();
                 break;
             case PlayStatus.WaitingForLocalHuman:
-                RelicManager.Instance.UpdateBuriedRelics();
                 BeginLocalTurn();
                 break;
             case PlayStatus.ComputerThinking:
-                RelicManager.Instance.UpdateBuriedRelics();
                 StartMoveComputation();
                 break;
             case PlayStatus.Aborted:

@@ -71,7 +71,7 @@ public sealed partial class PlayManager
         SoundManager.Instance.FadeOutMusic();
         ProfileManager.Instance.EraseGameInProgress();
         ProfileManager.Instance.RecordFinishedGame(Game);
-        AwardLoot();
+        GameEnded?.Invoke(Game);
         RefreshGameOverAppearance();
         if (IsHumanVersusComputer)
         {

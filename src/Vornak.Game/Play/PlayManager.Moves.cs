@@ -7,6 +7,9 @@ public sealed partial class PlayManager
 {
     private Move lastPlayedMove = Move.None;
 
+    /// <summary>The latest move that <see cref="SubmitMove"/> played, for its landing.</summary>
+    private PlayedMove? lastPlayed;
+
     /// <summary>Plays a legal move of the side to move. A move that comes when none is awaited is dropped.</summary>
     public void SubmitMove(Move legalMove, bool hidePopups = true)
     {
@@ -25,7 +28,6 @@ public sealed partial class PlayManager
 
         RecordTurn(legalMove, isAgainstComputer);
         pendingPromotion = Move.None;
-        latestMoveCanAcquireRelic = isAgainstComputer && Game.IsAdventure;
         if (hidePopups)
         {
             Popups.HideAllPopups();
@@ -44,6 +46,9 @@ public sealed partial class PlayManager
 
         ApplyMove(legalMove);
         EnterStatus(PlayStatus.MoveAnimation);
+        var played = new PlayedMove(Game, legalMove, isPlayer1);
+        lastPlayed = played;
+        MovePlayed?.Invoke(played);
 
         // Player 1's move is saved with the reply to it, unless no reply is due.
         if (!isPlayer1 || IsPlayer1ToMove || Game.PlayMode == PlayMode.HumanVersusHumanLocal || Board.IsGameOver)

@@ -5,8 +5,18 @@ using Vornak.Rules;
 namespace Vornak.Play;
 
 /// <summary>Runs one game at a time on the play page.</summary>
-public sealed partial class PlayManager : Singleton<PlayManager>, IDisposable
+public sealed partial class PlayManager : Singleton<PlayManager>, IGameEvents, IDisposable
 {
+    public event Action<GameState>? GameStarted;
+
+    public event Action<PlayedMove>? MovePlayed;
+
+    public event Action<PlayedMove>? MoveLanded;
+
+    public event Action<StatusChange>? StatusChanged;
+
+    public event Action<GameState>? GameEnded;
+
     /// <summary>The running or latest game; null before the first.</summary>
     public GameState? GameState { get; private set; }
 
