@@ -1,3 +1,4 @@
+using Vornak.BoardView;
 using Vornak.Notation;
 using Vornak.Play;
 using Vornak.Rules;

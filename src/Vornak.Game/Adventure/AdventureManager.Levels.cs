@@ -1,4 +1,5 @@
 using Vornak.Adventure.Map;
+using Vornak.BoardView;
 using Vornak.Play;
 using Vornak.Play.Settings;
 using Vornak.Rules;

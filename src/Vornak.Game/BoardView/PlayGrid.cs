@@ -1,4 +1,3 @@
-using Vornak.Play;
 using Vornak.Rules;
 
 namespace Vornak.BoardView;

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Vornak.Adventure;
 using Vornak.Adventure.Map;
+using Vornak.BoardView;
 using Vornak.Play;
 using Vornak.Rules;
 

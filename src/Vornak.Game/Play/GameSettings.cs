@@ -1,4 +1,5 @@
 using Vornak.Adventure;
+using Vornak.BoardView;
 using Vornak.Notation;
 using Vornak.Rules;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vornak.BoardView;
 using Vornak.Protocol;
 using Vornak.Rules;
 using Vornak.Workshop.Hub;

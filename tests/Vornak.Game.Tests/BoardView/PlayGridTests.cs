@@ -1,5 +1,5 @@
 using Vornak.Art;
-using Vornak.Play;
+using Vornak.BoardView;
 using Vornak.Rules;
 using Vornak.Services.Profile;
 using Vornak.Testing;

@@ -1,3 +1,4 @@
+using Vornak.BoardView;
 using Vornak.Foundation;
 using Vornak.Notation;
 using Vornak.Online;

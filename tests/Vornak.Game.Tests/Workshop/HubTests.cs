@@ -1,3 +1,4 @@
+using Vornak.BoardView;
 using Vornak.Hosting;
 using Vornak.Languages;
 using Vornak.Notation;

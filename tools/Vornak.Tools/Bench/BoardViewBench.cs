@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Vornak.AI;
 using Vornak.BoardView;
-using Vornak.Play;
 using Vornak.Rules;
 using Vornak.Testing;
 

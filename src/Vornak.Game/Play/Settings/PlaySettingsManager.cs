@@ -1,4 +1,5 @@
 using Vornak.AI;
+using Vornak.BoardView;
 using Vornak.Notation;
 using Vornak.Online.Rooms;
 using Vornak.Rules;

@@ -1,3 +1,4 @@
+using Vornak.BoardView;
 using Vornak.Rules;
 using Vornak.Workshop.Hub;
 

@@ -1,5 +1,6 @@
 using Vornak.Adventure;
 using Vornak.Audio;
+using Vornak.BoardView;
 using Vornak.Notation;
 using Vornak.Play;
 using Vornak.Rules;

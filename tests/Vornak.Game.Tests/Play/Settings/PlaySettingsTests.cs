@@ -1,3 +1,4 @@
+using Vornak.BoardView;
 using Vornak.Languages;
 using Vornak.Play;
 using Vornak.Play.Settings;

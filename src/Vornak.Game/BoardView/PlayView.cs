@@ -1,4 +1,4 @@
-namespace Vornak.Play;
+namespace Vornak.BoardView;
 
 /// <summary>How the pieces are turned on the screen.</summary>
 public enum PlayView
