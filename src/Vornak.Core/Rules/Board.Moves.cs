@@ -1,5 +1,4 @@
 using System.Buffers;
-using Vornak.Notation;
 
 namespace Vornak.Rules;
 
@@ -68,20 +67,22 @@ public sealed partial class Board
     }
 
     /// <summary>
-    /// Whether the move is one of <see cref="LegalMoves"/>, or one of them with a promotion choice that its square
-    /// offers. A promotion that comes from an online opponent does not say whether it captures, and need not.
+    /// Whether the move is one of <see cref="LegalMoves"/>, or one of them with another promotion choice that is
+    /// legal too. A promotion that comes from an online opponent does not say whether it captures, and need not.
     /// </summary>
     public bool IsLegalMove(Move move)
     {
-        if (!move.HasPromotionChoice)
+        if (LegalMoves.Contains(move))
         {
-            return LegalMoves.Contains(move);
+            return true;
         }
 
-        var plain = move with { PromotionChoice = Move.noPromotionChoice };
-        return (LegalMoves.Contains(plain) || LegalMoves.Contains(plain with { IsCapture = true }))
-            && GetPromotionOptions(move.x2, move.y2, GetPieceAt(move.Point1))
-                .Any(option => DesignDatabase.GetPromotionIntForPieceID(option) == move.PromotionChoice);
+        var claimed = Plain(move);
+        return move.HasPromotionChoice && LegalMoves.Where(legal => Plain(legal) == claimed).Any(legal =>
+            Position.GetPromotionOptions(legal).ToArray()
+                .Any(option => legal.PromotingTo(option).PromotionChoice == move.PromotionChoice));
+
+        static Move Plain(Move move) => move with { PromotionChoice = Move.noPromotionChoice, IsCapture = false };
     }
 
     public bool IsCaptureMove(Move move) =>

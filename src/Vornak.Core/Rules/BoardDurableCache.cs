@@ -153,8 +153,13 @@ internal sealed class BoardDurableCache
         {
             if (tile.tileRules.FirstOrDefault(rule => rule.Promotes(id, isWhite)) is { pieceIdArray2: [_, ..] } first)
             {
-                var best = new Occupant(GetPieceIndex(first.BestPromotionOption), isWhite, hasMoved: true);
-                (promotions ??= new Promotion?[Square.Count])[square] = new([.. tile.GetPromotionOptions(slot)], best);
+                var options = tile.GetPromotionOptions(slot);
+                var best = first.BestPromotionOption;
+                string[] ranked = [best, .. TileRule.RankByValue(options).Where(id => id != best)];
+                var mayDecideCheck = options.Select(PieceSlot.Resolve)
+                    .Any(piece => piece.isCheckable || piece.isPeacekeeper || piece.isTrojanHorse);
+                (promotions ??= new Promotion?[Square.Count])[square] = new(
+                    [.. options], ranked, new(GetPieceIndex(best), isWhite, hasMoved: true), mayDecideCheck);
             }
         }
 

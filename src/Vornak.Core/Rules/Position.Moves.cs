@@ -94,7 +94,7 @@ public sealed partial class Position
         if (danger.Exists || kind.MayBeCheckable)
         {
             var mustTryAll = kind.MayBeCheckable || danger.Squares.Contains(source);
-            count = DropExposingMoves(moves, start, count, danger, mustTryAll);
+            count = DropExposingMoves(moves, start, count, danger, mustTryAll, kind.Promotions);
         }
 
         if (firstAdvanceSquare != Square.None && kind.TakesEnPassant && canCapture)
@@ -215,14 +215,45 @@ public sealed partial class Position
         return count;
     }
 
-    private int DropExposingMoves(Span<Move> moves, int start, int end, in Danger danger, bool mustTryAll)
+    private int DropExposingMoves(
+        Span<Move> moves, int start, int end, in Danger danger, bool mustTryAll, Promotion?[]? promotions)
     {
         var count = start;
         foreach (var move in moves[start..end])
         {
-            if (mustTryAll || danger.Squares.Contains(move.To) ? !ExposesToCheck(move) : !danger.IsCheck)
+            if (!mustTryAll && !danger.Squares.Contains(move.To))
+            {
+                if (!danger.IsCheck)
+                {
+                    moves[count++] = move;
+                }
+            }
+            else if (promotions?[move.To] is { MayDecideCheck: true } promotion && PromotesOn(move))
+            {
+                count = AddSafePromotion(move, promotion, moves, count);
+            }
+            else if (!ExposesToCheck(move))
             {
                 moves[count++] = move;
+            }
+        }
+
+        return count;
+    }
+
+    /// <summary>
+    /// The move as it is when its piece may become what it becomes without a choice; else with the strongest choice
+    /// that leaves no piece of its side in check; else nothing.
+    /// </summary>
+    private int AddSafePromotion(Move move, Promotion promotion, Span<Move> moves, int count)
+    {
+        foreach (var id in promotion.Ranked)
+        {
+            var choice = move.PromotingTo(id);
+            if (!ExposesToCheck(choice))
+            {
+                moves[count++] = id == promotion.Ranked[0] ? move : choice;
+                break;
             }
         }
 

@@ -72,15 +72,29 @@ public sealed partial class Position
         return earlierTimes == 2;
     }
 
-    /// <summary>The ids a legal move lets its piece choose from; none when it does not promote on its target.</summary>
+    /// <summary>
+    /// The ids a legal move lets its piece choose from: those that leave no piece of its side in check. None when it
+    /// does not promote on its target.
+    /// </summary>
     public ReadOnlySpan<string> GetPromotionOptions(Move move)
     {
-        var kind = KindAt(move.From);
-        return kind.Promotions?[move.To] is { } promotion
-            && !move.isCastle && !move.isEnPassant && !(kind.IsRanged && move.IsCapture)
-                ? promotion.Options
-                : [];
+        if (KindAt(move.From).Promotions?[move.To] is not { } promotion || !PromotesOn(move))
+        {
+            return [];
+        }
+
+        return promotion.MayDecideCheck ? FindSafeOptions(move, promotion) : promotion.Options;
     }
+
+    private string[] FindSafeOptions(Move move, Promotion promotion)
+    {
+        var plain = move with { PromotionChoice = Move.noPromotionChoice };
+        return [.. promotion.Options.Where(id => !ExposesToCheck(plain.PromotingTo(id)))];
+    }
+
+    /// <summary>Whether the move lets its piece promote, given that its kind promotes on the target.</summary>
+    private bool PromotesOn(Move move) =>
+        !move.isCastle && !move.isEnPassant && !(KindAt(move.From).IsRanged && move.IsCapture);
 
     /// <summary>The king goes two squares and its partner to the square crossed; neighbours swap.</summary>
     internal static (byte King, byte Partner) GetCastlingSquares(Move move)

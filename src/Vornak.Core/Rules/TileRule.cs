@@ -45,8 +45,7 @@ public sealed class TileRule
         point1.x + Constants.MaxBoardWidth * point1.y < point2.x + Constants.MaxBoardWidth * point2.y;
 
     /// <summary>What a move without a choice promotes to: the strongest option, and the last of equals.</summary>
-    public string BestPromotionOption =>
-        Enumerable.Reverse(pieceIdArray2).MaxBy(id => Brontile.EstimatePieceValue(id, checkableIsValuable: true)) ?? "";
+    public string BestPromotionOption => RankByValue(Enumerable.Reverse(pieceIdArray2)).FirstOrDefault() ?? "";
 
     public static TileRule NewPromotionRule(
         string beforePieceID, IEnumerable<string> afterPieceIDs, bool appliesToWhite = true, bool appliesToBlack = true)
@@ -85,6 +84,10 @@ public sealed class TileRule
     public bool Promotes(string pieceID, bool isWhite) =>
         ruleType == TileRuleTypes.Promotion && (isWhite ? appliesToWhite : appliesToBlack)
         && BeforePromotionPieceID == pieceID;
+
+    /// <summary>The strongest first; equals keep their order.</summary>
+    public static IEnumerable<string> RankByValue(IEnumerable<string> ids) =>
+        ids.OrderByDescending(id => Brontile.EstimatePieceValue(id, checkableIsValuable: true));
 
     public TileRule DeepClone()
     {

@@ -112,11 +112,10 @@ public sealed partial class PlayManager
     private void MakeMove(Move move)
     {
         cursor.ClearSelection();
-        if (Board.Position.GetPromotionOptions(move).Length > 1)
+        if (Board.Position.GetPromotionOptions(move) is { Length: > 1 } options)
         {
             pendingPromotion = move;
-            Popups.ShowPlayPromotion(
-                Board.WhiteToPlay, Board.GetPromotionOptions(move.x2, move.y2, Board.GetPieceAt(move.Point1)));
+            Popups.ShowPlayPromotion(Board.WhiteToPlay, [.. options]);
         }
         else
         {
@@ -162,7 +161,14 @@ public sealed partial class PlayManager
         }
 
         var promotes = premove.HasPromotionChoice && !Board.Position.GetPromotionOptions(move).IsEmpty;
-        SubmitMove(promotes ? move with { PromotionChoice = premove.PromotionChoice } : move);
+        var chosen = promotes ? move with { PromotionChoice = premove.PromotionChoice } : move;
+        if (!Board.IsLegalMove(chosen))
+        {
+            Log.Info($"TrySubmitPremove did not submit premove: {premove}\nIts promotion would leave a check.");
+            return;
+        }
+
+        SubmitMove(chosen);
     }
 
     private bool IsLocalPiece(Point2Int square) =>

@@ -1,3 +1,4 @@
+using Vornak.Notation;
 using Vornak.Rules;
 
 namespace Vornak.Tests.Rules;
@@ -34,7 +35,7 @@ internal sealed class PlainRules
     }
 
     public IEnumerable<Move> LegalMoves => pieces.Keys.Where(point => pieces[point].isWhite == whiteToPlay)
-        .OrderBy(Square.At).SelectMany(point => Candidates(point).Where(IsSafe).Reverse());
+        .OrderBy(Square.At).SelectMany(point => Candidates(point).SelectMany(AsListed).Reverse());
 
     public bool IsInCheck(bool isWhite) =>
         pieces.Any(at => at.Value.isWhite == isWhite && at.Value.IsCheckable && IsAttacked(at.Key));
@@ -145,6 +146,27 @@ internal sealed class PlainRules
 
     private bool IsSafe(Move move) => !After(move).IsInCheck(pieces[move.Point1].isWhite);
 
+    /// <summary>
+    /// A promotion is legal with each option that leaves its side out of check. It is listed plain when the option
+    /// taken without a choice is one of them, else with the strongest of them.
+    /// </summary>
+    private IEnumerable<Move> AsListed(Move move)
+    {
+        var slot = pieces[move.Point1];
+        var promotes = !move.isCastle && !move.isEnPassant && !(move.IsCapture && slot.Piece!.isRangedAttacker);
+        var options = promotes ? design.GetTile(move.Point2).GetPromotionOptions(slot) : [];
+        if (options.Count == 0)
+        {
+            return IsSafe(move) ? [move] : [];
+        }
+
+        var safe = options.Where(id => IsSafe(move.PromotingTo(id))).ToList();
+        var automatic = design.GetTile(move.Point2).tileRules.First(rule => rule.Promotes(slot.ID, slot.isWhite));
+        return safe.Count == 0 ? []
+            : safe.Contains(automatic.BestPromotionOption) ? [move]
+            : [move.PromotingTo(TileRule.RankByValue(safe).First())];
+    }
+
     private bool IsAttacked(Point2Int target) =>
         CanEnter(target) && !design.GetTile(target).HasSanctuary
         && pieces.Keys.Any(from => AreEnemies(from, target) && Reaches(from, target) && MayAttack(from));
@@ -191,7 +213,9 @@ internal sealed class PlainRules
             var rule = design.GetTile(to).tileRules
                 .Concat(pieces.ContainsKey(exit) ? [] : design.GetTile(exit).tileRules)
                 .FirstOrDefault(rule => rule.Promotes(slot.ID, slot.isWhite));
-            Add((to, rule?.BestPromotionOption ?? slot.ID));
+            Add((to, move.HasPromotionChoice
+                ? DesignDatabase.GetPieceIdForPromotionInt(move.PromotionChoice)
+                : rule?.BestPromotionOption ?? slot.ID));
         }
 
         void Add(params (Point2Int At, string ID)[] arrivals)

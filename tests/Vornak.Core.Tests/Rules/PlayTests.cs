@@ -126,6 +126,30 @@ public sealed class PlayTests : DatabaseTest
         Assert.Equal("bishop:b2 archer:g1", board.ListPieces());
     }
 
+    [Theory]
+    [InlineData("7r/P7/8/8/8/8/8/4K2k w P->nk/0,7", "knight", "knight")]
+    [InlineData("7r/P7/8/8/8/8/8/4K2k w P->hk/0,7 piece.h=iron-queen", "iron-queen", "iron-queen")]
+    [InlineData("7r/P7/8/8/8/8/8/4K2k w P->k/0,7", null, "")]
+    [InlineData("8/P7/8/8/8/8/8/4K2k w P->nk/0,7", "king", "king knight")]
+    public void A_promotion_offers_the_options_that_leave_no_check(string vkn, string? becomes, string options)
+    {
+        var board = Set(vkn);
+        var listed = board.LegalMoves.Where(move => move.UciCoordinates == "a7a8").ToList();
+
+        var offered = listed.SelectMany(move => board.Position.GetPromotionOptions(move).ToArray());
+        Assert.Equal(options, string.Join(' ', offered));
+        Assert.Equal(options.Contains("king"), board.IsLegalMove(new Move(0, 6, 0, 7, "king")));
+        if (becomes is not null)
+        {
+            board.PlayMove(Assert.Single(listed));
+            Assert.StartsWith($"{becomes}:a8 king:e1 king:h1", board.ListPieces());
+        }
+        else
+        {
+            Assert.Empty(listed);
+        }
+    }
+
     [Fact]
     public void A_playable_copy_leaves_its_source_alone()
     {

@@ -27,7 +27,9 @@ public sealed class RandomBoardTests : DatabaseTest
             }
         }
 
-        Assert.Equal([MoveTypes.movement, MoveTypes.capture, MoveTypes.enPassant, MoveTypes.castle], kindsSeen.Order());
+        Assert.Equal(
+            [MoveTypes.movement, MoveTypes.capture, MoveTypes.enPassant, MoveTypes.castle, MoveTypes.promotion],
+            kindsSeen.Order());
     }
 
     [Fact]

@@ -88,6 +88,18 @@ public sealed class MoveTests : PlayTest
     }
 
     [Fact]
+    public void A_promotion_offers_only_the_pieces_that_would_not_stand_in_check()
+    {
+        StartLocalGame(SampleBoards.Build(8, "KING@e1 PAWN@a7 king@h1 rook@h8", board =>
+            board.AddTileRule(ParseSquare("a8"), TileRule.NewPromotionRule("pawn", ["queen", "knight", "king"]))));
+        App.ClickSquares("a7 a8");
+        Assert.Equal((true, false), (App.Shows(Translate.Knight), App.Shows(Translate.King)));
+
+        App.Click(Translate.Queen);
+        Assert.Equal("QUEEN", App.PieceAt("a8"));
+    }
+
+    [Fact]
     public void A_piece_that_cannot_answer_a_check_sounds_the_warning_again()
     {
         var warnings = 0;
