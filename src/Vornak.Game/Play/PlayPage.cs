@@ -6,10 +6,11 @@ namespace Vornak.Play;
 public sealed class PlayPage : Node
 {
     private const float ResultSeconds = 2;
+    private const float PictureHeight = 88;
 
     private readonly Text title = new("", Style.Title) { MaxLines = 1 };
     private readonly Caption subtitle = new() { MaxLines = 1 };
-    private readonly Image playModeImage = new() { Height = 88 };
+    private readonly Image playModeImage = new() { Height = PictureHeight };
     private readonly Text status = new("", Style.Title) { TextAlign = Align.Center };
     private readonly Caption moveNumber = new() { TextAlign = Align.Center };
     private readonly Caption description = new() { TextAlign = Align.Center, Margin = new Insets(0, Style.Gap, 0, 0) };
@@ -36,7 +37,7 @@ public sealed class PlayPage : Node
         };
         var header = new Row(names, debugButton, PageHeader.MenuIcon());
         var state = new Column(playModeImage, status, moveNumber, description) { Spacing = Style.HalfGap };
-        var middle = new Node(new ScrollView(state) { AlignY = Align.Center }) { Grow = 1 };
+        var middle = new StateView(state, playModeImage) { Grow = 1 };
         var panel = new InkPanel(middle, buttons) { Grow = 1, Spacing = Style.WideGap };
         var above = new Column(header, farSeat);
         var below = new Column(panel, nearSeat, icons);
@@ -83,4 +84,28 @@ public sealed class PlayPage : Node
     }
 
     protected override void OnShow() => debugButton.IsActive = DebugManager.Instance.IsDebuggingEnabled;
+
+    /// <summary>
+    /// The state of the game, whose picture gives way where the board's story would not read whole beside it, as
+    /// beside the ways on from a finished game.
+    /// </summary>
+    private sealed class StateView : Node
+    {
+        private readonly Column state;
+        private readonly Image picture;
+
+        public StateView(Column state, Image picture)
+        {
+            (this.state, this.picture) = (state, picture);
+            Add(new ScrollView(state) { AlignY = Align.Center });
+        }
+
+        protected override void ArrangeContent(SKRect area)
+        {
+            var height = state.Measure(new SKSize(area.Width, float.PositiveInfinity)).Height;
+            var withPicture = picture.IsActive ? height : height + PictureHeight + state.Spacing;
+            picture.IsActive = withPicture <= area.Height;
+            base.ArrangeContent(area);
+        }
+    }
 }

@@ -8,6 +8,7 @@ using Vornak.Services;
 using Vornak.Services.Profile;
 using Vornak.Shell;
 using Vornak.Testing;
+using Vornak.UI;
 
 namespace Vornak.Tests.Play;
 
@@ -30,6 +31,24 @@ public sealed class GameEndTests : PlayTest
         App.Click(Translate.PlayAgain);
         App.ClickSquares("f2 f4");
         Assert.Equal(("PAWN", ""), (App.PieceAt("f4"), App.PieceAt("h4")));
+    }
+
+    [Fact]
+    public void After_a_level_its_story_reads_whole_above_the_ways_on()
+    {
+        var game = TestApp.NewGame("small-shore1", PlayMode.HumanVersusComputer);
+        (game.gameSettings.isAdventure, game.computerOpponent1) = (true, new ScriptedPlayer("a6a5"));
+        App.StartGame(game);
+        App.WaitForTurn();
+        PlayTurns("a2 a3");
+        App.ClickSquares("b2 b3");
+        App.Click(Translate.Resign, Translate.Yes);
+        App.WaitForResult();
+        App.Click(Translate.ViewBoard);
+
+        var story = App.Find<Text>(text => text.Value == game.board.description);
+        Assert.Contains(Translate.ReturnToMap, App.Texts);
+        Assert.Equal(0, story.SelfAndAncestors.OfType<ScrollView>().Single().MaxPosition);
     }
 
     [Fact]

@@ -50,7 +50,8 @@ internal static class AdventureShots
         app.Wait(2);
     }
 
-    private static void Select(TestApp app, string boardID)
+    /// <summary>Opens the card of a level, with the levels before it won.</summary>
+    public static void Select(TestApp app, string boardID)
     {
         Travel(app, "ranged1", boardID);
         app.ClickOnMap(boardID);

@@ -34,6 +34,19 @@ internal static class PlayShots
             PlayFoolsMate(app);
             app.Click(Translate.ViewBoard);
         }),
+        new("play-finished-level", app =>
+        {
+            // A level whose story fills the side panel, under the buttons for after the game.
+            AdventureShots.Select(app, "small-shore1");
+            app.Click(Translate.Play);
+            app.WaitForTurn();
+            app.ClickSquares("a2 a3");
+            app.WaitForTurn();
+            app.ClickSquares("b2 b3");
+            app.Click(Translate.Resign, Translate.Yes);
+            app.WaitForResult();
+            app.Click(Translate.ViewBoard);
+        }),
         new("popup-game-over", PlayFoolsMate),
         new("popup-play-menu", app =>
         {
