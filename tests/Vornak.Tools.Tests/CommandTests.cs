@@ -10,21 +10,26 @@ public sealed class CommandTests
     [InlineData("a=b=c")]
     [InlineData("hello")]
     [InlineData("k7/8/8/8/8/8/8/KX6 w piece.x=no-such-piece")]
-    public void A_bad_line_is_reported_apart_and_the_rest_are_still_counted(string line)
+    public void A_bad_line_is_reported_apart_and_every_line_keeps_its_answer_in_step(string line)
     {
         var run = Run(PerftCommand.Command, "2", $"{ClassicChess.ClassicVKN}\r\n\n{line}\nk7/8/8/8/8/8/8/K7 b");
 
-        Assert.Equal((1, "400\n9\n"), (run.ExitCode, run.Output));
+        Assert.Equal((1, "400\n\nerror\n9\n"), (run.ExitCode, run.Output));
         Assert.StartsWith("Line 3: ", run.Errors);
+        Assert.DoesNotContain("Line 2", run.Errors);
     }
 
-    [Fact]
-    public void The_best_move_comes_with_its_depth_nodes_and_time()
+    [Theory]
+    [InlineData("6k1/5ppp/8/8/8/8/8/R3K3 w history.AllHaveMoved", "a1a8")]
+    [InlineData("7k/P7/8/8/8/8/8/K7 w", "a7a8q")]
+    [InlineData("7k/P7/8/8/8/8/8/K7 w P->h/?,7 piece.h=iron-queen", "a7a8h")]
+    public void The_best_move_names_the_piece_it_promotes_to_and_comes_with_its_depth_nodes_and_time(
+        string vkn, string move)
     {
-        var run = Run(BestMoveCommand.Command, "3 6k1/5ppp/8/8/8/8/8/R3K3 w history.AllHaveMoved");
+        var run = Run(BestMoveCommand.Command, $"3 {vkn}");
 
         Assert.Equal(0, run.ExitCode);
-        Assert.Matches(@"\Aa1a8 depth 1 nodes \d+ ms \d+\n\z", run.Output);
+        Assert.Matches($@"\A{move} depth \d+ nodes \d+ ms \d+\n\z", run.Output);
     }
 
     [Fact]

@@ -18,6 +18,6 @@ internal static class PerftCommand
             throw new ArgumentException("The depth must be a whole number, 0 or more.");
         }
 
-        return Positions.Answer(arguments[1..], board => $"{Perft.Count(board, depth)}");
+        return Positions.Answer(arguments[1..], (board, _) => $"{Perft.Count(board, depth)}");
     }
 }

@@ -40,8 +40,15 @@ public static class VKN
     public static Board? GetBoard(string text) => new VKNReader(text).Read();
 
     /// <summary>Like <see cref="GetBoard"/>, but every text that cannot be read is an argument error.</summary>
-    public static Board ParseBoard(string text) =>
-        GetBoard(text) ?? throw new ArgumentException("The text is not a board in VKN.");
+    public static Board ParseBoard(string text) => ParseBoard(text, out _);
+
+    /// <summary>Also gives the letters that the text used for the pieces, the classic ones among them.</summary>
+    public static Board ParseBoard(string text, out PieceLetters letters)
+    {
+        var reader = new VKNReader(text);
+        letters = reader.Letters;
+        return reader.Read() ?? throw new ArgumentException("The text is not a board in VKN.");
+    }
 
     /// <summary>Pieces have no notation of their own: the text is the piece's record in the JSON dialect.</summary>
     /// <exception cref="ArgumentException">The text is malformed.</exception>

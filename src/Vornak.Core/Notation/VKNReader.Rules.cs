@@ -29,9 +29,9 @@ internal sealed partial class VKNReader
     {
         hasReadPromotion = true;
         var (before, after) = Stubs.GetArrow(stub);
-        var options = after.Select(letters.GetPieceIDForChar).Distinct().ToArray();
+        var options = after.Select(Letters.GetPieceIDForChar).Distinct().ToArray();
         var rules = before.ToLowerInvariant().Distinct().Select(letter => TileRule.NewPromotionRule(
-            letters.GetPieceIDForChar(letter),
+            Letters.GetPieceIDForChar(letter),
             options,
             appliesToWhite: before.Contains(char.ToUpperInvariant(letter)),
             appliesToBlack: before.Contains(letter))).ToList();

@@ -13,9 +13,11 @@ internal sealed partial class VKNReader(string text)
     private const int LongestQuotedText = 300;
 
     private readonly Board board = new("", Constants.RandomID);
-    private readonly PieceLetters letters = new(ClassicChess.ClassicPieceIDs);
     private Point2Int offset;
     private bool hasReadPromotion;
+
+    /// <summary>The letters of the text, the classic ones among them; filled as it is read.</summary>
+    public PieceLetters Letters { get; } = new(ClassicChess.ClassicPieceIDs);
 
     public Board? Read()
     {
@@ -72,7 +74,7 @@ internal sealed partial class VKNReader(string text)
     private void Declare(char letter, string idOrShareId)
     {
         var id = DesignDatabase.GetPiece(idOrShareId)?.id ?? idOrShareId;
-        letters.SetCharForPieceID(id, letter);
+        Letters.SetCharForPieceID(id, letter);
         board.SetPieceEnabled(id, true);
     }
 
@@ -145,7 +147,7 @@ internal sealed partial class VKNReader(string text)
     {
         foreach (var (letter, x, y) in GridText.ReadSymbols(stub))
         {
-            board.SetPieceAt(offset.x + x, offset.y + y, letters.GetPieceIDForChar(letter), char.IsUpper(letter));
+            board.SetPieceAt(offset.x + x, offset.y + y, Letters.GetPieceIDForChar(letter), char.IsUpper(letter));
         }
     }
 
