@@ -20,22 +20,31 @@ internal static partial class Stubs
     /// <summary>The stubs of the position, and the text after the first JSON marker exactly as it stands.</summary>
     public static (List<string> Position, string? Json) Split(string text)
     {
+        var marker = FindRecordMarker(text);
         var stubs = new List<string>();
-        foreach (var range in text.AsSpan().Split('\n'))
+        foreach (var range in text.AsSpan(0, marker?.Start.Value ?? text.Length).Split('\n'))
         {
-            var line = text[range];
-            if (line == VKN.JsonDelimiter && range.End.Value < text.Length)
+            if (text.AsSpan(range).TrimStart() is not ([] or ['#', ..]))
             {
-                return (stubs, text[range.End..]);
-            }
-
-            if (line.AsSpan().TrimStart() is not ([] or ['#', ..]))
-            {
-                stubs.AddRange(line.Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries));
+                stubs.AddRange(text[range].Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries));
             }
         }
 
-        return (stubs, null);
+        return (stubs, marker is { End: var end } ? text[end..] : null);
+    }
+
+    /// <summary>The first line that is the JSON marker and has text after it.</summary>
+    public static Range? FindRecordMarker(string text)
+    {
+        foreach (var range in text.AsSpan().Split('\n'))
+        {
+            if (text.AsSpan(range) is VKN.JsonDelimiter && range.End.Value < text.Length)
+            {
+                return range;
+            }
+        }
+
+        return null;
     }
 
     public static bool IsFenLikeStub(string stub) => Placement.IsMatch(stub);

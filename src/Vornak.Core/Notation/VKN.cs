@@ -50,6 +50,9 @@ public static class VKN
         return reader.Read() ?? throw new ArgumentException("The text is not a board in VKN.");
     }
 
+    /// <summary>Whether the text holds the board's design record, and with it the board's id and name.</summary>
+    public static bool HasDesignRecord(string text) => Stubs.FindRecordMarker(text) is not null;
+
     /// <summary>Pieces have no notation of their own: the text is the piece's record in the JSON dialect.</summary>
     /// <exception cref="ArgumentException">The text is malformed.</exception>
     public static Piece GetPieceFromVKN(string text)

@@ -36,7 +36,7 @@ public sealed partial class DesignFolder(string path)
         var files = Directory.CreateDirectory(path).GetFiles()
             .OrderByDescending(file => file.LastWriteTimeUtc)
             .ToList();
-        Load(files, Constants.Path.pieceExtension, "LoadPieceFromFile", VKN.GetPieceFromVKN);
+        Load(files, Constants.Path.pieceExtension, "LoadPieceFromFile", (_, text) => VKN.GetPieceFromVKN(text));
         Load(files, Constants.Path.boardExtension, "LoadBoardFromFile", ReadBoard);
     }
 
@@ -81,23 +81,35 @@ public sealed partial class DesignFolder(string path)
     // Where the file system ignores case, deleting the "other" file would delete the one just written.
     private static bool IsSameFile(string a, string b) => a.Equals(b, StringComparison.OrdinalIgnoreCase);
 
-    private static Board ReadBoard(string text)
+    private static Board ReadBoard(string file, string text)
     {
         var board = VKN.ParseBoard(text);
+        if (!VKN.HasDesignRecord(text))
+        {
+            // A new id at each start would make a new design of the file each time it is loaded or edited.
+            board.id = GetIDFromFileName(file)
+                ?? throw new ArgumentException("The file has no design record, and its name holds no id.");
+            Log.Warning($"The board file '{file}' has no design record. It keeps the id '{board.id}' of its name.");
+        }
+
         DesignDatabase.SetVknUsedToGenerateBoard(board, text);
         return board;
     }
 
-    private static Design ReadFile(string file, Func<string, Design> read)
+    /// <summary>The text after the first '-': no name stub holds one.</summary>
+    private static string? GetIDFromFileName(string file) =>
+        Path.GetFileNameWithoutExtension(file).Split('-', 2) is [_, { Length: > 0 } id] ? id : null;
+
+    private static Design ReadFile(string file, Func<string, string, Design> read)
     {
         var text = File.ReadAllText(file);
-        var design = text.Strip().Length > 0 ? read(text) : throw new ArgumentException("The file is empty.");
+        var design = text.Strip().Length > 0 ? read(file, text) : throw new ArgumentException("The file is empty.");
         return HasSafeIDs(design)
             ? design
             : throw new ArgumentException($"The id '{design.id}' or its share id holds an unsafe character.");
     }
 
-    private void Load(List<FileInfo> files, string extension, string operation, Func<string, Design> read)
+    private void Load(List<FileInfo> files, string extension, string operation, Func<string, string, Design> read)
     {
         var paths = files.Where(file => file.Extension == extension).Select(file => file.FullName).ToList();
         var designs = new Design?[paths.Count];

@@ -119,6 +119,7 @@ public sealed class DesignManagerTests : IDisposable
             ("zeroed.piece", "\0\0\0"),
             ("cut.piece", "{ name: \"Cut"),
             ("noise.board", "a=b=c"),
+            ("nameless.board", "k/1K"),
             ("escape.piece", JSON.ToString(new Piece("Escape", "../up"))),
         ];
 
@@ -128,6 +129,22 @@ public sealed class DesignManagerTests : IDisposable
         Array.ForEach(files, file => app.ExpectError($"{file.Name}'"));
         Assert.Equal("abc", Assert.Single(DesignDatabase.GetDesigns(includeLocked: false)).id);
         Assert.Equal(files.Length + 1, Files.Count());
+    }
+
+    [Fact]
+    public void A_board_file_cut_off_before_its_record_keeps_the_id_of_its_name_at_every_start()
+    {
+        Manager.SaveDesign(NewBoard("Duel", "mine"));
+        var file = Path.Combine(Folder, "duel-mine.board");
+        var text = File.ReadAllText(file);
+
+        app.Restart(() => File.WriteAllText(file, text[..text.IndexOf("\n\nJSON", StringComparison.Ordinal)]));
+        Assert.Equal("mine", Assert.Single(OwnBoards).id);
+        app.Restart();
+
+        Assert.Equal("mine", Assert.Single(OwnBoards).id);
+        Assert.Equal(2, app.LogLines.Count(line => line.Contains("no design record. It keeps the id 'mine'")));
+        Assert.Equal(["duel-mine.board", PieceFile], Files);
     }
 
     [Fact]
