@@ -10,14 +10,15 @@ internal sealed class ComputerJob : IDisposable
     private readonly CancellationTokenSource cancellation = new();
     private readonly Thread thread;
 
-    public ComputerJob(string name, Action<CancellationToken> work)
+    public ComputerJob(string name, double startTime, Action<CancellationToken> work)
     {
+        StartTime = startTime;
         thread = new(() => Run(work)) { Name = name, IsBackground = true, Priority = ThreadPriority.Highest };
         thread.Start();
     }
 
-    /// <summary>On the stage's clock.</summary>
-    public double StartTime { get; } = Stage.Current.Time;
+    /// <summary>On the clock of the game that started it.</summary>
+    public double StartTime { get; }
 
     public bool HasEnded => thread.Join(0);
 

@@ -11,25 +11,7 @@ public sealed partial class PlayManager
     /// <summary>The name of the game's place on the map; empty outside the adventure.</summary>
     private string AdventureName => Game.IsAdventure ? AdventureManager.Instance.GetBestBoardName(CurrentBoardID) : "";
 
-    /// <summary>A resumed game keeps the gems that it rolled and the relics that were picked up.</summary>
-    private void PrepareLoot(bool isResumed)
-    {
-        lastPlayed = null;
-        if (!isResumed && Game.IsAdventure && !Game.IsLearn)
-        {
-            Game.lootUponGameOver = Game.GetVictoryLoot(useHistory: true);
-        }
-
-        GameStarted?.Invoke(Game);
-    }
-
-    private void NotifyMoveAnimationFinished()
-    {
-        if (lastPlayed is { } move && !HasEnded)
-        {
-            MoveLanded?.Invoke(move);
-        }
-    }
+    private void NotifyMoveAnimationFinished() => match?.NotifyMoveAnimationFinished();
 
     private void ClickReturnToMap()
     {

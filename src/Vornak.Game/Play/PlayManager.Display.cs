@@ -18,7 +18,7 @@ public sealed partial class PlayManager
         PlayGrid.SetTheme(Game.ThemePack);
         PlayGrid.PlayView = Game.PlayView;
         var name = AdventureName is { Length: > 0 } place ? place : Board.name;
-        Page.ShowGame(name, DesignTexts.GetDescription(Board), Game.PlayMode, isPlayer1Local);
+        Page.ShowGame(name, DesignTexts.GetDescription(Board), Game.PlayMode, IsPlayer1Local);
         SetIdentifyTileMode(false);
         foreach (var (index, card) in PlayerUIs.Index())
         {
@@ -27,7 +27,7 @@ public sealed partial class PlayManager
             card.SetColor(isPlayer1 == Game.isPlayer1White);
             card.SetThinkCircleColor(GetThinkColor(isPlayer1));
             card.SetEmojiVisibility(false);
-            card.CanShowEmojiButton = IsOnline && isPlayer1 == isPlayer1Local;
+            card.CanShowEmojiButton = IsOnline && isPlayer1 == IsPlayer1Local;
         }
 
         RefreshCheckNotifications(showFlash: false);
@@ -71,7 +71,7 @@ public sealed partial class PlayManager
                 avatar.Length > 0 ? avatar : PlainAvatar,
                 avatarIsWhite: true,
                 name.Length > 0 ? name : Translate.PlayerOne),
-            _ => isPlayer1 ? Rooms.RoomData.player1 : Rooms.RoomData.player2,
+            _ => Room?.Players[isPlayer1 ? 0 : 1],
         };
     }
 
@@ -113,7 +113,7 @@ public sealed partial class PlayManager
         _ when Board.IsCheckmate() => Board.IsCheck() ? Translate.Checkmate : "",
         _ when Board.IsStalemate() => Translate.Stalemate,
         _ when Board.IsDraw() => Translate.Draw,
-        _ when Game.PlayMode != PlayMode.HumanVersusHumanLocal && TurnStatus == PlayStatus.WaitingForLocalHuman =>
+        _ when Game.PlayMode != PlayMode.HumanVersusHumanLocal && Match.TurnStatus == PlayStatus.WaitingForLocalHuman =>
             Translate.YourMove,
         _ => Board.WhiteToPlay ? Translate.WhiteToMove : Translate.BlackToMove,
     };

@@ -1,30 +1,10 @@
-using Vornak.AI;
 using Vornak.Rules;
 
 namespace Vornak.Play;
 
-// Starting a game, and its passage from one status to the next.
+// Starting a game on the page, and what the page does as the game passes from one status to the next.
 public sealed partial class PlayManager
 {
-    private const float IntermissionDuration = 1;
-
-    /// <summary>Counts only while the play page is shown.</summary>
-    private float secondsInThisPlayStatus;
-
-    private double localHumanThinkStartTime;
-
-    /// <summary>Whether the game has a result or was abandoned, which is final until the next one starts.</summary>
-    private bool HasEnded => IsEnding(PlayStatus);
-
-    private PlayStatus TurnStatus => Game.PlayMode switch
-    {
-        PlayMode.HumanVersusHumanLocal => PlayStatus.WaitingForLocalHuman,
-        PlayMode.ComputerVersusComputer => PlayStatus.ComputerThinking,
-        _ when IsPlayer1ToMove == isPlayer1Local => PlayStatus.WaitingForLocalHuman,
-        PlayMode.HumanVersusHumanOnline => PlayStatus.WaitingForRemoteHuman,
-        _ => PlayStatus.ComputerThinking,
-    };
-
     public void StartGame(GameState gameState) => BeginGame(gameState, isResumed: false);
 
     /// <summary>Carries on with a saved game, which keeps its move count and its loot.</summary>
@@ -33,53 +13,31 @@ public sealed partial class PlayManager
     /// <summary>Changes the status of a running game. Nothing overrules a result, or a board that is decided.</summary>
     public void SetPlayStatus(PlayStatus newPlayStatus)
     {
-        if (PlayStatus == PlayStatus.NotStarted || HasEnded)
+        if (match is null)
         {
-            Log.Info($"Ignored the status {newPlayStatus}, because the game is {PlayStatus}.");
+            Log.Info($"Ignored the status {newPlayStatus}, because no game has started.");
+            return;
         }
-        else if (PlayStatus != PlayStatus.GameJustEndedIntermission && !Board.IsGameOver)
-        {
-            EnterStatus(newPlayStatus);
-        }
-        else if (IsEnding(newPlayStatus))
-        {
-            EndIntermission();
-        }
+
+        match.SetPlayStatus(newPlayStatus);
     }
 
     protected override void Update()
     {
-        if (PlayStatus == PlayStatus.NotStarted || HasEnded)
+        if (match is null)
         {
             return;
         }
 
-        if (CurrentPage == PageTypes.Play)
+        // The board stands still on another page, but an online game must not wait for it.
+        var isShown = CurrentPage == PageTypes.Play;
+        if (IsOnline && !isShown)
         {
-            secondsInThisPlayStatus += Stage.Current.DeltaTime;
+            match.NotifyMoveAnimationFinished();
         }
 
-        RunClocks(Stage.Current.DeltaTime);
-        switch (PlayStatus)
-        {
-            // The board stands still on another page, but an online game must not wait for it.
-            case PlayStatus.MoveAnimation when !PlayGrid.IsAnimating || (IsOnline && CurrentPage != PageTypes.Play):
-                UpdateDoneAnimating();
-                break;
-            case PlayStatus.Precomputing:
-                PollPrecompute();
-                break;
-            case PlayStatus.ComputerThinking:
-                PollMoveComputation();
-                break;
-            case PlayStatus.GameJustEndedIntermission
-                when secondsInThisPlayStatus > IntermissionDuration || CurrentPage != PageTypes.Play:
-                EndIntermission();
-                break;
-        }
+        match.Update(Stage.Current.DeltaTime, isShown, isPaused: Popups.IsShowingPopup);
     }
-
-    private static bool IsEnding(PlayStatus status) => status > PlayStatus.GameJustEndedIntermission;
 
     private void BeginGame(GameState gameState, bool isResumed)
     {
@@ -90,59 +48,59 @@ public sealed partial class PlayManager
 
         Log.Info($"StartGame for: {gameState}");
         AddToActivity($"StartGame board.id={gameState.BoardID} shareID={gameState.board.shareId}");
-        StopComputer();
+        match?.Dispose();
         CloseOwnPopup();
-        countsAtStart = (Selvane.ConstructorCounter, TranspositionTable.ConstructorCounter);
 
-        gameState.board = gameState.board.GetPlayableCopy();
-        gameState.board.MakePlayReady(clobberVknValues: !isResumed);
-        gameState.computerOpponent1.IsDeterministic = gameState.computerOpponent2.IsDeterministic = false;
-        (GameState, PlayStatus, gameOverMessage) = (gameState, PlayStatus.NotStarted, "");
-        (lastPlayedMove, pendingPromotion, cursor) = (Move.None, Move.None, new());
-        TakeSeat();
-
-        // A game is saved with its passes made, and one more could hand a decided board to the other side.
-        if (!isResumed)
+        var room = gameState.IsOnline ? Room : null;
+        remotePlayer = room?.Opponent;
+        match = new(gameState, isResumed, isPlayer1Local: room?.IsHostLocal ?? true)
         {
-            PassStalematedTurns();
-        }
-
+            View = Page,
+            Room = room,
+            IsVerbose = DebugManager.Instance.IsVerbose,
+        };
+        Follow(match);
+        (gameOverMessage, pendingPromotion, cursor) = ("", Move.None, new());
         ShowNewGame();
-        PrepareLoot(isResumed);
+        match.Start();
+        SolicitationManager.Instance.AddSolicitPoints(1);
+    }
+
+    private void Follow(Match game)
+    {
+        game.Noted += AddToActivity;
+        game.ClocksChanged += RefreshTimerAppearance;
+        game.ComputerFailed += () => Popups.ShowOneButtonPopup(Translate.ApologizeAiCrash);
+        game.GameStarted += OnGameStarted;
+        game.StatusChanged += OnStatusChanged;
+        game.MovePlayed += OnMovePlayed;
+        game.MoveLanded += OnMoveLanded;
+        game.GameEnded += FinishGame;
+    }
+
+    private void OnGameStarted(GameState game)
+    {
         if (IsHumanVersusComputer)
         {
             RecentHvCPlayHistory.computerDifficulties.Add(CurrentGameDifficulty);
         }
 
-        var hasComputer = gameState.PlayMode is PlayMode.HumanVersusComputer or PlayMode.ComputerVersusComputer;
-        EnterStatus(Board.IsGameOver ? PlayStatus.GameJustEndedIntermission
-            : hasComputer ? PlayStatus.Precomputing
-            : TurnStatus);
-        SolicitationManager.Instance.AddSolicitPoints(1);
+        GameStarted?.Invoke(game);
     }
 
-    private void EnterStatus(PlayStatus status)
+    private void OnStatusChanged(StatusChange change)
     {
-        if (status.IsGameOver())
-        {
-            AddToActivity($"SetPlayStatus {status}");
-        }
-
         // The game's first turn clears the way to the board, of all but a rating prompt that is counting down.
-        if (PlayStatus == PlayStatus.Precomputing && !SolicitationManager.Instance.IsShowingPopup)
+        if (change.OldStatus == PlayStatus.Precomputing && !SolicitationManager.Instance.IsShowingPopup)
         {
             Popups.HideAllPopups();
         }
-        else if (!status.IsInProgress())
+        else if (!change.NewStatus.IsInProgress())
         {
             CloseOwnPopup();
         }
 
-        var oldStatus = PlayStatus;
-        Game.playStatus = PlayStatus = status;
-        secondsInThisPlayStatus = 0;
-        moveComputation?.Cancel();
-        if (status >= PlayStatus.GameJustEndedIntermission)
+        if (change.NewStatus >= PlayStatus.GameJustEndedIntermission)
         {
             SetIdentifyTileMode(false);
             Array.ForEach(PlayerUIs, card => card.HideNote());
@@ -150,51 +108,35 @@ public sealed partial class PlayManager
 
         RefreshPlayerAppearances();
         RefreshGlows();
-        AnnounceLocalLoss();
-        StatusChanged?.Invoke(new(Game, oldStatus, status));
-        RunEntryAction();
-    }
-
-    private void RunEntryAction()
-    {
-        switch (PlayStatus)
+        StatusChanged?.Invoke(change);
+        switch (change.NewStatus)
         {
-            case PlayStatus.Precomputing:
-                StartPrecompute();
-                break;
             case PlayStatus.WaitingForLocalHuman:
                 BeginLocalTurn();
                 break;
-            case PlayStatus.ComputerThinking:
-                StartMoveComputation();
-                break;
             case PlayStatus.Aborted:
                 ProfileManager.Instance.EraseGameInProgress();
-                break;
-            case > PlayStatus.GameJustEndedIntermission:
-                FinishGame();
                 break;
         }
     }
 
     private void BeginLocalTurn()
     {
-        localHumanThinkStartTime = Stage.Current.Time;
         if (cursor is { isPremove: true, HasTarget: true })
         {
             TrySubmitPremove();
         }
-        else if (lastPlayedMove.isEnPassant || lastPlayedMove.isCastle)
+        else if (LastPlayedMove.isEnPassant || LastPlayedMove.isCastle)
         {
-            OfferTips(lastPlayedMove.isCastle ? MessageTypes.whatIsCastling : MessageTypes.whatIsEnPassant);
+            OfferTips(LastPlayedMove.isCastle ? MessageTypes.whatIsCastling : MessageTypes.whatIsEnPassant);
         }
 
         ClearSelection();
     }
 
-    private void UpdateDoneAnimating()
+    private void OnMoveLanded(PlayedMove played)
     {
-        if (lastPlayedMove.IsCapture)
+        if (played.Move.IsCapture)
         {
             SoundManager.Instance.PlayCapturePiece();
         }
@@ -203,37 +145,12 @@ public sealed partial class PlayManager
             SoundManager.Instance.PlayMovePiece(Board.WhiteToPlay);
         }
 
-        if (Board.IsGameOver || IsGameOverBecauseLocalClock)
-        {
-            EnterStatus(PlayStatus.GameJustEndedIntermission);
-            return;
-        }
-
         // Before the turn begins, when a premove may change the board again.
-        RefreshCheckNotifications(showFlash: false);
-        EnterStatus(TurnStatus);
-    }
+        if (!Board.IsGameOver && !IsGameOverBecauseLocalClock)
+        {
+            RefreshCheckNotifications(showFlash: false);
+        }
 
-    private void EndIntermission()
-    {
-        var isStalemate = Board.IsStalemate();
-        if (Board.IsCheckmate() || (isStalemate && Board.boardRules.stalemateIsLossForPlayerThatCannotMove))
-        {
-            EnterStatus(IsPlayer1ToMove ? PlayStatus.Player2Win : PlayStatus.Player1Win);
-        }
-        else if (IsGameOverBecauseLocalClock)
-        {
-            EnterStatus(LocalClockLoss);
-        }
-        else if (Board.IsDraw())
-        {
-            EnterStatus(isStalemate ? PlayStatus.Stalemate
-                : Board.IsInsufficientMaterialDraw() ? PlayStatus.InsufficientMaterial
-                : PlayStatus.Repetition);
-        }
-        else
-        {
-            Log.Error("EndIntermission failed. Not GameOver!");
-        }
+        MoveLanded?.Invoke(played);
     }
 }

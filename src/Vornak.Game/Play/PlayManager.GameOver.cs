@@ -60,7 +60,8 @@ public sealed partial class PlayManager
         NavigationManager.Instance.StartGameWithGameState(next);
     }
 
-    private void FinishGame()
+    /// <summary>Records the result, lets the listeners award what it earned, and shows it.</summary>
+    private void FinishGame(GameState game)
     {
         // An online game can end behind the options, whose Back would then leave the room.
         if (CurrentPage == PageTypes.Options)
@@ -70,8 +71,8 @@ public sealed partial class PlayManager
 
         SoundManager.Instance.FadeOutMusic();
         ProfileManager.Instance.EraseGameInProgress();
-        ProfileManager.Instance.RecordFinishedGame(Game);
-        GameEnded?.Invoke(Game);
+        ProfileManager.Instance.RecordFinishedGame(game);
+        GameEnded?.Invoke(game);
         RefreshGameOverAppearance();
         if (IsHumanVersusComputer)
         {
@@ -102,7 +103,7 @@ public sealed partial class PlayManager
         {
             SoundManager.Instance.PlayDrawGame();
         }
-        else if (HasPlayer1Won == isPlayer1Local || Game.PlayMode == PlayMode.HumanVersusHumanLocal)
+        else if (HasPlayer1Won == IsPlayer1Local || Game.PlayMode == PlayMode.HumanVersusHumanLocal)
         {
             SoundManager.Instance.PlayWinGame();
         }

@@ -34,9 +34,9 @@ public sealed partial class PlayManager
             return;
         }
 
-        if (lastPlayedMove != Move.None && Options.showLastMove)
+        if (LastPlayedMove != Move.None && Options.showLastMove)
         {
-            PlayGrid.GlowTiles([lastPlayedMove.Point1, lastPlayedMove.Point2], GlowTypes.PreviousMove);
+            PlayGrid.GlowTiles([LastPlayedMove.Point1, LastPlayedMove.Point2], GlowTypes.PreviousMove);
         }
 
         if (cursor.HasSource && isFriendly)

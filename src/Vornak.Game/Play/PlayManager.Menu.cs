@@ -19,7 +19,7 @@ public sealed partial class PlayManager
         }
         else if (PlayStatus == PlayStatus.GameJustEndedIntermission)
         {
-            EndIntermission();
+            Match.EndIntermission();
         }
         else
         {
@@ -75,7 +75,7 @@ public sealed partial class PlayManager
 
     private void ClickResign() => Ask(Translate.ReallyResign, () =>
     {
-        var isPlayer1 = Game.PlayMode == PlayMode.HumanVersusHumanLocal ? IsPlayer1ToMove : isPlayer1Local;
+        var isPlayer1 = Game.PlayMode == PlayMode.HumanVersusHumanLocal ? IsPlayer1ToMove : IsPlayer1Local;
         SetPlayStatus(isPlayer1 ? PlayStatus.Player1Resign : PlayStatus.Player2Resign);
     });
 
@@ -95,7 +95,7 @@ public sealed partial class PlayManager
     {
         if (IsOnline)
         {
-            Rooms.OfferDraw();
+            Room?.OfferDraw();
         }
         else if (!IsHumanVersusComputer || Game.computerOpponent1.AgreeToDraw(Board))
         {

@@ -5,8 +5,11 @@ using Vornak.Rules;
 namespace Vornak.Play;
 
 /// <summary>Runs one game at a time on the play page.</summary>
-public sealed partial class PlayManager : Singleton<PlayManager>, IGameEvents, IDisposable
+public sealed partial class PlayManager : Singleton<PlayManager>, IGameEvents, IGameMoves, IDisposable
 {
+    /// <summary>The running or latest game; null before the first.</summary>
+    private Match? match;
+
     public event Action<GameState>? GameStarted;
 
     public event Action<PlayedMove>? MovePlayed;
@@ -18,9 +21,9 @@ public sealed partial class PlayManager : Singleton<PlayManager>, IGameEvents, I
     public event Action<GameState>? GameEnded;
 
     /// <summary>The running or latest game; null before the first.</summary>
-    public GameState? GameState { get; private set; }
+    public GameState? GameState => match?.GameState;
 
-    public PlayStatus PlayStatus { get; private set; }
+    public PlayStatus PlayStatus => match?.PlayStatus ?? PlayStatus.NotStarted;
 
     public RecentPlayHistory RecentHvCPlayHistory { get; private set; } = new();
 
@@ -29,7 +32,7 @@ public sealed partial class PlayManager : Singleton<PlayManager>, IGameEvents, I
     /// <summary>The two cards, player 1's first.</summary>
     public PlayerPlayUI[] PlayerUIs => [Page.Player1UI, Page.Player2UI];
 
-    public bool IsPlayInProgress => PlayStatus.IsInProgress() && !IsGameOverBecauseLocalClock;
+    public bool IsPlayInProgress => match?.IsPlayInProgress ?? false;
 
     /// <summary>Also true before a game begins, unlike <see cref="PlayStatusMethods.IsGameOver"/>.</summary>
     public bool IsGameOver => !IsPlayInProgress;
@@ -54,16 +57,23 @@ public sealed partial class PlayManager : Singleton<PlayManager>, IGameEvents, I
 
     private PlayPage Page => field ??= BuildPage();
 
-    private GameState Game => GameState ?? throw new InvalidOperationException("No game has been started.");
+    private Match Match => match ?? throw new InvalidOperationException("No game has been started.");
+
+    private GameState Game => Match.GameState;
 
     private Board Board => Game.board;
 
-    private bool IsPlayer1ToMove => Board.WhiteToPlay == Game.isPlayer1White;
+    private bool IsPlayer1ToMove => Match.IsPlayer1ToMove;
+
+    /// <summary>Whether the game has a result or was abandoned, which is final until the next one starts.</summary>
+    private bool HasEnded => match?.HasEnded ?? false;
+
+    private Move LastPlayedMove => match?.LastPlayedMove ?? Move.None;
 
     /// <summary>The colour at the bottom of the board, which is the person's when only one plays here.</summary>
-    private bool IsLocalPlayerWhite => Game.isPlayer1White == isPlayer1Local;
+    private bool IsLocalPlayerWhite => Game.isPlayer1White == IsPlayer1Local;
 
-    public void Dispose() => StopComputer();
+    public void Dispose() => match?.Dispose();
 
     protected override void Setup()
     {
@@ -88,7 +98,7 @@ public sealed partial class PlayManager : Singleton<PlayManager>, IGameEvents, I
 
     private PlayPage BuildPage()
     {
-        var page = new PlayPage(NavigationManager.Instance.ClickDebugMenuIcon, Rooms.OnClickChooseEmoji);
+        var page = new PlayPage(NavigationManager.Instance.ClickDebugMenuIcon, () => Room?.ChooseEmoji());
         page.PlayGrid.CellClicked += NotifyClickTile;
         page.PlayGrid.OnFinishedMoveAnimation += NotifyMoveAnimationFinished;
         page.PlayGrid.CanDrag = CanPickUp;
@@ -112,7 +122,7 @@ public sealed partial class PlayManager : Singleton<PlayManager>, IGameEvents, I
         }
         else if (PlayStatus == PlayStatus.GameJustEndedIntermission)
         {
-            EndIntermission();
+            Match.EndIntermission();
         }
     }
 }

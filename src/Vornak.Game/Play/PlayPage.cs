@@ -1,9 +1,10 @@
 using Vornak.BoardView;
+using Vornak.Rules;
 
 namespace Vornak.Play;
 
 /// <summary>The board and the two players' cards, with the state of the game and what can be done next.</summary>
-public sealed class PlayPage : Node
+public sealed class PlayPage : Node, IGameView
 {
     private const float ResultSeconds = 2;
     private const float PictureHeight = 88;
@@ -81,6 +82,12 @@ public sealed class PlayPage : Node
     {
         buttons.Show(actions, isEnabled, isList: hasEnded);
         icons.Show(actions, isEnabled, isList: hasEnded);
+    }
+
+    public bool ShowMove(Move move)
+    {
+        PlayGrid.StartMoveAnimation(move);
+        return true;
     }
 
     protected override void OnShow() => debugButton.IsActive = DebugManager.Instance.IsDebuggingEnabled;

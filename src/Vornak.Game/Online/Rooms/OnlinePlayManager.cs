@@ -48,6 +48,7 @@ public sealed partial class OnlinePlayManager : Singleton<OnlinePlayManager>
         navigation.AddPage(PageTypes.OnlineWait, () => WaitPage);
         navigation.AddPage(PageTypes.OnlineRoom, () => RoomPage);
         navigation.OnPageTypeChange += OnPageTypeChange;
+        TakeSeatAtPlay();
     }
 
     protected override void Update()

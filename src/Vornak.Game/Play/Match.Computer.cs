@@ -4,19 +4,19 @@ using Vornak.Rules;
 namespace Vornak.Play;
 
 // The computer's work. Each job has its own copy of the board, and none outlives its game.
-public sealed partial class PlayManager
+public sealed partial class Match
 {
     private const float MaximumComputeSeconds = 10;
 
+    private readonly (int Searchers, int Tables) countsAtStart;
     private ComputerJob? precompute;
     private ComputerJob? moveComputation;
     private Move chosenMove;
-    private (int Searchers, int Tables) countsAtStart;
 
     private void StartPrecompute()
     {
-        var (game, board) = (Game, Board.GetPlayableCopy());
-        precompute = new("Precompute", _ =>
+        var (game, board) = (GameState, Board.GetPlayableCopy());
+        precompute = new("Precompute", time, _ =>
         {
             game.computerOpponent1.Setup(board, game.Computer1Difficulty);
             if (game.PlayMode == PlayMode.ComputerVersusComputer)
@@ -41,10 +41,11 @@ public sealed partial class PlayManager
 
     private void StartMoveComputation()
     {
-        var isComputer2 = Game.PlayMode == PlayMode.ComputerVersusComputer && !IsPlayer1ToMove;
-        var (player, board) = (isComputer2 ? Game.computerOpponent2 : Game.computerOpponent1, Board.GetPlayableCopy());
+        var isComputer2 = GameState.PlayMode == PlayMode.ComputerVersusComputer && !IsPlayer1ToMove;
+        var player = isComputer2 ? GameState.computerOpponent2 : GameState.computerOpponent1;
+        var board = Board.GetPlayableCopy();
         moveComputation?.Dispose();
-        moveComputation = new("Move", cancellation => chosenMove = player.GetMove(board, cancellation));
+        moveComputation = new("Move", time, cancellation => chosenMove = player.GetMove(board, cancellation));
     }
 
     private void PollMoveComputation()
@@ -53,8 +54,7 @@ public sealed partial class PlayManager
         {
             SubmitComputedMove(done);
         }
-        else if (moveComputation is { IsCancelled: false } job
-            && Stage.Current.Time > job.StartTime + MaximumComputeSeconds)
+        else if (moveComputation is { IsCancelled: false } job && time > job.StartTime + MaximumComputeSeconds)
         {
             Log.Error("Aborted move computation because it exceeded the hard time limit of "
                 + $"{MaximumComputeSeconds:0.00} seconds.");
@@ -70,12 +70,10 @@ public sealed partial class PlayManager
         }
 
         var hasFailed = job.Failure is not null || job.IsCancelled;
-        SubmitMove(
-            hasFailed ? PlayerRandom.GetRandomMove(Board) : chosenMove,
-            hidePopups: Popups.OpenPopup is PopupPlayPromotion);
+        SubmitMove(hasFailed ? PlayerRandom.GetRandomMove(Board) : chosenMove);
         if (hasFailed)
         {
-            Popups.ShowOneButtonPopup(Translate.ApologizeAiCrash);
+            ComputerFailed?.Invoke();
         }
     }
 
@@ -90,7 +88,7 @@ public sealed partial class PlayManager
     /// <summary>Each computer builds one searcher and one table for a game; any more is a leak.</summary>
     private void VerifyInstanceCounts()
     {
-        var computers = Game.PlayMode == PlayMode.ComputerVersusComputer ? 2 : IsHumanVersusComputer ? 1 : 0;
+        var computers = GameState.PlayMode == PlayMode.ComputerVersusComputer ? 2 : IsHumanVersusComputer ? 1 : 0;
         Verify("TT", countsAtStart.Tables, TranspositionTable.ConstructorCounter, "expected");
         Verify(nameof(Selvane), countsAtStart.Searchers, Selvane.ConstructorCounter, "expected =");
 
