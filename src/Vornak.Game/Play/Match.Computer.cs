@@ -1,4 +1,3 @@
-using Vornak.AI;
 using Vornak.Rules;
 
 namespace Vornak.Play;
@@ -8,7 +7,6 @@ public sealed partial class Match
 {
     private const float MaximumComputeSeconds = 10;
 
-    private readonly (int Searchers, int Tables) countsAtStart;
     private ComputerJob? precompute;
     private ComputerJob? moveComputation;
     private Move chosenMove;
@@ -83,22 +81,5 @@ public sealed partial class Match
         precompute?.Dispose();
         moveComputation?.Dispose();
         (precompute, moveComputation) = (null, null);
-    }
-
-    /// <summary>Each computer builds one searcher and one table for a game; any more is a leak.</summary>
-    private void VerifyInstanceCounts()
-    {
-        var computers = GameState.PlayMode == PlayMode.ComputerVersusComputer ? 2 : IsHumanVersusComputer ? 1 : 0;
-        Verify("TT", countsAtStart.Tables, TranspositionTable.ConstructorCounter, "expected");
-        Verify(nameof(Selvane), countsAtStart.Searchers, Selvane.ConstructorCounter, "expected =");
-
-        void Verify(string kind, int atStart, int now, string expected)
-        {
-            if (now > atStart + computers)
-            {
-                Log.Error($"{nameof(PlayManager)} started the game with {atStart} {kind} constructed "
-                    + $"but now there are {now}. {expected} {atStart + computers}");
-            }
-        }
     }
 }

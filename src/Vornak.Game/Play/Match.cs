@@ -1,4 +1,3 @@
-using Vornak.AI;
 using Vornak.Rules;
 
 namespace Vornak.Play;
@@ -36,7 +35,6 @@ public sealed partial class Match : IGameEvents, IGameMoves, IDisposable
             throw new ArgumentException($"Unknown PlayMode. {gameState}");
         }
 
-        countsAtStart = (Selvane.ConstructorCounter, TranspositionTable.ConstructorCounter);
         gameState.board = gameState.board.GetPlayableCopy();
         gameState.board.MakePlayReady(clobberVknValues: !isResumed);
         gameState.computerOpponent1.IsDeterministic = gameState.computerOpponent2.IsDeterministic = false;
@@ -320,7 +318,6 @@ public sealed partial class Match : IGameEvents, IGameMoves, IDisposable
     {
         var target = Board.HasPieceAt(move.Point2) ? $" -> {Board.GetPieceAt(move.Point2).ID}" : "";
         Noted?.Invoke($"SubmitMove {(Board.WhiteToPlay ? "w" : "b")} {move}{Board.GetPieceAt(move.Point1).ID}{target}");
-        VerifyInstanceCounts();
 
         ref var longestTurn = ref Board.WhiteToPlay ? ref GameState.longestTurnWhite : ref GameState.longestTurnBlack;
         longestTurn = Math.Max(longestTurn, secondsInThisPlayStatus);

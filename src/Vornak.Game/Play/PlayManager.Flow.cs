@@ -50,6 +50,7 @@ public sealed partial class PlayManager
         AddToActivity($"StartGame board.id={gameState.BoardID} shareID={gameState.board.shareId}");
         match?.Dispose();
         CloseOwnPopup();
+        CountSearchObjects();
 
         var room = gameState.IsOnline ? Room : null;
         remotePlayer = room?.Opponent;

@@ -36,6 +36,8 @@ public sealed partial class PlayManager
 
     private void OnMovePlayed(PlayedMove played)
     {
+        VerifyInstanceCounts();
+
         // A person's choice of promotion for a premove is overtaken by the computer's move.
         if (played.IsByComputer && Popups.OpenPopup is PopupPlayPromotion)
         {
