@@ -11,6 +11,7 @@ public sealed class AdventurePage : Node
     private readonly Node controls;
     private readonly Node cardLayer;
     private readonly Node cardPlace = new();
+    private readonly Image banner = PageHeader.Wordmark();
     private readonly Lazy<SelectedNodeCard> card;
 
     public AdventurePage(AdventureManager adventure)
@@ -36,7 +37,9 @@ public sealed class AdventurePage : Node
         controls = new Node(topLine, RecenterButton) { Margin = Style.WideGap };
 
         card = new(() => new SelectedNodeCard(adventure));
-        cardLayer = new Node(new Button(adventure.ClickNodeSelectContainer), cardPlace) { IsActive = false };
+        (banner.Height, banner.AlignX, banner.AlignY) = (Style.ControlHeight, Align.Start, Align.Start);
+        banner.Margin = Style.WideGap;
+        cardLayer = new Node(new Button(adventure.ClickNodeSelectContainer), banner, cardPlace) { IsActive = false };
         Add(Window, controls, cardLayer);
     }
 
@@ -64,6 +67,7 @@ public sealed class AdventurePage : Node
         // Where there is room, the card leaves its level in sight in the middle of the map.
         var isBeside = area.Width > 2 * SelectedNodeCard.CardWidth;
         cardPlace.Anchors = isBeside ? new SKRect(1 - SelectedNodeCard.CardWidth / area.Width, 0, 1, 1) : null;
+        banner.IsActive = isBeside;
         if (cardLayer.IsActive)
         {
             Card.FitTo(area.Height);

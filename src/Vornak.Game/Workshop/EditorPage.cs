@@ -13,6 +13,8 @@ public sealed class EditorPage : Column
     private const float StepperShare = 1.3f;
 
     private readonly Text title;
+    private readonly Image banner = PageHeader.Wordmark();
+    private readonly IconButton leave;
     private readonly Row leading;
     private readonly Row trailing;
     private readonly Node pagerInHeader = new() { Grow = 1 };
@@ -25,8 +27,8 @@ public sealed class EditorPage : Column
     {
         var navigation = NavigationManager.Instance;
         this.title = new Text(title, Style.Title) { Grow = 1, MaxLines = 2, Margin = new Insets(Style.Gap, 0) };
-        var leave = new IconButton(Icons.Close, Translate.ReturnToMenu, WrenfoldingHubManager.Instance.ClickExitToMenu);
-        leading = new Row(leave, this.title);
+        leave = new IconButton(Icons.Close, Translate.ReturnToMenu, WrenfoldingHubManager.Instance.ClickExitToMenu);
+        leading = new Row(leave, this.title, banner);
         trailing = new Row(pagerInHeader, PageHeader.MenuIcon());
         header = new Row(leading, new EditorStepper(steps, index) { Grow = StepperShare }, trailing)
         {
@@ -69,7 +71,18 @@ public sealed class EditorPage : Column
             (wide ? pagerInHeader : pagerInFooter).Add(pager);
         }
 
+        banner.IsActive = wide && HasRoomForBanner(area.Width);
         base.ArrangeContent(area);
+    }
+
+    /// <summary>Whether the wordmark fits beside the whole title, in the header's share that they take.</summary>
+    private bool HasRoomForBanner(float width)
+    {
+        var endless = new SKSize(float.PositiveInfinity, float.PositiveInfinity);
+        var headerWidth = Math.Min(width - header.Margin.Left - header.Margin.Right, WidestHeader);
+        var leadingWidth = (headerWidth - 2 * header.Spacing) / (2 + StepperShare);
+        var wanted = leave.Measure(endless).Width + title.Measure(endless).Width + banner.Measure(endless).Width;
+        return wanted + 2 * leading.Spacing <= leadingWidth;
     }
 
     private static TextButton BuildNext()

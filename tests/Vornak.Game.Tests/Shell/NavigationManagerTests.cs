@@ -1,8 +1,10 @@
+using Vornak.Art;
 using Vornak.Hosting;
 using Vornak.Languages;
 using Vornak.Services.Profile;
 using Vornak.Shell;
 using Vornak.Testing;
+using Vornak.UI;
 
 namespace Vornak.Tests.Shell;
 
@@ -50,6 +52,44 @@ public sealed class NavigationManagerTests : IDisposable
         app.Click(Translate.Random);
 
         Assert.Equal(reached, app.Page);
+    }
+
+    [Theory]
+    [InlineData(PageTypes.BoardEditBoard, true)]
+    [InlineData(PageTypes.PieceEditMovement, true)]
+    [InlineData(PageTypes.RandomBoardSettings, true)]
+    [InlineData(PageTypes.AdventureSelectedNode, true)]
+    [InlineData(PageTypes.AdventureMap, false)]
+    [InlineData(PageTypes.Play, false)]
+    public void The_small_wordmark_shows_on_the_pages_but_not_over_a_game_or_the_map(PageTypes page, bool isShown)
+    {
+        switch (page)
+        {
+            case PageTypes.BoardEditBoard:
+                app.OpenNewBoard();
+                break;
+            case PageTypes.PieceEditMovement:
+                app.OpenNewPiece();
+                break;
+            case PageTypes.RandomBoardSettings:
+                ProfileManager.Instance.AddGems(0, 100);
+                app.Click(Translate.Random);
+                break;
+            case PageTypes.Play:
+                app.StartLocalGame();
+                break;
+            case PageTypes.AdventureMap:
+                app.Click(Translate.Adventure);
+                break;
+            default:
+                app.Click(Translate.Adventure);
+                app.ClickOnMap("small-shore1");
+                break;
+        }
+
+        app.DismissNotices();
+        var wordmark = Sprites.Wordmark.Name;
+        Assert.Equal((page, isShown), (app.Page, app.Nodes.OfType<Image>().Any(image => image.Sprite?.Name == wordmark)));
     }
 
     private void Open(PageTypes page)

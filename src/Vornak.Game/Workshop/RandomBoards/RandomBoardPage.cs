@@ -5,6 +5,9 @@ namespace Vornak.Workshop.RandomBoards;
 /// <summary>One random board, with what can be done with it.</summary>
 public sealed class RandomBoardPage : Node
 {
+    /// <summary>The page's one-word title leaves room for the wordmark even in the side panel.</summary>
+    private const float ShortTitleBannerWidth = 360;
+
     private readonly DaubrelManager generator;
     private readonly PlayGrid preview = new();
     private readonly Text boardTitle = new("", Style.Title) { Grow = 1, MaxLines = 2 };
@@ -27,7 +30,8 @@ public sealed class RandomBoardPage : Node
             new Row(boardTitle, identify) { Height = 60 },
             new ScrollView(boardDescription) { Grow = 1 },
             buttons);
-        var page = new BoardPage(new PageHeader(Translate.Random), preview.DragAndZoom, about);
+        var header = new PageHeader(Translate.Random) { BannerWidth = ShortTitleBannerWidth };
+        var page = new BoardPage(header, preview.DragAndZoom, about);
         page.ShapeChanged += () =>
         {
             about.Height = page.IsWide ? 440 : 300;
