@@ -1,5 +1,6 @@
 using Vornak.Foundation;
 using Vornak.Languages;
+using Vornak.Notation;
 using Vornak.Rules;
 
 namespace Vornak.AI;
@@ -98,8 +99,13 @@ public static partial class BoardAnalysis
         return $"{anywhere}\n{rule.pieceIdArray1.ToStringWithValues()}\n{rule.pieceIdArray2.ToStringWithValues()}";
     }
 
-    public static bool HasPiecesOnDisableTiles(Board board) =>
-        board.Tiles.Any(tile => tile.HasPiece && !tile.isWalkable);
+    public static bool HasPiecesOnDisableTiles(Board board) => board.HasPiecesOnDisabledTiles;
+
+    /// <summary>The board as the log shows it, with its ratings while no move has been played.</summary>
+    public static string Describe(Board board) => BoardText.ToString(board, describeGameState: true)
+        + (board.MoveCount == 0
+            ? $"\nAI Complexity: {GetAIComplexity(board)}\nHuman Complexity: {GetHumanComplexity(board)}"
+            : "");
 
     private static float Rate(float measure) => 1 - 1 / (Math.Abs(measure) + 1);
 

@@ -1,4 +1,5 @@
 using Vornak.Foundation;
+using Vornak.Notation;
 using Vornak.Rules;
 
 namespace Vornak.Generator;

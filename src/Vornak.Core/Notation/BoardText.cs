@@ -1,5 +1,4 @@
 using System.Text;
-using Vornak.AI;
 using Vornak.Rules;
 
 namespace Vornak.Notation;
@@ -18,12 +17,6 @@ public static class BoardText
         if (board.IsPlayReady && describeGameState)
         {
             text += $"\n{DescribeBoardGameState(board)}";
-        }
-
-        if (board.MoveCount == 0)
-        {
-            text += $"\nAI Complexity: {BoardAnalysis.GetAIComplexity(board)}"
-                + $"\nHuman Complexity: {BoardAnalysis.GetHumanComplexity(board)}";
         }
 
         return text;

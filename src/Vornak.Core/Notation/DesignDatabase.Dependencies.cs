@@ -55,7 +55,6 @@ public static partial class DesignDatabase
     {
         if (changed is Piece)
         {
-            promotionIntToPieceID = null;
             BoardsByPieceID.GetValueOrDefault(changed.id)?.ForEach(board => board.RefreshDesignReferences());
         }
     }

@@ -1,31 +1,18 @@
+using Vornak.Rules;
+
 namespace Vornak.Notation;
 
 public static partial class DesignDatabase
 {
     private const int NoPromotion = -1;
 
-    private static volatile string[]? promotionIntToPieceID;
+    /// <summary>The piece ids by promotion number, a move's promotion choice being an index into it.</summary>
+    public static IReadOnlyList<string> PromotionIntToPieceID => PromotionNumbers.Ids;
 
-    /// <summary>All stored piece ids in ascending order; a move's promotion choice is an index into it.</summary>
-    /// <remarks>
-    /// The numbers are local to this device and shift when pieces come and go. The list itself never changes: a new
-    /// numbering is a new list.
-    /// </remarks>
-    public static IReadOnlyList<string> PromotionIntToPieceID => Numbering;
-
-    private static string[] Numbering => promotionIntToPieceID ?? BuildNumbering();
-
+    /// <summary>The piece id of a move's promotion choice; the empty id for none.</summary>
     public static string GetPieceIdForPromotionInt(int pieceIndex) =>
-        pieceIndex == NoPromotion ? "" : Numbering[pieceIndex];
+        pieceIndex == NoPromotion ? "" : PromotionNumbers.IdOf(pieceIndex);
 
-    public static int GetPromotionIntForPieceID(string id) =>
-        Math.Max(Array.BinarySearch(Numbering, id, StringComparer.Ordinal), NoPromotion);
-
-    private static string[] BuildNumbering()
-    {
-        using (Enter())
-        {
-            return promotionIntToPieceID ??= [.. GetPieceIDs().Order(StringComparer.Ordinal)];
-        }
-    }
+    /// <summary>The promotion number of a stored piece; -1 for an id that no stored piece has.</summary>
+    public static int GetPromotionIntForPieceID(string id) => HasPiece(id) ? PromotionNumbers.Of(id) : NoPromotion;
 }

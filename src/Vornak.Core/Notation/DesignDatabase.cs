@@ -27,7 +27,6 @@ public static partial class DesignDatabase
         lock (Gate)
         {
             hasRunSetup = false;
-            promotionIntToPieceID = null;
         }
 
         WasReset?.Invoke();
@@ -121,7 +120,6 @@ public static partial class DesignDatabase
 
     /// <summary>By id, or else by share id.</summary>
     public static Piece? GetPiece(string id) => GetDesign(id) as Piece ?? GetDesignWithShareID(id) as Piece;
-
     public static bool HasBoard(string id) => GetDesign(id) is Board;
 
     public static bool HasPiece(string id) => GetDesign(id) is Piece;

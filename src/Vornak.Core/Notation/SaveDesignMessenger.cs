@@ -1,4 +1,3 @@
-using Vornak.AI;
 using Vornak.Languages;
 using Vornak.Rules;
 
@@ -78,7 +77,7 @@ public static class SaveDesignMessenger
 
     private static IEnumerable<string> FindOddities(Board board)
     {
-        if (BoardAnalysis.HasPiecesOnDisableTiles(board))
+        if (board.HasPiecesOnDisabledTiles)
         {
             yield return Translate.PiecesOnDisabledTiles;
         }

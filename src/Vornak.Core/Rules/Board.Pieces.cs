@@ -1,5 +1,4 @@
 using Vornak.Foundation;
-using Vornak.Notation;
 
 namespace Vornak.Rules;
 
@@ -130,7 +129,10 @@ public sealed partial class Board
     public List<Piece> GetPossiblePieces(bool includePast = false) =>
         [.. GetPossiblePieceIDs(includePast).Select(PieceSlot.Resolve)];
 
-    public List<string> FindMissingPieceIDs() => [.. GetPossiblePieceIDs().Where(id => !DesignDatabase.HasPiece(id))];
+    public bool HasPiecesOnDisabledTiles => Tiles.Any(tile => tile.HasPiece && !tile.isWalkable);
+
+    public List<string> FindMissingPieceIDs() =>
+        [.. GetPossiblePieceIDs().Where(id => RuleServices.FindPiece(id)?.id != id)];
 
     /// <summary>Takes a kind of piece off the board, and out of its promotion rules and enabled pieces.</summary>
     public void PurgePieceType(string pieceID)

@@ -1,16 +1,7 @@
-using Vornak.Notation;
-
 namespace Vornak.Rules;
 
-// The board as text.
+// The board as text. Its notation is written by the areas built on the rules.
 public sealed partial class Board
 {
-    /// <summary>The whole board in VKN, with its design record.</summary>
-    public string VKN => Notation.VKN.ToVKN(this);
-
-    public string DebugLayout => BoardText.GetBoardLayoutString(this);
-
-    public string DebugLayoutFull => $"{DebugLayout}\nhash = {Hash}";
-
-    public override string ToString() => BoardText.ToString(this, describeGameState: true);
+    public override string ToString() => RuleServices.DescribeBoard(this);
 }

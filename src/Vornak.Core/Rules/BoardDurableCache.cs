@@ -33,6 +33,9 @@ internal sealed class BoardDurableCache
     /// <summary>By <see cref="Occupant.KindNumber"/>.</summary>
     private readonly PieceKind[] kinds = [];
 
+    /// <summary>The piece index of each promotion number that some promotion of this board offers; else -1.</summary>
+    private readonly int[] promotedPieceIndexes = [];
+
     private readonly SquareSet[] whiteAttackZones = [];
     private readonly SquareSet[] blackAttackZones = [];
 
@@ -71,6 +74,7 @@ internal sealed class BoardDurableCache
         }
 
         possiblePieces = [.. possibleIDs.Select(id => GetKind(GetPieceIndex(id), true).Piece)];
+        promotedPieceIndexes = NumberPromotions();
         whiteAttackZones = FindAttackZones(forward: 1);
         blackAttackZones = FindAttackZones(forward: -1);
         HasRestrictors = HasPiece(piece => piece.IsRestrictor);
@@ -113,6 +117,12 @@ internal sealed class BoardDurableCache
         ? index
         : throw new ArgumentException(
             $"GetPieceIndexFromPieceID failed for id = '{id}' pieceIndexToPieceID = {PieceIDs.ToStringWithValues()}");
+
+    public int GetPromotedPieceIndex(int promotionNumber) =>
+        (uint)promotionNumber < (uint)promotedPieceIndexes.Length && promotedPieceIndexes[promotionNumber] >= 0
+            ? promotedPieceIndexes[promotionNumber]
+            : throw new ArgumentException($"No promotion of this board becomes piece number {promotionNumber}, "
+                + $"'{PromotionNumbers.IdOf(promotionNumber)}'.");
 
     public PieceKind GetKind(int pieceIndex, bool isWhite) => kinds[KindNumber(pieceIndex, isWhite)];
 
@@ -164,6 +174,19 @@ internal sealed class BoardDurableCache
         }
 
         return promotions;
+    }
+
+    private int[] NumberPromotions()
+    {
+        var options = kinds.OfType<PieceKind>().SelectMany(kind => kind.Promotions ?? [])
+            .SelectMany(promotion => promotion?.Options ?? []).Distinct().ToDictionary(id => id, PromotionNumbers.Of);
+        var indexes = Enumerable.Repeat(-1, options.Count == 0 ? 0 : options.Values.Max() + 1).ToArray();
+        foreach (var (id, number) in options)
+        {
+            indexes[number] = GetPieceIndex(id);
+        }
+
+        return indexes;
     }
 
     private SquareSet[] FindAttackZones(int forward)

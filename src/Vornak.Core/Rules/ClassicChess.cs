@@ -1,4 +1,3 @@
-using Vornak.Notation;
 using static Vornak.Rules.Constants;
 
 namespace Vornak.Rules;
@@ -30,12 +29,6 @@ public static class ClassicChess
     public static Piece GetClassicPiece(string id) => PieceSlot.Resolve(id);
 
     public static List<Piece> GetClassicPieces() => [.. IDs.Select(GetClassicPiece)];
-
-    public static Board NewClassicBoard(bool useOffsetToCenterBoard = false)
-    {
-        var id = useOffsetToCenterBoard ? Constants.Designs.classicBoardOffset : Constants.Designs.classicBoard;
-        return VKN.ParseBoard(DesignDatabase.GetBoard(id).VKN);
-    }
 
     public static void EnableClassicPieces(Board board)
     {

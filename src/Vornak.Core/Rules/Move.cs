@@ -1,5 +1,3 @@
-using Vornak.Notation;
-
 namespace Vornak.Rules;
 
 /// <summary>A step between two squares, packed into eight bytes. A point off the grid reads as (-1, -1).</summary>
@@ -37,7 +35,7 @@ public struct Move : IEquatable<Move>
     public Move(int x1, int y1, int x2, int y2, string promotionChoicePieceID)
         : this(x1, y1, x2, y2)
     {
-        PromotionChoice = DesignDatabase.GetPromotionIntForPieceID(promotionChoicePieceID);
+        PromotionChoice = PromotionNumbers.Of(promotionChoicePieceID);
         bits |= Promotion;
     }
 
@@ -84,7 +82,7 @@ public struct Move : IEquatable<Move>
         set => bits = value ? bits | Capture : bits & ~Capture;
     }
 
-    /// <summary>The design database's promotion number of the piece to become.</summary>
+    /// <summary>The <see cref="PromotionNumbers"/> number of the piece to become.</summary>
     public int PromotionChoice
     {
         readonly get => (int)(bits >> 32) - 1;
@@ -123,7 +121,7 @@ public struct Move : IEquatable<Move>
 
     /// <summary>The same move with the choice of that piece.</summary>
     public readonly Move PromotingTo(string pieceID) =>
-        this with { PromotionChoice = DesignDatabase.GetPromotionIntForPieceID(pieceID) };
+        this with { PromotionChoice = PromotionNumbers.Of(pieceID) };
 
     public readonly bool EqualSourceAndTarget(Move move) => ((bits ^ move.bits) & Coordinates) == 0;
 

@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using Vornak.Notation;
 
 namespace Vornak.Rules;
 
@@ -37,7 +36,7 @@ public sealed class PieceSlot(string id, bool isWhite, bool hasMoved = false)
     public override string ToString() =>
         $"<PieceSlot ID={ID}, Index={Index}, HasMoved={hasMoved}, {(isWhite ? "white" : "black")}>";
 
-    internal static Piece Resolve(string id) => DesignDatabase.GetPiece(id) ?? new Piece(id, id);
+    internal static Piece Resolve(string id) => RuleServices.FindPiece(id) ?? new Piece(id, id);
 
     /// <summary>The same occupant, no longer tied to a board's tables.</summary>
     internal PieceSlot Detached() => piece is null ? this : new(ID, isWhite, hasMoved);

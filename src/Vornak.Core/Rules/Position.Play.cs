@@ -1,5 +1,3 @@
-using Vornak.Notation;
-
 namespace Vornak.Rules;
 
 // Playing moves and taking them back.
@@ -191,11 +189,8 @@ public sealed partial class Position
         }
     }
 
-    private Occupant GetChosenPromotion(Move move, PieceKind kind)
-    {
-        var id = DesignDatabase.GetPieceIdForPromotionInt(move.PromotionChoice);
-        return new(Cache.GetPieceIndex(id), kind.IsWhite, hasMoved: true);
-    }
+    private Occupant GetChosenPromotion(Move move, PieceKind kind) =>
+        new(Cache.GetPromotedPieceIndex(move.PromotionChoice), kind.IsWhite, hasMoved: true);
 
     /// <summary>A piece that steps onto a witch window promotes as it would on the window's vacant exit.</summary>
     private Occupant? GetAutomaticPromotion(PieceKind kind, byte target)

@@ -1,6 +1,4 @@
-using Vornak.AI;
 using Vornak.Foundation;
-using Vornak.Notation;
 
 namespace Vornak.Rules;
 
@@ -31,7 +29,7 @@ public sealed class TileRule
 
     public string BeforePromotionPieceID => pieceIdArray1.FirstOrDefault() ?? "";
 
-    public Piece? BeforePromotionPiece => DesignDatabase.GetPiece(BeforePromotionPieceID);
+    public Piece? BeforePromotionPiece => RuleServices.FindPiece(BeforePromotionPieceID);
 
     public bool[] AppliesTo => [appliesToWhite, appliesToBlack];
 
@@ -87,7 +85,7 @@ public sealed class TileRule
 
     /// <summary>The strongest first; equals keep their order.</summary>
     public static IEnumerable<string> RankByValue(IEnumerable<string> ids) =>
-        ids.OrderByDescending(id => Brontile.EstimatePieceValue(id, checkableIsValuable: true));
+        ids.OrderByDescending(RuleServices.EstimatePieceValue);
 
     public TileRule DeepClone()
     {

@@ -1,3 +1,4 @@
+using Vornak.Notation;
 using Vornak.Protocol;
 using Vornak.Rules;
 

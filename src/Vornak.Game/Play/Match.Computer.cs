@@ -1,3 +1,4 @@
+using Vornak.AI;
 using Vornak.Rules;
 
 namespace Vornak.Play;

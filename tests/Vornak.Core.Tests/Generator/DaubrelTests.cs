@@ -1,3 +1,4 @@
+using Vornak.AI;
 using Vornak.Foundation;
 using Vornak.Generator;
 using Vornak.Notation;

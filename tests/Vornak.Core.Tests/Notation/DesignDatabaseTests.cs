@@ -79,15 +79,20 @@ public sealed class DesignDatabaseTests : DatabaseTest
     }
 
     [Fact]
-    public void Promotion_numbers_follow_the_stored_pieces()
+    public void A_promotion_choice_keeps_its_piece_while_pieces_come_and_go()
     {
-        var queen = DesignDatabase.GetPromotionIntForPieceID("queen");
+        var board = VKN.ParseBoard("P7 w P->nr/0,1");
+        var promotion = board.LegalMoves.First(move => move.UciCoordinates == "a1a2").PromotingTo("knight");
         Assert.Equal(-1, DesignDatabase.GetPromotionIntForPieceID(piece.id));
 
+        // The new piece's id sorts before every other.
         DesignDatabase.CachePiece(piece);
+        board.PlayMove(promotion);
 
-        Assert.Equal(0, DesignDatabase.GetPromotionIntForPieceID(piece.id));
-        Assert.Equal("queen", DesignDatabase.GetPieceIdForPromotionInt(queen + 1));
+        Assert.Equal("knight", DesignDatabase.GetPieceIdForPromotionInt(promotion.PromotionChoice));
+        Assert.Equal("knight", board.GetPieceAt(0, 1).ID);
+        Assert.Equal(piece.id, DesignDatabase.GetPieceIdForPromotionInt(
+            DesignDatabase.GetPromotionIntForPieceID(piece.id)));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Vornak.AI;
 using Vornak.Notation;
 using Vornak.Rules;
 using Vornak.Tests.Notation;

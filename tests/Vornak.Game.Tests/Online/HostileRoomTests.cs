@@ -1,4 +1,5 @@
 using Vornak.Languages;
+using Vornak.Notation;
 using Vornak.Online;
 using Vornak.Play;
 using Vornak.Protocol;

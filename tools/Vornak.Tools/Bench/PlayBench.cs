@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Vornak.AI;
 using Vornak.Play;
 using Vornak.Rules;
 using Vornak.Testing;

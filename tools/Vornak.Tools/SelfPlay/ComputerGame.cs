@@ -1,3 +1,5 @@
+using Vornak.AI;
+using Vornak.Notation;
 using Vornak.Rules;
 
 namespace Vornak.Tools.SelfPlay;

@@ -1,5 +1,6 @@
 using Vornak.Hosting;
 using Vornak.Languages;
+using Vornak.Notation;
 using Vornak.Rules;
 
 namespace Vornak.Tests.Workshop.Boards;

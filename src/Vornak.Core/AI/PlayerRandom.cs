@@ -1,6 +1,6 @@
-using Vornak.AI;
+using Vornak.Rules;
 
-namespace Vornak.Rules;
+namespace Vornak.AI;
 
 /// <summary>Plays any legal move, and accepts every draw.</summary>
 public sealed class PlayerRandom : Player

@@ -1,6 +1,6 @@
-using Vornak.AI;
+using Vornak.Rules;
 
-namespace Vornak.Rules;
+namespace Vornak.AI;
 
 /// <summary>A side that the computer plays: it chooses moves and answers offers of a draw.</summary>
 public abstract class Player
