@@ -1,8 +1,8 @@
 using Vornak.Adventure.Map;
 using Vornak.Adventure.Terrain;
 using Vornak.Play;
-using Vornak.Play.History;
 using Vornak.Rules;
+using Vornak.Services.History;
 
 namespace Vornak.Adventure;
 

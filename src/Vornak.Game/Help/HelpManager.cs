@@ -1,7 +1,7 @@
 using Vornak.AI;
 using Vornak.Notation;
-using Vornak.Play.History;
 using Vornak.Rules;
+using Vornak.Services.History;
 using Vornak.Services.Rewards;
 
 namespace Vornak.Help;

@@ -1,7 +1,7 @@
 using Vornak.Adventure;
 using Vornak.Play;
-using Vornak.Play.History;
 using Vornak.Rules;
+using Vornak.Services.History;
 using static Vornak.Help.MessageTypes;
 
 namespace Vornak.Help;

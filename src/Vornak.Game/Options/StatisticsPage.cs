@@ -1,5 +1,5 @@
-using Vornak.Play.History;
 using Vornak.Rules;
+using Vornak.Services.History;
 
 namespace Vornak.Options;
 

@@ -1,6 +1,6 @@
 using Vornak.BoardView;
-using Vornak.Play.History;
 using Vornak.Rules;
+using Vornak.Services.History;
 
 namespace Vornak.Play;
 

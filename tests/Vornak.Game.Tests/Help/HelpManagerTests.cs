@@ -1,9 +1,9 @@
 using Vornak.Help;
 using Vornak.Languages;
 using Vornak.Notation;
-using Vornak.Play.History;
 using Vornak.Popups;
 using Vornak.Rules;
+using Vornak.Services.History;
 using Vornak.Services.Profile;
 using Vornak.Testing;
 using Vornak.UI;

@@ -1,7 +1,7 @@
 using Vornak.Languages;
 using Vornak.Notation;
 using Vornak.Play;
-using Vornak.Play.History;
+using Vornak.Services.History;
 using Vornak.Services.Profile;
 using Vornak.Shell;
 using Vornak.Testing;

@@ -1,6 +1,6 @@
 using Vornak.Play;
-using Vornak.Play.History;
 using Vornak.Rules;
+using Vornak.Services.History;
 using Vornak.Services.Rewards;
 
 namespace Vornak.Adventure.Relics;

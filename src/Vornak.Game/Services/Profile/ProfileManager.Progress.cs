@@ -1,8 +1,8 @@
 using Vornak.Adventure;
 using Vornak.Notation;
 using Vornak.Play;
-using Vornak.Play.History;
 using Vornak.Rules;
+using Vornak.Services.History;
 using Vornak.Services.Rewards;
 using static Vornak.Services.Profile.StoredObjectSerialization;
 

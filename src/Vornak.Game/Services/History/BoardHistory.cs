@@ -1,6 +1,6 @@
 using static Vornak.Rules.Constants;
 
-namespace Vornak.Play.History;
+namespace Vornak.Services.History;
 
 /// <summary>
 /// The results on one board by the colour that player 1 played. A difficulty here is an index, 0 for the easiest,
@@ -56,18 +56,18 @@ public sealed class BoardHistory
         Counts(isHumanWhite, historyResult)[difficulty]++;
 
     /// <summary>Records the times of a won game where they beat the records.</summary>
-    public void AddTurnSecondsToHistory(GameState gameState)
+    public void AddTurnSecondsToHistory(IFinishedGame gameState)
     {
         if (gameState.DifficultyIndex is not { } difficulty)
         {
             return;
         }
 
-        var (wins, turns, longestTurn) = gameState.isPlayer1White
-            ? (whiteFastestWins, whiteFastestThinkTimeMax, gameState.longestTurnWhite)
-            : (blackFastestWins, blackFastestThinkTimeMax, gameState.longestTurnBlack);
-        wins[difficulty] = Faster(wins[difficulty], gameState.totalThinkSecondsPlayer1);
-        turns[difficulty] = Faster(turns[difficulty], longestTurn);
+        var (wins, turns) = gameState.IsPlayer1White
+            ? (whiteFastestWins, whiteFastestThinkTimeMax)
+            : (blackFastestWins, blackFastestThinkTimeMax);
+        wins[difficulty] = Faster(wins[difficulty], gameState.TotalThinkSecondsPlayer1);
+        turns[difficulty] = Faster(turns[difficulty], gameState.LongestTurnOfPlayer1);
     }
 
     public override string ToString() => JSON.ToTaggedString(this);

@@ -1,4 +1,4 @@
-namespace Vornak.Play.History;
+namespace Vornak.Services.History;
 
 /// <summary>The games against the computer since the app started, for the tips about pace and level.</summary>
 public sealed class RecentPlayHistory

@@ -1,8 +1,9 @@
 using Vornak.Play;
-using Vornak.Play.History;
+using Vornak.Services.History;
 using Vornak.Testing;
+using Vornak.Tests.Play;
 
-namespace Vornak.Tests.Play.History;
+namespace Vornak.Tests.Services.History;
 
 public sealed class PlayHistoryTests
 {

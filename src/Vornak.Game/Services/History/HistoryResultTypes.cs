@@ -1,4 +1,4 @@
-namespace Vornak.Play.History;
+namespace Vornak.Services.History;
 
 /// <summary>How a recorded game ended for player 1.</summary>
 public enum HistoryResultTypes

@@ -1,6 +1,6 @@
 using Vornak.Rules;
 
-namespace Vornak.Play.History;
+namespace Vornak.Services.History;
 
 /// <summary>The player's results on every board.</summary>
 public sealed class PlayHistory
@@ -22,7 +22,7 @@ public sealed class PlayHistory
 
     public void EraseBoardHistory(string boardID) => boardHistories[boardID] = new();
 
-    public void AddGameStateToHistory(GameState gameState)
+    public void AddGameStateToHistory(IFinishedGame gameState)
     {
         if (GetResult(gameState) is not { } result || gameState.DifficultyIndex is not { } difficulty)
         {
@@ -32,7 +32,7 @@ public sealed class PlayHistory
         // The total is fetched before the board's history changes, or it could be built with this game already in it.
         foreach (var history in new[] { TotalHistory, GetBoardHistory(gameState.BoardID) })
         {
-            history.AddHistoryResult(gameState.isPlayer1White, difficulty, result);
+            history.AddHistoryResult(gameState.IsPlayer1White, difficulty, result);
             if (result == HistoryResultTypes.Win)
             {
                 history.AddTurnSecondsToHistory(gameState);
@@ -59,24 +59,17 @@ public sealed class PlayHistory
         return $"<PlayHistory>{string.Concat(boards)}\n</PlayHistory>";
     }
 
-    private HistoryResultTypes? GetResult(GameState gameState)
+    private HistoryResultTypes? GetResult(IFinishedGame gameState)
     {
-        var status = gameState.playStatus;
-        if (status.IsPlayer1Win())
+        switch (gameState.Outcome)
         {
-            return HistoryResultTypes.Win;
+            case HistoryResultTypes.Loss:
+                return gameState.MoveCount < FewestMovesOfALoss ? null : HistoryResultTypes.Loss;
+            case { } result:
+                return result;
+            default:
+                Log.Error($"{this} encountered playStatus that is not implemented. gameState = {gameState}");
+                return HistoryResultTypes.Draw;
         }
-
-        if (status.IsPlayer2Win())
-        {
-            return gameState.board.MoveCount < FewestMovesOfALoss ? null : HistoryResultTypes.Loss;
-        }
-
-        if (!status.IsDraw())
-        {
-            Log.Error($"{this} encountered playStatus that is not implemented. gameState = {gameState}");
-        }
-
-        return HistoryResultTypes.Draw;
     }
 }
