@@ -7,7 +7,7 @@ using Vornak.Services.History;
 namespace Vornak.Adventure;
 
 /// <summary>Runs the adventure: what the map shows, which level comes next, and the games played there.</summary>
-public sealed partial class AdventureManager : Singleton<AdventureManager>
+public sealed partial class AdventureManager : Singleton<AdventureManager>, IMapFacts
 {
     private const string LearnGateName = "school-gate";
 
@@ -179,6 +179,7 @@ public sealed partial class AdventureManager : Singleton<AdventureManager>
         Navigation.AddPage(PageTypes.AdventureMap, () => Page);
         Navigation.AddPage(PageTypes.AdventureSelectedNode, () => Page);
         Navigation.OnPageTypeChange += OnPageTypeChange;
+        MessageManager.Instance.Map = this;
         PlayManager.Instance.GameEnded += game =>
         {
             if (game.IsAdventure)

@@ -1,6 +1,5 @@
 using Vornak.AI;
 using Vornak.Notation;
-using Vornak.Play;
 using Vornak.Rules;
 
 namespace Vornak.Help;
@@ -71,9 +70,9 @@ public sealed partial class HelpManager
         return new([square, general.FirstSprite], general.Title, paragraph);
     }
 
-    private static ImageTextData DescribeOccupant(Piece piece, PieceSlot slot, IBoardHeuristic? heuristic)
+    private ImageTextData DescribeOccupant(Piece piece, PieceSlot slot, IBoardHeuristic? heuristic)
     {
-        var isHidden = !piece.allowIdentifyInPlayModes && PlayManager.Instance.IsPlayInProgress;
+        var isHidden = !piece.allowIdentifyInPlayModes && Game is { IsPlayInProgress: true };
         var grammar = TranslationManager.Instance;
         var phrase = grammar.ArrangeNounAndAdjective(grammar.ToRunningText(piece.name), slot.isWhite);
         List<string> paragraphs = isHidden

@@ -15,6 +15,9 @@ public sealed partial class HelpManager : Singleton<HelpManager>
 
     private static PopupManager Popups => PopupManager.Instance;
 
+    /// <summary>The game on the play page, once that page has been set up.</summary>
+    public IGameFacts? Game { get; set; }
+
     public void IdentifyDesign(Design design)
     {
         switch (design)

@@ -1,5 +1,3 @@
-using Vornak.Adventure;
-using Vornak.Play;
 using Vornak.Rules;
 using Vornak.Services.History;
 using static Vornak.Help.MessageTypes;
@@ -11,15 +9,13 @@ public sealed partial class MessageManager
     private const int HardestDifficulty = Constants.DifficultyChoiceCount;
     private const int PatientGateClicks = 6;
 
-    private static GameState? Game => PlayManager.Instance.GameState;
-
-    private static Board? SelectedBoard => AdventureManager.Instance.LastSelectedBoard;
+    private Board? SelectedBoard => Map?.LastSelectedBoard;
 
     private static BoardHistory TotalHistory => ProfileManager.Instance.PlayHistory.TotalHistory;
 
     private static int TotalWins => TotalHistory.GetResultCount(HistoryResultTypes.Win);
 
-    private static bool IsVersusComputer => Game is { PlayMode: PlayMode.HumanVersusComputer };
+    private bool IsVersusComputer => Game is { IsVersusComputer: true };
 
     private static bool IsAboutGates(MessageTypes kind) =>
         kind is manyClickLockedGate or manyClickLockedGateBlack or manyClickLockedGateWhite;
@@ -33,19 +29,17 @@ public sealed partial class MessageManager
     };
 
     /// <summary>What a tip needs besides the moment at which it is asked for. Most need nothing.</summary>
-    private static bool IsDue(MessageTypes kind) => kind switch
+    private bool IsDue(MessageTypes kind) => kind switch
     {
-        beatHardEarly => IsVersusComputer
-            && Game is { Computer1Difficulty: HardestDifficulty }
-            && Game.playStatus.IsPlayer1Win()
+        beatHardEarly => Game is { IsVersusComputer: true, Computer1Difficulty: HardestDifficulty, HasPlayer1Won: true }
             && TotalHistory.GetResultCount(HardestDifficulty - 1) > 0,
         onlyPlayingEasy =>
             IsVersusComputer && TotalWins > 20 && TotalHistory.GetResultCount(0, HistoryResultTypes.Win) == TotalWins,
-        playingTooFast => IsVersusComputer
-            && PlayManager.Instance.RecentHvCPlayHistory is { consecutiveLosses: >= 4 } recent
+        playingTooFast =>
+            Game is { IsVersusComputer: true, RecentHvCPlayHistory: { consecutiveLosses: >= 4 } recent }
             && recent.AverageHumanThinkSeconds < 4
             && recent.GetHighestDifficulty(gameCount: 3) < 3,
-        promoteToKingMobility => PlayManager.Instance.IsSelectedPieceCheckPromoter,
+        promoteToKingMobility => Game is { IsSelectedPieceCheckPromoter: true },
         newsletter => TotalWins > 50 && Translate.UrlNewsletter.Length > 0,
         translationHelp => !TranslationManager.Instance.IsEnglish && TotalWins > 3 && Translate.ContactEmail.Length > 0,
         newFeatureShare => App.Current.Host.Now is { Year: <= 2020, Month: <= 4 },
@@ -53,7 +47,7 @@ public sealed partial class MessageManager
         apologizeEnglishScrolls => TranslationManager.Instance.CurrentLanguage != Language.English,
         explainHolidayAppearances => DateManager.Instance.SpriteOverrideRulesApplyToday
             && ProfileManager.Instance.MenuSettings.showHolidaySprites,
-        explainIdentifyPiece => Game is { board.HasVariantPieces: true },
+        explainIdentifyPiece => Game is { HasVariantPieces: true },
         maybeImpossible => SelectedBoard is { } board && IsMaybeImpossible(board.id),
         whatIsRangedAttacker => SelectedBoard is { HasRangedAttackers: true },
         whatIsIron => SelectedBoard is { HasIronPieces: true },
@@ -66,7 +60,7 @@ public sealed partial class MessageManager
         whatIsAngel => SelectedBoard is { HasAngelPieces: true },
         whatIsCannon => SelectedBoard is { HasCannonPieces: true },
         whatIsTileRule => SelectedBoard is { HasVariantTileRules: true },
-        _ when IsAboutGates(kind) => AdventureManager.Instance.GateJiggleCountThisScreen > PatientGateClicks,
+        _ when IsAboutGates(kind) => Map?.GateJiggleCountThisScreen > PatientGateClicks,
         _ => true,
     };
 

@@ -1,4 +1,3 @@
-using Vornak.Adventure;
 using Vornak.Notation;
 using static Vornak.Services.Profile.StoredObjectSerialization;
 
@@ -11,6 +10,12 @@ public sealed partial class MessageManager : Singleton<MessageManager>
 
     private readonly HashSet<string> brokenBoardMessageHistory = [];
     private MessageHistory messageHistory = new();
+
+    /// <summary>The game on the play page, once that page has been set up.</summary>
+    public IGameFacts? Game { get; set; }
+
+    /// <summary>The adventure map, once it has been set up.</summary>
+    public IMapFacts? Map { get; set; }
 
     public static bool SystemHasLowMemory => App.Current.Host.Device.MemoryMegabytes is > 0 and < LowMemoryMegabytes;
 
@@ -63,7 +68,7 @@ public sealed partial class MessageManager : Singleton<MessageManager>
 
         if (IsAboutGates(kind))
         {
-            AdventureManager.Instance.ResetGateJiggleCounter();
+            Map?.ResetGateJiggleCounter();
         }
 
         messageHistory.IncrementMessageCount(kind);

@@ -82,6 +82,7 @@ public sealed partial class PlayManager : Singleton<PlayManager>, IGameEvents, I
         ProfileManager.Instance.OnOptionsChange += NotifyOptionsChange;
         ProfileManager.Instance.OnProgressErased += () => RecentHvCPlayHistory = new();
         DesignManager.Instance.IsGameInProgress = () => IsPlayInProgress;
+        HelpManager.Instance.Game = MessageManager.Instance.Game = new GameFacts(this);
     }
 
     private static void OpenPage(PageTypes page) => NavigationManager.Instance.SetPage(page);
