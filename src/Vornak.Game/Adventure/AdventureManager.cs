@@ -7,7 +7,7 @@ using Vornak.Services.History;
 namespace Vornak.Adventure;
 
 /// <summary>Runs the adventure: what the map shows, which level comes next, and the games played there.</summary>
-public sealed partial class AdventureManager : Singleton<AdventureManager>, IMapFacts
+public sealed partial class AdventureManager : Singleton<AdventureManager>, IMapFacts, IGameAdventure
 {
     private const string LearnGateName = "school-gate";
 
@@ -180,6 +180,7 @@ public sealed partial class AdventureManager : Singleton<AdventureManager>, IMap
         Navigation.AddPage(PageTypes.AdventureSelectedNode, () => Page);
         Navigation.OnPageTypeChange += OnPageTypeChange;
         MessageManager.Instance.Map = this;
+        PlayManager.Instance.Adventure = this;
         PlayManager.Instance.GameEnded += game =>
         {
             if (game.IsAdventure)

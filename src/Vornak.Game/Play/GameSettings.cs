@@ -1,4 +1,3 @@
-using Vornak.Adventure;
 using Vornak.BoardView;
 using Vornak.Notation;
 using Vornak.Rules;
@@ -52,7 +51,7 @@ public sealed class GameSettings
     /// <summary>False for a generated board that was never saved, once the app has been restarted.</summary>
     public bool IsBoardStored => DesignDatabase.HasBoard(boardID);
 
-    public bool IsLearn => AdventureManager.Instance.IsLearnBoardID(boardID);
+    public bool IsLearn => PlayManager.Instance.Adventure?.IsLearnBoardID(boardID) ?? false;
 
     public ThemePack? ThemePack => ResourceManager.Instance.GetThemePack(themeID, logErrorForMissing: false);
 

@@ -1,7 +1,5 @@
-using Vornak.Adventure;
 using Vornak.Notation;
 using Vornak.Rules;
-using Vornak.Workshop.Hub;
 
 namespace Vornak.Play;
 
@@ -9,6 +7,9 @@ namespace Vornak.Play;
 public sealed partial class PlayManager
 {
     private string gameOverMessage = "";
+
+    /// <summary>Offers to edit or copy a stored board; the workshop sets it.</summary>
+    public Action<Board>? EditBoard { get; set; }
 
     private bool HasPlayer1Won => PlayStatus.IsPlayer1Win() || PlayStatus == PlayStatus.Player2Left;
 
@@ -142,9 +143,10 @@ public sealed partial class PlayManager
     private IEnumerable<PopupButton> GetLeavingButtons()
     {
         yield return new(Translate.MainMenu, () => OpenPage(PageTypes.MainMenu), Icons.Home);
-        if (!Game.IsLearn && Game.gameSettings.IsBoardStored)
+        if (!Game.IsLearn && Game.gameSettings.IsBoardStored && EditBoard is { } edit)
         {
-            yield return new(Translate.EditThisBoard, EditBoard, Icons.Edit);
+            var board = DesignDatabase.GetBoard(Game.gameSettings.boardID);
+            yield return new(Translate.EditThisBoard, () => edit(board), Icons.Edit);
         }
 
         if (Game.IsAdventure)
@@ -157,7 +159,7 @@ public sealed partial class PlayManager
     {
         if (Game.IsLearn && PlayStatus == PlayStatus.Player1Win)
         {
-            yield return new(Translate.Continue, AdventureManager.Instance.OnClickNextLearn, Icons.Next)
+            yield return new(Translate.Continue, () => Adventure?.OnClickNextLearn(), Icons.Next)
             {
                 Kind = ButtonKinds.Primary,
             };
@@ -177,7 +179,4 @@ public sealed partial class PlayManager
             };
         }
     }
-
-    private void EditBoard() =>
-        WrenfoldingHubManager.Instance.PromptEditOrCopy(DesignDatabase.GetBoard(Game.gameSettings.boardID));
 }

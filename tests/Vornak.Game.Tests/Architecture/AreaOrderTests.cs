@@ -3,6 +3,7 @@ using Vornak.Testing.Architecture;
 namespace Vornak.Tests.Architecture;
 
 /// <summary>No area of an assembly names one above it, and no feature names another.</summary>
+[Collection(nameof(AreaOrderTests))]
 public sealed class AreaOrderTests
 {
     /// <summary>

@@ -5,6 +5,7 @@ using Vornak.Services.Pictures;
 
 namespace Vornak.Tests.Art;
 
+[Collection(nameof(DrawingsTests))]
 public class DrawingsTests
 {
     [Theory]

@@ -4,6 +4,7 @@ using Vornak.Drawing;
 
 namespace Vornak.Tests.Art;
 
+[Collection(nameof(PieceArtTests))]
 public class PieceArtTests
 {
     private const int Side = 32;

@@ -139,6 +139,7 @@ public sealed partial class WrenfoldingHubManager : Singleton<WrenfoldingHubMana
         Navigation.AddPage(PageTypes.WrenfoldingHub, () => Page);
         Navigation.OnPageTypeChange += OnPageTypeChange;
         ProfileManager.Instance.OnGameRecorded += RevealPlayedDesigns;
+        PlayManager.Instance.EditBoard = PromptEditOrCopy;
         RevealClearedDesigns();
     }
 

@@ -5,6 +5,7 @@ using Vornak.Services.Sound;
 
 namespace Vornak.Tests.Services.Sound;
 
+[Collection(nameof(AudioClipsTests))]
 public sealed class AudioClipsTests
 {
     private static readonly AudioClip[] clips =
