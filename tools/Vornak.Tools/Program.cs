@@ -1,5 +1,6 @@
 using Vornak.Foundation;
 using Vornak.Tools;
+using Vornak.Tools.Attacks;
 using Vornak.Tools.Bench;
 using Vornak.Tools.Kills;
 using Vornak.Tools.Load;
@@ -17,6 +18,8 @@ Command[] commands =
     MonkeyCommand.Command,
     PagesCommand.Command,
     LoadRun.Command,
+    AttackCommand.Command,
+    HeartbeatProbe.Command,
     BenchCommand.Command,
 ];
 

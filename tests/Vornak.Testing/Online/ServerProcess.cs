@@ -44,6 +44,15 @@ public sealed class ServerProcess : IDisposable
         }
     }
 
+    public long MemoryBytes
+    {
+        get
+        {
+            process.Refresh();
+            return process.WorkingSet64;
+        }
+    }
+
     // Every project is built into artifacts/bin/PROJECT/CONFIGURATION.
     private static string ServerPath => Path.Combine(
         AppContext.BaseDirectory, "../../Vornak.Server", new DirectoryInfo(AppContext.BaseDirectory).Name,

@@ -1,0 +1,42 @@
+namespace Vornak.Tools.Attacks;
+
+/// <summary>
+/// Attacks a server process on loopback as a hostile crowd would, and measures how it holds. Every loop is bounded
+/// in count and in time.
+/// </summary>
+internal static class AttackCommand
+{
+    public static Command Command { get; } = new(
+        "attack",
+        "uploads|joins|mailboxes|flood|rooms|quota|disk|servers [NUMBERS]",
+        "Attacks a server on loopback and prints what it measured. Build it with -c Release.",
+        words => Run(words).GetAwaiter().GetResult());
+
+    private static async Task<int> Run(string[] words)
+    {
+        var folder = Directory.CreateTempSubdirectory("vornak-attack-");
+        int Number(int index, int usual, int most) => index + 1 >= words.Length ? usual
+            : int.TryParse(words[index + 1], out var number) && number > 0 && number <= most ? number
+            : throw new ArgumentException($"'{words[index + 1]}' is not a number from 1 to {most}.");
+        try
+        {
+            await (words.FirstOrDefault() switch
+            {
+                "uploads" => UploadAttack.Run(folder.FullName, Number(0, 1500, 5000), Number(1, 25, 250), Number(2, 12, 50)),
+                "joins" => JoinAttack.Run(folder.FullName, Number(0, 4000, 10_000), Number(1, 30_000, 200_000), Number(2, 500, 65_536)),
+                "mailboxes" => MailboxAttack.Run(folder.FullName, Number(0, 1000, 5000), Number(1, 260, 1000)),
+                "flood" => FloodAttack.Run(folder.FullName, Number(0, 64, 512), Number(1, 5, 60)),
+                "rooms" => RoomCapAttack.Run(folder.FullName, Number(0, 60, 60)),
+                "quota" => QuotaAttack.Run(folder.FullName, Number(0, 60, 60), words[Math.Min(2, words.Length)..]),
+                "disk" => DiskAttack.Run(folder.FullName, Number(0, 50, 500)),
+                "servers" => ServerListAttack.Run(folder.FullName),
+                _ => throw new ArgumentException("Which attack?"),
+            });
+            return 0;
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+}
