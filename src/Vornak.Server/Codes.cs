@@ -8,7 +8,8 @@ internal static class Codes
     // The game reads a typed O as zero, and I is too like 1.
     private const string Alphabet = "0123456789ABCDEFGHJKLMNPQRSTUVWXYZ";
 
-    public static string NewRoomCode(string prefix) => prefix + RandomNumberGenerator.GetString(Alphabet, 5);
+    // Long enough that guessing at the full rate of every limit is unlikely to find one room in a day.
+    public static string NewRoomCode(string prefix) => prefix + RandomNumberGenerator.GetString(Alphabet, 7);
 
     public static string NewShareId() => RandomNumberGenerator.GetString(Alphabet, 8);
 

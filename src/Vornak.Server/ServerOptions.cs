@@ -20,6 +20,30 @@ internal sealed class ServerOptions
     /// <summary>Design requests, and attempts to create or join a room, allowed to one address.</summary>
     public int RequestsPerMinute { get; set; } = 60;
 
+    /// <summary>Rooms open at once whose hosts came from one address (one /64 of IPv6).</summary>
+    public int RoomsPerAddress { get; set; } = 10;
+
+    /// <summary>Heartbeats and parcels of one seated player; a game sends about one a second at most.</summary>
+    public int SeatRequestsPerSecond { get; set; } = 30;
+
+    /// <summary>Joins that find no room, from one IPv4 address or one /48 of IPv6, before its joins wait a minute.</summary>
+    public int FailedJoinsPerMinute { get; set; } = 20;
+
+    /// <summary>Joins that find no room, from everyone, before all joins wait a minute.</summary>
+    public int FailedJoinsPerMinuteInTotal { get; set; } = 1000;
+
+    /// <summary>The largest that designs.db may grow to.</summary>
+    public int MaxStoreMegabytes { get; set; } = 1024;
+
+    /// <summary>Uploads read and waiting for the disk at once; more are asked to come back later.</summary>
+    public int UploadsAtOnce { get; set; } = 64;
+
+    /// <summary>What one address (one /64 of IPv6) may add to the designs in a day.</summary>
+    public int UploadMegabytesPerDay { get; set; } = 20;
+
+    /// <summary>The address at which players reach this server, when it is not the one that it listens on.</summary>
+    public string PublicUrl { get; set; } = "";
+
     public string MinimumClientVersion { get; set; } = "1.0.0";
 
     /// <summary>Every room server, this one included. When empty, this one is listed as it was addressed.</summary>
@@ -45,6 +69,21 @@ internal sealed class ServerOptions
         if (MaxRooms < 0 || SilenceSeconds <= 0 || RequestsPerMinute <= 0)
         {
             yield return "MaxRooms cannot be negative, and SilenceSeconds and RequestsPerMinute must be positive.";
+        }
+
+        int[] limits =
+        [
+            RoomsPerAddress, SeatRequestsPerSecond, FailedJoinsPerMinute, FailedJoinsPerMinuteInTotal,
+            MaxStoreMegabytes, UploadsAtOnce, UploadMegabytesPerDay,
+        ];
+        if (!Array.TrueForAll(limits, limit => limit > 0))
+        {
+            yield return "The limits on rooms, requests, failed joins, the store and uploads must be positive.";
+        }
+
+        if (PublicUrl.Length > 0 && !new MultiplayerServer { host = PublicUrl }.IsSafeUnder("http://"))
+        {
+            yield return "PublicUrl is an http or https address.";
         }
 
         if (ClientVersions.Parse(MinimumClientVersion) is null)

@@ -1,3 +1,4 @@
+using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.Extensions.Options;
 using Vornak.Server.Designs;
@@ -26,20 +27,23 @@ internal static class WebService
             .AddSingleton(options)
             .AddSingleton<Lobby>()
             .AddSingleton<DesignStore>()
+            .AddSingleton<UploadQuota>()
             .AddHostedService<LobbySweeper>()
             .AddRateLimiter(limiter => RateLimits.Configure(limiter, options));
 
         var app = builder.Build();
 
-        // Only a proxy on this machine is believed about the caller's address and scheme.
-        app.UseForwardedHeaders(
-            new() { ForwardedHeaders = ForwardedHeaders.XForwardedFor | ForwardedHeaders.XForwardedProto });
+        // Only a proxy on this machine is believed about the caller's address.
+        app.UseForwardedHeaders(new() { ForwardedHeaders = ForwardedHeaders.XForwardedFor });
         app.Use(Replies.AnswerRefusals);
         app.UseRouting();
         app.UseRateLimiter();
 
-        new RoomEndpoints(app.Services.GetRequiredService<Lobby>(), options).Map(app);
-        new DesignEndpoints(app.Services.GetRequiredService<DesignStore>(), options).Map(app);
+        new RoomEndpoints(app.Services.GetRequiredService<Lobby>(), options, app.Services.GetRequiredService<IServer>())
+            .Map(app);
+        new DesignEndpoints(
+            app.Services.GetRequiredService<DesignStore>(), app.Services.GetRequiredService<UploadQuota>(), options)
+            .Map(app);
         app.Logger.LogInformation("Designs are kept in {Folder}", options.Data);
         return app;
     }

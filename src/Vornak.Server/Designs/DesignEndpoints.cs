@@ -1,9 +1,10 @@
+using System.Threading.RateLimiting;
 using Vornak.Server.Web;
 
 namespace Vornak.Server.Designs;
 
 /// <summary>Uploading, downloading, viewing and reporting designs.</summary>
-internal sealed class DesignEndpoints(DesignStore store, ServerOptions options)
+internal sealed class DesignEndpoints(DesignStore store, UploadQuota quota, ServerOptions options)
 {
     /// <summary>Room for a board and the 26 kinds of piece that it can hold.</summary>
     public const int MaxDesigns = 32;
@@ -11,16 +12,25 @@ internal sealed class DesignEndpoints(DesignStore store, ServerOptions options)
     private const int MaxUploadBytes = 1024 * 1024;
     private const int MaxReportBytes = 1024;
 
+    // Uploads beyond these are turned away before they are read.
+    private readonly ConcurrencyLimiter uploads = new(new() { PermitLimit = options.UploadsAtOnce, QueueLimit = 0 });
+
     public void Map(IEndpointRouteBuilder routes)
     {
         var limited = routes.MapGroup("").RequireRateLimiting(RateLimits.Designs);
-        limited.MapPost(Endpoints.UploadDesigns, Replies.ToPost(MaxUploadBytes, Upload));
+        limited.MapPost(Endpoints.UploadDesigns, Admit(Replies.ToPost(MaxUploadBytes, Upload)));
         limited.MapGet(Endpoints.DownloadDesign, Replies.ToGet(Download));
         limited.MapPost(Endpoints.ReportDesign, Replies.ToPost(MaxReportBytes, Report));
         limited.MapGet(Endpoints.DesignPage, ShowPage);
     }
 
-    private UploadDesignResponse Upload(PostedForm form)
+    private RequestDelegate Admit(RequestDelegate upload) => async context =>
+    {
+        using var lease = uploads.AttemptAcquire();
+        await (lease.IsAcquired ? upload(context) : throw StoreWriter.Busy());
+    };
+
+    private async Task<WebResponse> Upload(PostedForm form)
     {
         form.RequireVersion(options);
         List<UploadedDesign> designs =
@@ -39,8 +49,18 @@ internal sealed class DesignEndpoints(DesignStore store, ServerOptions options)
             throw Refusal.Malformed("Designs are numbered from 'board0' and 'piece0', without gaps.");
         }
 
-        var shareIds = store.Add(form.Player, designs);
-        return new() { client_ids = [.. shareIds.Keys], share_ids = [.. shareIds.Values] };
+        var size = designs.Sum(design => (long)design.Text.Length);
+        quota.Take(form.Address, size);
+        try
+        {
+            var shareIds = await store.Add(form.Player, designs);
+            return new UploadDesignResponse { client_ids = [.. shareIds.Keys], share_ids = [.. shareIds.Values] };
+        }
+        catch
+        {
+            quota.GiveBack(form.Address, size);
+            throw;
+        }
     }
 
     private DownloadDesignResponse Download(HttpRequest request)
@@ -56,11 +76,11 @@ internal sealed class DesignEndpoints(DesignStore store, ServerOptions options)
         return new() { boards = [design.ToItem()], pieces = [.. pieces.Select(piece => piece.ToItem())] };
     }
 
-    private StatusResponse Report(PostedForm form)
+    private async Task<WebResponse> Report(PostedForm form)
     {
         form.RequireVersion(options);
-        store.Report(Get(form.Code(FormFields.ShareId)), form.Player);
-        return new();
+        await store.Report(Get(form.Code(FormFields.ShareId)), form.Player);
+        return new StatusResponse();
     }
 
     private Task ShowPage(HttpContext context)

@@ -5,15 +5,19 @@ using Vornak.Server.Web;
 
 namespace Vornak.Server.Designs;
 
-/// <summary>Shared designs and the reports against them, in SQLite. A reply waits for the disk.</summary>
+/// <summary>
+/// Shared designs and the reports against them, in SQLite. Writes are acknowledged once they are on the disk; reads
+/// go on beside them, and while the disk is full.
+/// </summary>
 internal sealed class DesignStore : IDisposable
 {
     public const string FileName = "designs.db";
 
+    private const int Version = 1;
+
+    // Whoever deletes a design by hand takes its reports, and the boards that need it, with it.
     private const string Schema = """
         PRAGMA journal_mode = WAL;
-        PRAGMA synchronous = FULL;
-        PRAGMA foreign_keys = ON;
         CREATE TABLE IF NOT EXISTS designs (
             share_id TEXT PRIMARY KEY,
             kind INTEGER NOT NULL,
@@ -28,68 +32,98 @@ internal sealed class DesignStore : IDisposable
             reporter TEXT NOT NULL,
             reported TEXT NOT NULL DEFAULT CURRENT_TIMESTAMP,
             PRIMARY KEY (share_id, reporter));
+        CREATE TABLE IF NOT EXISTS needs (
+            piece TEXT NOT NULL,
+            board TEXT NOT NULL,
+            PRIMARY KEY (piece, board));
+        CREATE TRIGGER IF NOT EXISTS deleted AFTER DELETE ON designs BEGIN
+            DELETE FROM reports WHERE share_id = OLD.share_id
+                OR share_id IN (SELECT board FROM needs WHERE piece = OLD.share_id);
+            DELETE FROM designs WHERE share_id IN (SELECT board FROM needs WHERE piece = OLD.share_id);
+            DELETE FROM needs WHERE piece = OLD.share_id OR board = OLD.share_id
+                OR board NOT IN (SELECT share_id FROM designs);
+        END;
         """;
 
-    private readonly Lock gate = new();
-    private readonly SqliteConnection connection;
+    private const string Settings = """
+        PRAGMA synchronous = FULL;
+        PRAGMA foreign_keys = ON;
+        """;
 
-    public DesignStore(ServerOptions options)
+    private readonly string readAddress;
+    private readonly StoreWriter writer;
+
+    public DesignStore(ServerOptions options, ILogger<DesignStore> logger, TimeProvider time)
     {
         var address = new SqliteConnectionStringBuilder { DataSource = Path.Combine(options.Data, FileName) };
-        address.Pooling = false;
-        connection = new(address.ConnectionString);
+        var connection = new SqliteConnection(address.ConnectionString + ";Pooling=false");
         connection.Open();
-        Run(Schema);
+        Run(connection, Settings + Schema);
+        LinkOlderBoards(connection);
+        var pageSize = (long)Run(connection, "PRAGMA page_size")!;
+        Run(connection, $"PRAGMA max_page_count = {Math.Max(1, options.MaxStoreMegabytes * 1024L * 1024 / pageSize)}");
+        writer = new(connection, new(logger, time));
+        address.Mode = SqliteOpenMode.ReadOnly;
+        readAddress = address.ConnectionString;
     }
 
     /// <summary>Stores all of the designs or none, and gives the share id for each design's own id.</summary>
-    public OrderedDictionary<string, string> Add(PlayerKey uploader, IEnumerable<UploadedDesign> designs)
-    {
-        lock (gate)
+    public Task<OrderedDictionary<string, string>> Add(PlayerKey uploader, IEnumerable<UploadedDesign> designs) =>
+        writer.Write(connection =>
         {
-            using var transaction = connection.BeginTransaction();
             var shareIds = new OrderedDictionary<string, string>();
 
             // Pieces go first, so that the boards can name them as an importer will know them.
             foreach (var design in designs.OrderBy(design => design.Kind))
             {
-                var text = design.Kind == DesignKinds.Board ? LinkPieces(design.Text, shareIds) : design.Text;
-                if (!shareIds.TryAdd(design.ClientId, Insert(uploader, design with { Text = text })))
+                var text = design.Kind == DesignKinds.Board ? LinkPieces(connection, design.Text, shareIds) : design.Text;
+                var shareId = Insert(connection, uploader, design with { Text = text });
+                if (!shareIds.TryAdd(design.ClientId, shareId))
                 {
                     throw Refusal.Malformed("Two designs have the same id.");
                 }
+
+                if (design.Kind == DesignKinds.Board)
+                {
+                    LinkBoard(connection, shareId, text);
+                }
             }
 
-            transaction.Commit();
             return shareIds;
-        }
-    }
+        });
 
     public SharedDesign? Find(string shareId)
     {
-        lock (gate)
-        {
-            using var command = Command("SELECT kind, name, text FROM designs WHERE share_id = $1", shareId);
-            using var row = command.ExecuteReader();
-            return row.Read() ? new(shareId, (DesignKinds)row.GetInt32(0), row.GetString(1), row.GetString(2)) : null;
-        }
+        using var connection = new SqliteConnection(readAddress);
+        connection.Open();
+        return Find(connection, shareId);
     }
 
     /// <summary>A player's report against a design counts once.</summary>
-    public void Report(SharedDesign design, PlayerKey reporter)
+    public Task Report(SharedDesign design, PlayerKey reporter) => writer.Write(connection => Run(
+        connection,
+        "INSERT OR IGNORE INTO reports (share_id, reporter) VALUES ($1, $2)",
+        design.ShareId,
+        $"{reporter}"));
+
+    public void Dispose()
     {
-        lock (gate)
-        {
-            Run("INSERT OR IGNORE INTO reports (share_id, reporter) VALUES ($1, $2)", design.ShareId, $"{reporter}");
-        }
+        writer.Dispose();
+        SqliteConnection.ClearAllPools();
     }
 
-    public void Dispose() => connection.Dispose();
+    private static SharedDesign? Find(SqliteConnection connection, string shareId)
+    {
+        using var command = Command(connection, "SELECT kind, name, text FROM designs WHERE share_id = $1", shareId);
+        using var row = command.ExecuteReader();
+        return row.Read() ? new(shareId, (DesignKinds)row.GetInt32(0), row.GetString(1), row.GetString(2)) : null;
+    }
 
     private static bool LooksBuiltIn(string id) => ShareIds.IsSafe(id) && !ShareIds.IsIssued(id)
         && !Guid.TryParse(id, out _);
 
-    private string LinkPieces(string board, IReadOnlyDictionary<string, string> shareIds)
+    private static string LinkPieces(
+        SqliteConnection connection, string board, IReadOnlyDictionary<string, string> shareIds)
     {
         var linked = new BoardNotation(board).WithPieceIds(shareIds);
         var pieceIds = new BoardNotation(linked).PieceIds.ToList();
@@ -98,24 +132,58 @@ internal sealed class DesignStore : IDisposable
             throw Refusal.TooLarge("A board has too many kinds of piece.");
         }
 
-        return pieceIds.TrueForAll(id => LooksBuiltIn(id) || Find(id) is { Kind: DesignKinds.Piece })
+        return pieceIds.TrueForAll(id => LooksBuiltIn(id) || Find(connection, id) is { Kind: DesignKinds.Piece })
             ? linked
             : throw Refusal.Malformed("A board needs a piece that has not been shared on this server.");
     }
 
+    private static void LinkBoard(SqliteConnection connection, string shareId, string text)
+    {
+        foreach (var pieceId in new BoardNotation(text).PieceIds.Where(ShareIds.IsIssued))
+        {
+            Run(connection, "INSERT OR IGNORE INTO needs (piece, board) VALUES ($1, $2)", pieceId, shareId);
+        }
+    }
+
+    /// <summary>A store from before boards were linked to the pieces that they need.</summary>
+    private static void LinkOlderBoards(SqliteConnection connection)
+    {
+        if ((long)Run(connection, "PRAGMA user_version")! >= Version)
+        {
+            return;
+        }
+
+        using var transaction = connection.BeginTransaction();
+        using (var command = Command(connection, "SELECT share_id, text FROM designs WHERE kind = $1", (int)DesignKinds.Board))
+        using (var row = command.ExecuteReader())
+        {
+            var boards = new List<(string, string)>();
+            while (row.Read())
+            {
+                boards.Add((row.GetString(0), row.GetString(1)));
+            }
+
+            boards.ForEach(board => LinkBoard(connection, board.Item1, board.Item2));
+        }
+
+        Run(connection, $"PRAGMA user_version = {Version}");
+        transaction.Commit();
+    }
+
     /// <summary>An upload that is repeated, because its reply was lost, gets the same share id again.</summary>
-    private string Insert(PlayerKey uploader, UploadedDesign design)
+    private static string Insert(SqliteConnection connection, PlayerKey uploader, UploadedDesign design)
     {
         var digest = SHA256.HashData(Encoding.UTF8.GetBytes($"{design.Kind}\n{design.Text}"));
         while (true)
         {
-            if (Run("SELECT share_id FROM designs WHERE uploader = $1 AND digest = $2", $"{uploader}", digest)
+            if (Run(connection, "SELECT share_id FROM designs WHERE uploader = $1 AND digest = $2", $"{uploader}", digest)
                 is string shareId)
             {
                 return shareId;
             }
 
             Run(
+                connection,
                 """
                 INSERT INTO designs (share_id, kind, name, text, uploader, digest) VALUES ($1, $2, $3, $4, $5, $6)
                 ON CONFLICT (share_id) DO NOTHING
@@ -124,13 +192,13 @@ internal sealed class DesignStore : IDisposable
         }
     }
 
-    private object? Run(string sql, params ReadOnlySpan<object> values)
+    private static object? Run(SqliteConnection connection, string sql, params ReadOnlySpan<object> values)
     {
-        using var command = Command(sql, values);
+        using var command = Command(connection, sql, values);
         return command.ExecuteScalar();
     }
 
-    private SqliteCommand Command(string sql, params ReadOnlySpan<object> values)
+    private static SqliteCommand Command(SqliteConnection connection, string sql, params ReadOnlySpan<object> values)
     {
         var command = connection.CreateCommand();
         command.CommandText = sql;

@@ -1,3 +1,4 @@
+using System.Net;
 using Vornak.Server.Web;
 
 namespace Vornak.Server.Rooms;
@@ -11,7 +12,9 @@ internal sealed class Lobby(ServerOptions options, TimeProvider time)
     private readonly Lock gate = new();
     private readonly Dictionary<string, Room> rooms = [];
     private readonly Dictionary<PlayerKey, Seat> seats = [];
+    private readonly Dictionary<IPAddress, int> roomsByNetwork = [];
     private readonly Waitlist waitlist = new(time);
+    private readonly JoinGuard joinGuard = new(options, time);
 
     public CreateRoomResponse Create(Caller caller, Parcel player)
     {
@@ -20,12 +23,18 @@ internal sealed class Lobby(ServerOptions options, TimeProvider time)
             if (FindSeatTakenBy(caller) is not { IsHost: true } seat)
             {
                 Leave(caller.Key);
+                var network = RateLimits.NetworkOf(caller.Address);
+                if (roomsByNetwork.GetValueOrDefault(network) >= options.RoomsPerAddress)
+                {
+                    throw Refusal.TooMany("Too many rooms are open from your address.");
+                }
+
                 if (waitlist.Ask(caller.Key, options.MaxRooms - rooms.Count) is > 0 and var place)
                 {
                     return new() { room_result = RoomResults.Waitlist, waitlist_number = place };
                 }
 
-                var room = OpenRoom();
+                var room = OpenRoom(network);
                 seat = room.Host = TakeSeat(room, 1, caller, player);
             }
 
@@ -38,8 +47,10 @@ internal sealed class Lobby(ServerOptions options, TimeProvider time)
         lock (gate)
         {
             var seat = FindSeatTakenBy(caller);
+            joinGuard.RequireAllowed(caller.Address);
             if (!rooms.TryGetValue(code, out var room) || room.Host is not { } host)
             {
+                joinGuard.Failed(caller.Address);
                 return new() { room_result = RoomResults.NotFound, error_message = "No room has that code." };
             }
 
@@ -84,6 +95,8 @@ internal sealed class Lobby(ServerOptions options, TimeProvider time)
                 return new() { error_message = NoSeat, opponent_heartbeat_seconds = options.SilenceSeconds };
             }
 
+            RequireRequestLeft(seat);
+
             if (caller.Stamp.IsBefore(seat.Entry.Stamp))
             {
                 return new();
@@ -119,6 +132,8 @@ internal sealed class Lobby(ServerOptions options, TimeProvider time)
                 throw Refusal.NotFound(NoSeat);
             }
 
+            RequireRequestLeft(seat);
+
             RequireSpace(seat.Opponent);
             seat.LatestChange = caller.Stamp;
             seat.Opponent?.Mailbox.Post(parcel with { sender_player_index = seat.PlayerIndex });
@@ -142,6 +157,14 @@ internal sealed class Lobby(ServerOptions options, TimeProvider time)
         }
     }
 
+    private void RequireRequestLeft(Seat seat)
+    {
+        if (!seat.TakeRequest(time, options.SeatRequestsPerSecond))
+        {
+            throw new Refusal(HttpStatusCode.TooManyRequests, "Too many requests.") { RetryAfterSeconds = 1 };
+        }
+    }
+
     private static void RequireSpace(Seat? receiver)
     {
         if (receiver is { Mailbox.IsFull: true })
@@ -158,13 +181,14 @@ internal sealed class Lobby(ServerOptions options, TimeProvider time)
         _ => null,
     };
 
-    private Room OpenRoom()
+    private Room OpenRoom(IPAddress network)
     {
         while (true)
         {
-            var room = new Room(Codes.NewRoomCode(options.RoomPrefix));
+            var room = new Room(Codes.NewRoomCode(options.RoomPrefix), network);
             if (rooms.TryAdd(room.Code, room))
             {
+                roomsByNetwork[network] = roomsByNetwork.GetValueOrDefault(network) + 1;
                 return room;
             }
         }
@@ -199,6 +223,15 @@ internal sealed class Lobby(ServerOptions options, TimeProvider time)
         {
             seat.Room.Host = null;
             rooms.Remove(seat.Room.Code);
+            var network = seat.Room.Network;
+            if (roomsByNetwork[network] == 1)
+            {
+                roomsByNetwork.Remove(network);
+            }
+            else
+            {
+                roomsByNetwork[network]--;
+            }
         }
         else
         {

@@ -1,9 +1,14 @@
+using System.Net;
+
 namespace Vornak.Server.Rooms;
 
 /// <summary>Two seats under one code. Guests may come and go; the room closes when its host leaves.</summary>
-internal sealed class Room(string code)
+internal sealed class Room(string code, IPAddress network)
 {
     public string Code => code;
+
+    /// <summary>Where its host came from.</summary>
+    public IPAddress Network => network;
 
     public Seat? Host { get; set; }
 

@@ -1,10 +1,15 @@
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http.Features;
 using Vornak.Server.Web;
 
 namespace Vornak.Server.Rooms;
 
 /// <summary>The multiplayer requests. The server relays parcels and knows nothing of chess.</summary>
-internal sealed class RoomEndpoints(Lobby lobby, ServerOptions options)
+internal sealed class RoomEndpoints(Lobby lobby, ServerOptions options, IServer server)
 {
+    private static readonly string[] AnyHost = ["+", "*", "0.0.0.0", "[::]"];
+
     private const int MaxBytes = 8 * 1024;
 
     public void Map(IEndpointRouteBuilder routes)
@@ -16,7 +21,7 @@ internal sealed class RoomEndpoints(Lobby lobby, ServerOptions options)
         routes.MapPost(Endpoints.SendParcel, Replies.ToPost(MaxBytes, SendParcel));
     }
 
-    private static Caller CallerOf(PostedForm form) => new(form.Player, form.Stamp);
+    private static Caller CallerOf(PostedForm form) => new(form.Player, form.Stamp, form.Address);
 
     private static Parcel PlayerOf(PostedForm form) =>
         form.Parcel(FormFields.Player) is { ParcelType: ParcelTypes.Player } player
@@ -28,8 +33,21 @@ internal sealed class RoomEndpoints(Lobby lobby, ServerOptions options)
         minimum_client_version = options.MinimumClientVersion,
         servers = options.RoomServers.Count > 0
             ? options.RoomServers.ConvertAll(server => server.ToRecord())
-            : [new() { host = $"{request.Scheme}://{request.Host}", room_prefix = options.RoomPrefix }],
+            : [new() { host = OwnAddress(), room_prefix = options.RoomPrefix }],
     };
+
+    /// <summary>The public address when one is set, else the one listened on; never what a request claims.</summary>
+    private string OwnAddress()
+    {
+        if (options.PublicUrl.Length > 0)
+        {
+            return options.PublicUrl.TrimEnd('/');
+        }
+
+        var bound = BindingAddress.Parse(server.Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.First());
+        var host = AnyHost.Contains(bound.Host) ? "localhost" : bound.Host;
+        return $"{bound.Scheme}://{host}:{bound.Port}";
+    }
 
     private CreateRoomResponse Create(PostedForm form)
     {

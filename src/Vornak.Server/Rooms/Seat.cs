@@ -24,5 +24,23 @@ internal sealed class Seat(Room room, int playerIndex, Caller caller, Parcel pla
 
     public Mailbox Mailbox { get; } = new();
 
+    private double requests = double.MaxValue;
+    private long requestsCounted = now;
+
+    /// <summary>Takes one of the requests that the player may make, which come back at a steady rate.</summary>
+    public bool TakeRequest(TimeProvider time, int perSecond)
+    {
+        var now = time.GetTimestamp();
+        requests = Math.Min(perSecond, requests + time.GetElapsedTime(requestsCounted, now).TotalSeconds * perSecond);
+        requestsCounted = now;
+        if (requests < 1)
+        {
+            return false;
+        }
+
+        requests--;
+        return true;
+    }
+
     public bool HasSeen(RequestStamp stamp) => stamp.Repeats(LatestChange) || stamp.IsBefore(LatestChange);
 }

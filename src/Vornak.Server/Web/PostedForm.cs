@@ -4,8 +4,11 @@ using Microsoft.AspNetCore.Http.Features;
 namespace Vornak.Server.Web;
 
 /// <summary>The values of a form post. Asking for one that is missing or malformed refuses the request.</summary>
-internal sealed class PostedForm(IFormCollection form, string? stamp)
+internal sealed class PostedForm(IFormCollection form, string? stamp, IPAddress? address)
 {
+    /// <summary>The caller's, or that of the proxy's caller.</summary>
+    public IPAddress? Address => address;
+
     public PlayerKey Player => PlayerKey.Of(Text(FormFields.GenuineId));
 
     public RequestStamp Stamp => stamp is null
@@ -29,7 +32,10 @@ internal sealed class PostedForm(IFormCollection form, string? stamp)
         context.Features.GetRequiredFeature<IHttpMaxRequestBodySizeFeature>().MaxRequestBodySize = maxBytes;
         try
         {
-            return new(await request.ReadFormAsync(context.RequestAborted), request.Headers[RequestStamp.Header]);
+            return new(
+                await request.ReadFormAsync(context.RequestAborted),
+                request.Headers[RequestStamp.Header],
+                context.Connection.RemoteIpAddress);
         }
         catch (BadHttpRequestException error) when (error.StatusCode == StatusCodes.Status413PayloadTooLarge)
         {

@@ -28,12 +28,17 @@ internal static class RateLimits
             Replies.Refuse(rejected.HttpContext, HttpStatusCode.TooManyRequests, "Too many requests."));
     }
 
-    // One subscriber holds a whole /64 of IPv6 addresses.
-    private static IPAddress NetworkOf(IPAddress? address) => address switch
+    /// <summary>The network that one subscriber holds: a whole /64 of IPv6 addresses.</summary>
+    public static IPAddress NetworkOf(IPAddress? address) => Prefix(address, 8);
+
+    /// <summary>The most that one customer of a provider is commonly given: a /48 of IPv6 addresses.</summary>
+    public static IPAddress SiteOf(IPAddress? address) => Prefix(address, 6);
+
+    private static IPAddress Prefix(IPAddress? address, int bytes) => address switch
     {
         null => IPAddress.None,
         { IsIPv4MappedToIPv6: true } => address.MapToIPv4(),
-        { AddressFamily: AddressFamily.InterNetworkV6 } => new([.. address.GetAddressBytes()[..8], .. new byte[8]]),
+        { AddressFamily: AddressFamily.InterNetworkV6 } => new([.. address.GetAddressBytes()[..bytes], .. new byte[16 - bytes]]),
         _ => address,
     };
 }

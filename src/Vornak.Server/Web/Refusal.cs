@@ -7,6 +7,9 @@ internal sealed class Refusal(HttpStatusCode status, string message) : Exception
 {
     public HttpStatusCode Status => status;
 
+    /// <summary>When above 0, the caller is told to ask again after so many seconds.</summary>
+    public int RetryAfterSeconds { get; init; }
+
     public static Refusal Malformed(string message) => new(HttpStatusCode.BadRequest, message);
 
     public static Refusal NotFound(string message) => new(HttpStatusCode.NotFound, message);

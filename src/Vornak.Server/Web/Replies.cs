@@ -11,6 +11,10 @@ internal static class Replies
     public static RequestDelegate ToPost(int maxBytes, Func<PostedForm, WebResponse> answer) =>
         async context => await Succeed(context, answer(await PostedForm.Read(context, maxBytes)));
 
+    /// <summary>For an answer that waits, such as on the disk, without holding a thread.</summary>
+    public static RequestDelegate ToPost(int maxBytes, Func<PostedForm, Task<WebResponse>> answer) =>
+        async context => await Succeed(context, await answer(await PostedForm.Read(context, maxBytes)));
+
     public static async Task AnswerRefusals(HttpContext context, RequestDelegate next)
     {
         context.Response.Headers.XContentTypeOptions = "nosniff";
@@ -18,8 +22,13 @@ internal static class Replies
         {
             await next(context);
         }
-        catch (Refusal refusal)
+        catch (Refusal refusal) when (!context.Response.HasStarted)
         {
+            if (refusal.RetryAfterSeconds > 0)
+            {
+                context.Response.Headers.RetryAfter = $"{refusal.RetryAfterSeconds}";
+            }
+
             await Refuse(context, refusal.Status, refusal.Message);
         }
     }

@@ -75,7 +75,7 @@ public class MalformedRequestTests
     [Fact]
     public async Task Damaged_texts_are_taken_or_refused_but_never_break_the_server_or_the_receiver()
     {
-        await using var server = await TestServer.Start("--RequestsPerMinute=100000");
+        await using var server = await TestServer.Start("--RequestsPerMinute=100000", "--SeatRequestsPerSecond=100000");
         var (host, guest, _) = await server.NewRoom();
         (string Path, string Field, string Text)[] targets =
         [

@@ -20,7 +20,7 @@ public class RoomTests
         await host.Send(Samples.Proposal(1));
         var joined = await guest.Join(code.ToLowerInvariant().Replace('0', 'o'));
 
-        Assert.Matches("^A[0-9A-NP-Z]{5}$", code);
+        Assert.Matches("^A[0-9A-HJ-NP-Z]{7}$", code);
         Assert.Equal((RoomResults.Joined, code), (joined.room_result, joined.room_data.room_id));
         Assert.Equal("Ada \"龍\" \\", joined.room_data.player1!.display_name);
         Assert.Equal([Samples.Proposal(1)], joined.parcels);
@@ -175,7 +175,7 @@ public class RoomTests
     [Fact]
     public async Task A_flood_of_parcels_is_refused_until_the_receiver_catches_up()
     {
-        await using var server = await TestServer.Start();
+        await using var server = await TestServer.Start("--SeatRequestsPerSecond=1000");
         var (host, guest, _) = await server.NewRoom();
         for (var i = 0; i < Vornak.Server.Rooms.Mailbox.Capacity; i++)
         {
@@ -208,20 +208,21 @@ public class RoomTests
         Assert.StartsWith("B", (await player.Create("B")).room_id);
         await TestServer.AssertRefused(HttpStatusCode.BadRequest, player.Create("A"));
         Assert.All(
-            ["--RoomPrefix=O", "--RoomServers:1:Prefix=A", "--RoomServers:1:Host=ftp://b.example", "--MaxRooms=many"],
+            [
+                "--RoomPrefix=O", "--RoomServers:1:Prefix=A", "--RoomServers:1:Host=ftp://b.example", "--MaxRooms=many",
+                "--RoomsPerAddress=0", "--PublicUrl=javascript://chess.example",
+            ],
             mistake => Assert.Throws<OptionsValidationException>(
                 () => WebService.Build(["--data", server.Folder, .. list, mistake], TimeProvider.System)));
     }
 
     [Fact]
-    public async Task Behind_a_local_proxy_the_server_lists_itself_as_https_and_limits_each_caller_apart()
+    public async Task Behind_a_local_proxy_the_server_lists_its_public_address_and_limits_each_caller_apart()
     {
-        await using var server = await TestServer.Start("--RequestsPerMinute", "1");
-        var (first, second) = (server.NewPlayer(), server.NewPlayer());
-        first.Http.DefaultRequestHeaders.Host = "chess.example";
-        first.Http.DefaultRequestHeaders.Add("X-Forwarded-Proto", "https");
-        first.Http.DefaultRequestHeaders.Add("X-Forwarded-For", "192.0.2.1");
-        second.Http.DefaultRequestHeaders.Add("X-Forwarded-For", "192.0.2.2");
+        await using var server = await TestServer.Start("--RequestsPerMinute=1", "--PublicUrl=https://chess.example/");
+        var (first, second) = (server.NewPlayer(address: "192.0.2.1"), server.NewPlayer(address: "192.0.2.2"));
+        first.Http.DefaultRequestHeaders.Host = "evil.example";
+        first.Http.DefaultRequestHeaders.Add("X-Forwarded-Proto", "javascript");
 
         Assert.Equal("https://chess.example", (await first.FindServers()).servers[0].host);
         await first.Join("A11111");

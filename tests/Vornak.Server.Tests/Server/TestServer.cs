@@ -30,9 +30,15 @@ internal sealed class TestServer : IAsyncDisposable
     public static async Task AssertRefused(HttpStatusCode status, Task exchange) =>
         Assert.Equal(status, (await Assert.ThrowsAsync<HttpRequestException>(() => exchange)).StatusCode);
 
-    public WirePlayer NewPlayer(string name = "")
+    /// <summary>A player at an address of their own when one is given, as a proxy in front would say.</summary>
+    public WirePlayer NewPlayer(string name = "", string? address = null)
     {
         players.Add(new(Url, name));
+        if (address is not null)
+        {
+            players[^1].Http.DefaultRequestHeaders.Add("X-Forwarded-For", address);
+        }
+
         return players[^1];
     }
 

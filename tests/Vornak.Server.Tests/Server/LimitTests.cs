@@ -1,0 +1,85 @@
+using System.Net;
+using Vornak.Protocol;
+
+namespace Vornak.Tests.Server;
+
+/// <summary>What one caller, one address or one network may take of the server.</summary>
+public class LimitTests
+{
+    [Fact]
+    public async Task A_seated_player_is_held_to_a_steady_rate_but_may_always_leave()
+    {
+        await using var server = await TestServer.Start("--SeatRequestsPerSecond=3");
+        var (host, guest, _) = await server.NewRoom();
+        await host.Heartbeat();
+        await host.Send(Samples.Move(0));
+
+        var refused = await host.Post(Endpoints.Heartbeat, (FormFields.LatestParcelIndex, "-1"));
+        Assert.Equal(HttpStatusCode.TooManyRequests, refused.StatusCode);
+        Assert.Equal(TimeSpan.FromSeconds(1), refused.Headers.RetryAfter?.Delta);
+        Assert.True(WebJson.Read<StatusResponse>(await refused.Content.ReadAsStringAsync())
+            is { is_success: false, error_message.Length: > 0 });
+        await TestServer.AssertRefused(HttpStatusCode.TooManyRequests, host.Send(Samples.Move(2)));
+
+        server.Wait(1);
+        await host.Heartbeat();
+        await host.Heartbeat();
+        await host.Heartbeat();
+        await host.Send(Parcel.NewAnnounceLeaveRoom(1));
+        Assert.Equal(
+            [ParcelTypes.Move, ParcelTypes.AnnounceLeaveRoom], (await guest.Receive()).Select(parcel => parcel.ParcelType));
+    }
+
+    [Fact]
+    public async Task Rooms_open_from_one_address_or_one_64_are_few_and_counted_until_they_close()
+    {
+        await using var server = await TestServer.Start("--RoomsPerAddress=2");
+        (string Address, bool IsOpened)[] attempts =
+        [
+            ("192.0.2.1", true), ("192.0.2.1", true), ("192.0.2.1", false), ("192.0.2.2", true),
+            ("2001:db8:0:1::5", true), ("2001:db8:0:1::6", true), ("2001:db8:0:1:ffff::7", false),
+            ("2001:db8:0:2::5", true),
+        ];
+        var hosts = new List<WirePlayer>();
+        foreach (var (address, isOpened) in attempts)
+        {
+            var host = server.NewPlayer(address: address);
+            if (isOpened)
+            {
+                Assert.Equal(RoomResults.Created, (await host.Create()).room_result);
+                hosts.Add(host);
+            }
+            else
+            {
+                await TestServer.AssertRefused(HttpStatusCode.TooManyRequests, host.Create());
+            }
+        }
+
+        await hosts[0].Send(Parcel.NewAnnounceLeaveRoom(1));
+        Assert.Equal(RoomResults.Created, (await server.NewPlayer(address: "192.0.2.1").Create()).room_result);
+        Assert.Equal(RoomResults.Created, (await hosts[1].Create()).room_result);
+    }
+
+    [Fact]
+    public async Task Joins_that_find_no_room_wait_a_minute_for_their_48_and_past_the_total_for_everyone()
+    {
+        await using var server = await TestServer.Start("--FailedJoinsPerMinute=2", "--FailedJoinsPerMinuteInTotal=3");
+        var code = (await server.NewPlayer().Create()).room_id;
+        var guesser = server.NewPlayer(address: "2001:db8:1:1::1");
+        var neighbour = server.NewPlayer(address: "2001:db8:1:ff::1");
+        var stranger = server.NewPlayer(address: "2001:db8:2::1");
+        var friend = server.NewPlayer(address: "192.0.2.7");
+
+        Assert.Equal(RoomResults.NotFound, (await guesser.Join("A2345678")).room_result);
+        Assert.Equal(RoomResults.NotFound, (await neighbour.Join("A2345679")).room_result);
+        var refused = await neighbour.Post(
+            Endpoints.JoinRoom, (FormFields.Player, Samples.Player), (FormFields.RoomId, code));
+        Assert.Equal(HttpStatusCode.TooManyRequests, refused.StatusCode);
+        Assert.InRange(refused.Headers.RetryAfter?.Delta?.TotalSeconds ?? 0, 1, 60);
+        Assert.Equal(RoomResults.NotFound, (await stranger.Join("A2345670")).room_result);
+        await TestServer.AssertRefused(HttpStatusCode.TooManyRequests, friend.Join(code));
+
+        server.Wait(60);
+        Assert.Equal(RoomResults.Joined, (await friend.Join(code)).room_result);
+    }
+}

@@ -1,0 +1,182 @@
+using System.Net;
+using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Logging.Abstractions;
+using Vornak.Protocol;
+using Vornak.Server.Designs;
+using Vornak.Server.Web;
+
+namespace Vornak.Tests.Server;
+
+/// <summary>How much the store takes, from whom, and what it answers when it takes no more.</summary>
+public class StoreLimitTests
+{
+    private const int PieceLength = 100_000;
+
+    [Fact]
+    public async Task An_address_may_add_so_much_in_a_day_and_a_refused_upload_costs_nothing()
+    {
+        await using var server = await TestServer.Start("--UploadMegabytesPerDay=1", "--RequestsPerMinute=1000");
+        var (first, neighbour, other) = (
+            server.NewPlayer(address: "2001:db8:0:1::1"),
+            server.NewPlayer(address: "2001:db8:0:1::2"),
+            server.NewPlayer(address: "2001:db8:0:2::1"));
+
+        // 300,000 characters an upload, against 1,048,576 a day.
+        for (var upload = 0; upload < 3; upload++)
+        {
+            await first.Upload(LargeUpload(upload));
+        }
+
+        await TestServer.AssertRefused(HttpStatusCode.TooManyRequests, neighbour.Upload(LargeUpload(3)));
+        await TestServer.AssertRefused(HttpStatusCode.BadRequest, other.Upload(("piece0", "{}")));
+        for (var upload = 4; upload < 7; upload++)
+        {
+            await other.Upload(LargeUpload(upload));
+        }
+    }
+
+    [Fact]
+    public async Task A_full_store_refuses_uploads_clearly_says_so_once_and_still_serves_rooms_and_downloads()
+    {
+        var folder = Directory.CreateTempSubdirectory("vornak-server-");
+        try
+        {
+            using var server = new ServerProcess(folder.FullName, "--MaxStoreMegabytes=1", "--RequestsPerMinute=1000");
+            using var author = new WirePlayer(server.Url);
+            using var host = new WirePlayer(server.Url);
+            using var guest = new WirePlayer(server.Url);
+            var shared = (await author.Upload(("piece0", Samples.Piece()))).share_ids.Single();
+            var statuses = new List<HttpStatusCode>();
+            for (var upload = 0; upload < 8; upload++)
+            {
+                using var reply = await author.Post(Endpoints.UploadDesigns, LargeUpload(upload));
+                statuses.Add(reply.StatusCode);
+                if (reply.StatusCode != HttpStatusCode.OK)
+                {
+                    Assert.Equal(HttpStatusCode.InsufficientStorage, reply.StatusCode);
+                    Assert.True(WebJson.Read<StatusResponse>(await reply.Content.ReadAsStringAsync())
+                        is { is_success: false, error_message.Length: > 0 });
+                }
+            }
+
+            Assert.Contains(HttpStatusCode.OK, statuses);
+            Assert.Equal(HttpStatusCode.InsufficientStorage, statuses[^1]);
+            Assert.Single((await author.Download(shared)).pieces);
+            await guest.Join((await host.Create()).room_id);
+            await host.Send(Samples.Move(0));
+            Assert.Equal([Samples.Move(0)], await guest.Receive());
+            Assert.Single(server.Output.Split('\n'), line => line.Contains("cannot grow"));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task Writes_wait_for_one_commit_together_and_one_that_fails_takes_nothing_else_with_it()
+    {
+        using var connection = new SqliteConnection("Data Source=:memory:");
+        connection.Open();
+        using (var create = new SqliteCommand("CREATE TABLE rows (value INTEGER)", connection))
+        {
+            create.ExecuteNonQuery();
+        }
+
+        var log = new OccasionalLog(NullLogger.Instance, TimeProvider.System);
+        using var writer = new StoreWriter(connection, log);
+        using var started = new ManualResetEventSlim();
+        using var held = new ManualResetEventSlim();
+        var first = writer.Write(_ =>
+        {
+            started.Set();
+            return held.Wait(TimeSpan.FromMinutes(1));
+        });
+        started.Wait(TimeSpan.FromMinutes(1));
+
+        var queued = Enumerable.Range(0, StoreWriter.QueueLength).Select(value => writer.Write(store =>
+            value == 5 ? throw Refusal.Malformed("No.") : Insert(store, value))).ToList();
+        // Refused at once, before anything waits.
+        Action oneMore = () => writer.Write(store => Insert(store, -1));
+        var busy = Assert.Throws<Refusal>(oneMore);
+        Assert.Equal((HttpStatusCode.ServiceUnavailable, true), (busy.Status, busy.RetryAfterSeconds > 0));
+
+        held.Set();
+        await first;
+        Assert.Equal("No.", (await Assert.ThrowsAsync<Refusal>(() => queued[5])).Message);
+        await Task.WhenAll(queued.Where((_, index) => index != 5));
+        using var count = new SqliteCommand("SELECT count(*), sum(value) FROM rows", connection);
+        using var row = count.ExecuteReader();
+        row.Read();
+        var sum = Enumerable.Range(0, StoreWriter.QueueLength).Sum() - 5;
+        Assert.Equal((StoreWriter.QueueLength - 1L, (long)sum), (row.GetInt64(0), row.GetInt64(1)));
+    }
+
+    [Fact]
+    public async Task Deleting_a_piece_by_hand_takes_the_boards_that_need_it_and_their_reports()
+    {
+        await using var server = await TestServer.Start();
+        var author = server.NewPlayer();
+        var piece = (await author.Upload(("piece0", Samples.Piece()))).share_ids.Single();
+        var board = (await author.Upload(("board0", Samples.Board(piece)))).share_ids.Single();
+        var unrelated = (await author.Upload(("board0", Samples.Board("rook", "Other")))).share_ids.Single();
+        await author.Report(board);
+
+        Execute(server.Folder, $"DELETE FROM designs WHERE share_id = '{piece}'");
+
+        await TestServer.AssertRefused(HttpStatusCode.NotFound, author.Download(board));
+        await TestServer.AssertRefused(HttpStatusCode.NotFound, author.Http.GetStringAsync($"/design?id={board}"));
+        Assert.Single((await author.Download(unrelated)).boards);
+        Assert.Equal(0L, Execute(server.Folder, "SELECT (SELECT count(*) FROM reports) + (SELECT count(*) FROM needs)"));
+    }
+
+    [Fact]
+    public async Task A_store_from_before_boards_knew_their_pieces_learns_them_at_the_next_start()
+    {
+        var folder = Directory.CreateTempSubdirectory("vornak-server-");
+        try
+        {
+            string piece, board;
+            using (var older = new ServerProcess(folder.FullName))
+            {
+                using var author = new WirePlayer(older.Url);
+                piece = (await author.Upload(("piece0", Samples.Piece()))).share_ids.Single();
+                board = (await author.Upload(("board0", Samples.Board(piece)))).share_ids.Single();
+            }
+
+            Execute(folder.FullName, "DROP TRIGGER deleted; DROP TABLE needs; PRAGMA user_version = 0;");
+            using var server = new ServerProcess(folder.FullName);
+            using var player = new WirePlayer(server.Url);
+            Assert.Single((await player.Download(board)).pieces);
+            Execute(folder.FullName, $"DELETE FROM designs WHERE share_id = '{piece}'");
+            await TestServer.AssertRefused(HttpStatusCode.NotFound, player.Download(board));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private static (string, string)[] LargeUpload(int index) =>
+    [
+        .. Enumerable.Range(0, 3).Select(piece => (FormFields.Piece(piece), Samples.Piece(
+            $"{index}.{piece} " + new string('a', PieceLength - 80), $"{Guid.NewGuid()}"))),
+    ];
+
+    private static int Insert(SqliteConnection store, int value)
+    {
+        using var insert = store.CreateCommand();
+        insert.CommandText = $"INSERT INTO rows VALUES ({value})";
+        return insert.ExecuteNonQuery();
+    }
+
+    /// <summary>As someone hosting would, with the sqlite3 shell: no foreign keys, and nothing of the server's.</summary>
+    private static object? Execute(string folder, string sql)
+    {
+        using var store = new SqliteConnection(
+            $"Data Source={Path.Combine(folder, DesignStore.FileName)};Pooling=false;Foreign Keys=False");
+        store.Open();
+        using var command = new SqliteCommand(sql, store);
+        return command.ExecuteScalar();
+    }
+}
