@@ -164,7 +164,8 @@ public sealed class NetworkManagerTests : IDisposable
         create.SetRetry();
         await guest.Join(Run(create).Response.room_id);
 
-        var numbers = Enumerable.Range(0, 40).ToList();
+        // Fewer than the server keeps waiting for one player.
+        var numbers = Enumerable.Range(0, 24).ToList();
         numbers.ForEach(number => Start(NewEmoji(number, rooms)));
         StepUntil(() => !Network.IsBusy);
 

@@ -1,0 +1,149 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Vornak.Languages;
+using Vornak.Online;
+using Vornak.Protocol;
+using Vornak.Shell;
+using Vornak.Testing;
+using Vornak.Testing.Online;
+
+namespace Vornak.Tests.Online;
+
+/// <summary>The real server's limits, as the player meets them: the game's usual messages, and the way back.</summary>
+public sealed class ServerRefusalTests : IDisposable
+{
+    private readonly DirectoryInfo serverData = Directory.CreateTempSubdirectory("vornak-server-");
+    private ServerProcess? server;
+    private TestApp? app;
+
+    public void Dispose()
+    {
+        app?.Dispose();
+        server?.Dispose();
+        serverData.Delete(recursive: true);
+    }
+
+    [Fact]
+    public void A_room_past_the_limit_of_the_address_ends_in_the_online_error()
+    {
+        Start("--RoomsPerAddress=1");
+        Assert.Equal(RoomResults.Created, Wait(Wire().Create()).room_result);
+
+        app!.OpenOnlineMenu();
+        app.Click(Translate.CreateRoom);
+
+        app.WaitForPopup(Translate.GenericOnlineError);
+        Assert.Equal(PageTypes.MainMenu, app.Page);
+    }
+
+    [Fact]
+    public void A_join_after_too_many_wrong_codes_ends_in_the_online_error_even_with_the_right_code()
+    {
+        Start("--FailedJoinsPerMinute=1");
+        var code = Wait(Wire().Create()).room_id;
+        Assert.Equal(RoomResults.NotFound, Wait(Wire().Join("A2345678")).room_result);
+
+        app!.JoinRoom(code);
+
+        app.WaitForPopup(Translate.GenericOnlineError);
+        Assert.Equal(PageTypes.MainMenu, app.Page);
+    }
+
+    [Fact]
+    public void A_share_past_the_daily_quota_of_the_address_is_asked_to_wait()
+    {
+        Start("--UploadMegabytesPerDay=1");
+
+        // Two uploads of 524,000 characters leave less of the day's 1,048,576 than a piece takes.
+        var neighbour = Wire();
+        for (var upload = 0; upload < 2; upload++)
+        {
+            Wait(neighbour.Upload([.. Enumerable.Range(0, 4).Select(piece => LargePiece(piece, 131_000))]));
+        }
+
+        Share();
+
+        app!.WaitForPopup(Translate.RateLimitRetryLater);
+    }
+
+    [Fact]
+    public void A_share_to_a_full_store_says_to_try_again()
+    {
+        Start("--MaxStoreMegabytes=1", "--RequestsPerMinute=1000");
+        var author = Wire();
+
+        // Filled with ever smaller uploads, to the last page.
+        foreach (var length in new[] { 100_000, 10_000, 1_000 })
+        {
+            var status = HttpStatusCode.OK;
+            for (var upload = 0; upload < 100 && status == HttpStatusCode.OK; upload++)
+            {
+                using var reply = Wait(author.Post(Endpoints.UploadDesigns, LargePiece(0, length)));
+                status = reply.StatusCode;
+            }
+
+            Assert.Equal(HttpStatusCode.InsufficientStorage, status);
+        }
+
+        Share();
+
+        app!.WaitForPopup(Translate.GenericErrorRetry);
+    }
+
+    [Fact]
+    public void A_share_while_the_server_is_busy_with_uploads_says_to_try_again()
+    {
+        Start("--UploadsAtOnce=1");
+        using var stalled = new StalledUpload(server!.Url);
+        var other = Wire();
+        app!.WaitOnline(() => Wait(other.Post(Endpoints.UploadDesigns)).StatusCode == HttpStatusCode.ServiceUnavailable);
+
+        Share();
+
+        app!.WaitForPopup(Translate.GenericErrorRetry);
+    }
+
+    private static T Wait<T>(Task<T> exchange) => exchange.GetAwaiter().GetResult();
+
+    private static (string, string) LargePiece(int index, int length)
+    {
+        var text = $"{{\n    name: \"Filler\",\n    id: \"{Guid.NewGuid()}\",\n    description: \"\"\n}}";
+        return (FormFields.Piece(index), text.Insert(text.Length - 4, new string('a', length - text.Length)));
+    }
+
+    private void Start(params string[] options)
+    {
+        server = new(serverData.FullName, options);
+        app = TestApp.Start(new() { Settings = new() { ServerUrl = server.Url } });
+        app.UseNetwork(WebTransport.NewHandler());
+    }
+
+    private WirePlayer Wire() => new(server!.Url);
+
+    private void Share()
+    {
+        var wyrm = app!.AddPiece("Wyrm");
+        app.AddBoard("Lair", $"ak/8/8/AK w piece.a={wyrm.id}");
+        app.OpenShare("Lair");
+        app.Click(Translate.Share);
+    }
+
+    /// <summary>An upload whose body stops halfway, holding its place among those being read.</summary>
+    private sealed class StalledUpload : IDisposable
+    {
+        private readonly TcpClient connection = new();
+
+        public StalledUpload(string url)
+        {
+            var address = new Uri(url);
+            connection.Connect(address.Host, address.Port);
+            connection.GetStream().Write(Encoding.ASCII.GetBytes(
+                $"POST {Endpoints.UploadDesigns} HTTP/1.1\r\nHost: {address.Authority}\r\n"
+                + "Content-Type: application/x-www-form-urlencoded\r\nTransfer-Encoding: chunked\r\n\r\n"
+                + "8\r\npiece0={\r\n"));
+        }
+
+        public void Dispose() => connection.Dispose();
+    }
+}
