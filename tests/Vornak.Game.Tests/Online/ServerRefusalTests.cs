@@ -94,14 +94,32 @@ public sealed class ServerRefusalTests : IDisposable
     [Fact]
     public void A_share_while_the_server_is_busy_with_uploads_says_to_try_again()
     {
-        Start("--UploadsAtOnce=1");
-        using var stalled = new StalledUpload(server!.Url);
+        Start("--UploadsAtOnce=1", "--RequestsPerMinute=1000");
+        var stalled = new StalledUpload(server!.Url);
         var other = Wire();
-        app!.WaitOnline(() => Wait(other.Post(Endpoints.UploadDesigns)).StatusCode == HttpStatusCode.ServiceUnavailable);
+        try
+        {
+            // Until the stalled upload holds the place, which the probe itself may take for a moment.
+            app!.WaitOnline(() =>
+            {
+                if (stalled.IsAnswered)
+                {
+                    stalled.Dispose();
+                    stalled = new(server.Url);
+                }
 
-        Share();
+                using var probe = Wait(other.Post(Endpoints.UploadDesigns));
+                return probe.StatusCode == HttpStatusCode.ServiceUnavailable && !stalled.IsAnswered;
+            });
 
-        app!.WaitForPopup(Translate.GenericErrorRetry);
+            Share();
+
+            app.WaitForPopup(Translate.GenericErrorRetry);
+        }
+        finally
+        {
+            stalled.Dispose();
+        }
     }
 
     private static T Wait<T>(Task<T> exchange) => exchange.GetAwaiter().GetResult();
@@ -129,21 +147,44 @@ public sealed class ServerRefusalTests : IDisposable
         app.Click(Translate.Share);
     }
 
-    /// <summary>An upload whose body stops halfway, holding its place among those being read.</summary>
+    /// <summary>
+    /// An upload whose body comes a little at a time, just fast enough that the server waits for it, holding its place
+    /// among those being read.
+    /// </summary>
     private sealed class StalledUpload : IDisposable
     {
         private readonly TcpClient connection = new();
+        private readonly CancellationTokenSource stop = new(TestApp.Patience);
+        private readonly Task trickle;
 
         public StalledUpload(string url)
         {
             var address = new Uri(url);
             connection.Connect(address.Host, address.Port);
-            connection.GetStream().Write(Encoding.ASCII.GetBytes(
+            var stream = connection.GetStream();
+            stream.Write(Encoding.ASCII.GetBytes(
                 $"POST {Endpoints.UploadDesigns} HTTP/1.1\r\nHost: {address.Authority}\r\n"
                 + "Content-Type: application/x-www-form-urlencoded\r\nTransfer-Encoding: chunked\r\n\r\n"
-                + "8\r\npiece0={\r\n"));
+                + "7\r\npiece0=\r\n"));
+            trickle = Task.Run(async () =>
+            {
+                var chunk = Encoding.ASCII.GetBytes($"200\r\n{new string('a', 0x200)}\r\n");
+                while (!stop.IsCancellationRequested)
+                {
+                    await stream.WriteAsync(chunk, stop.Token);
+                    await Task.Delay(500, stop.Token);
+                }
+            });
         }
 
-        public void Dispose() => connection.Dispose();
+        public bool IsAnswered => connection.Available > 0;
+
+        public void Dispose()
+        {
+            stop.Cancel();
+            trickle.ContinueWith(_ => { }, TaskScheduler.Default).Wait();
+            connection.Dispose();
+            stop.Dispose();
+        }
     }
 }
