@@ -3,11 +3,18 @@ using Vornak.Protocol;
 
 namespace Vornak.Testing.Online;
 
-/// <summary>A player with no game: it has its own connection to a server, and says whatever it is told to.</summary>
-public sealed class WirePlayer(string serverUrl, string name = "") : IDisposable
+/// <summary>
+/// A player with no game: it has its own connection to a server, unless it is given connections that it shares, and
+/// says whatever it is told to.
+/// </summary>
+public sealed class WirePlayer(string serverUrl, string name = "", HttpMessageHandler? sharedConnections = null)
+    : IDisposable
 {
-    private readonly HttpClient http =
-        new(new SocketsHttpHandler { UseProxy = false }) { BaseAddress = new(serverUrl) };
+    private readonly HttpClient http = new(
+        sharedConnections ?? new SocketsHttpHandler { UseProxy = false }, disposeHandler: sharedConnections is null)
+    {
+        BaseAddress = new(serverUrl),
+    };
 
     public string InstallId { get; } = Guid.NewGuid().ToString("N");
 

@@ -9,11 +9,14 @@ internal static class LoadRun
     private const double TargetMilliseconds = 50;
     private const long TargetMegabytes = 500;
 
+    // Below the limit on open files of the server and of this process, with room to spare.
+    private const int MostConnections = 10_000;
+
     public static Command Command { get; } = new(
         "load",
         "[ROOMS] [SECONDS]",
         "Starts a server and plays 5000 rooms on it for 30 seconds. Build it with -c Release.",
-        words => Run(Number(words, 0, 5000, 8000), Number(words, 1, 30, 600)).GetAwaiter().GetResult());
+        words => Run(Number(words, 0, 5000, 10_000), Number(words, 1, 30, 600)).GetAwaiter().GetResult());
 
     private static int Number(string[] words, int index, int usual, int most) =>
         index >= words.Length ? usual
@@ -25,8 +28,9 @@ internal static class LoadRun
         var folder = Directory.CreateTempSubdirectory("vornak-load-");
         try
         {
-            // All the players share one address, so the limit on creating and joining is lifted.
-            using var server = new ServerProcess(folder.FullName, $"--RequestsPerMinute={int.MaxValue}");
+            // All the players share one address, so the limits on creating and joining are lifted.
+            using var server = new ServerProcess(
+                folder.FullName, $"--RequestsPerMinute={int.MaxValue}", $"--RoomsPerAddress={int.MaxValue}");
             var players = await FillRooms(server.Url, roomCount);
             var clock = Stopwatch.StartNew();
             await Task.WhenAll(players.Select((player, index) => player.Play(
@@ -41,10 +45,16 @@ internal static class LoadRun
         }
     }
 
+    /// <summary>Each player has a connection of its own, or where there would be too many, each room.</summary>
     private static async Task<List<LoadPlayer>> FillRooms(string url, int roomCount)
     {
-        var rooms = Enumerable.Range(0, roomCount).Select(_ => (Host: new WirePlayer(url), Guest: new WirePlayer(url)))
-            .ToList();
+        var rooms = Enumerable.Range(0, roomCount).Select(_ =>
+        {
+            var shared = roomCount * 2 > MostConnections
+                ? new SocketsHttpHandler { UseProxy = false, MaxConnectionsPerServer = 1 }
+                : null;
+            return (Host: new WirePlayer(url, sharedConnections: shared), Guest: new WirePlayer(url, sharedConnections: shared));
+        }).ToList();
         await Parallel.ForEachAsync(rooms, async (room, _) =>
         {
             await room.Guest.Join((await room.Host.Create()).room_id);
@@ -63,7 +73,8 @@ internal static class LoadRun
         var lost = sent - players.Sum(player => player.MovesReceived);
         var strays = players.Sum(player => player.Strays);
 
-        Console.WriteLine($"{players.Count / 2} rooms, one connection to a player, {elapsed.TotalSeconds:0.0} s");
+        var sharing = players.Count > MostConnections ? "a room" : "a player";
+        Console.WriteLine($"{players.Count / 2} rooms, one connection to {sharing}, {elapsed.TotalSeconds:0.0} s");
         Console.WriteLine($"Requests: {times.Count}, {times.Count / elapsed.TotalSeconds:0} a second, {failed} failed");
         Console.WriteLine(
             $"Latency: median {Percentile(0.5):0.0} ms, 99th percentile {Percentile(0.99):0.0} ms "
