@@ -1,7 +1,7 @@
+using Vornak.BoardView.Designs;
 using Vornak.Notation;
 using Vornak.Rules;
 using Vornak.Services;
-using Vornak.Workshop.Hub;
 
 namespace Vornak.Testing;
 

@@ -181,6 +181,7 @@ public sealed partial class AdventureManager : Singleton<AdventureManager>, IMap
         Navigation.OnPageTypeChange += OnPageTypeChange;
         MessageManager.Instance.Map = this;
         PlayManager.Instance.Adventure = this;
+        DesignManager.Instance.GetBestBoardName = GetBestBoardName;
         PlayManager.Instance.GameEnded += game =>
         {
             if (game.IsAdventure)

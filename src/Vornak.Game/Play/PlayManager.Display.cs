@@ -1,8 +1,8 @@
 using System.Globalization;
 using Vornak.BoardView;
+using Vornak.BoardView.Designs;
 using Vornak.Protocol;
 using Vornak.Rules;
-using Vornak.Workshop.Hub;
 
 namespace Vornak.Play;
 

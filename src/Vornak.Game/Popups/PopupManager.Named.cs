@@ -1,5 +1,4 @@
 using Vornak.Workshop.Boards;
-using Vornak.Workshop.Hub;
 using Vornak.Workshop.Pieces;
 
 namespace Vornak.Popups;
@@ -56,9 +55,6 @@ public sealed partial class PopupManager
                 IsSelected: label == editor.Piece.spriteLabel);
         ShowPopupObject(new PopupSelectImage(Translate.ChoosePicture, choices));
     }
-
-    public void ShowDesignFilterPopup(DesignFilterSettings settings, Action apply) =>
-        ShowPopupObject(new PopupDesignFilter(settings, apply));
 
     public void ShowConnectWaitPopup() => ShowPopupObject(new PopupConnectWait());
 

@@ -22,6 +22,10 @@ public sealed class DesignManager : Singleton<DesignManager>
     /// <summary>Answered by whoever runs the games, whose pieces must not be deleted under them.</summary>
     public Func<bool> IsGameInProgress { get; set; } = () => false;
 
+    /// <summary>Answered by the adventure map, which names its boards; elsewhere a design goes by its name or id.</summary>
+    public Func<string, string, string> GetBestBoardName { get; set; } =
+        static (designID, defaultName) => defaultName.Length > 0 ? defaultName : designID;
+
     /// <param name="allowOverwrite">
     /// Lets the design take the id and the place of the player's design of the same name. The boards that use a piece
     /// replaced in this way no longer play as they did, so they get new ids and lose their share ids.

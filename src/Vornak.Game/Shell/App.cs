@@ -1,6 +1,7 @@
 using Vornak.Adventure;
 using Vornak.Adventure.Bag;
 using Vornak.Adventure.Relics;
+using Vornak.BoardView.Designs;
 using Vornak.Hosting;
 using Vornak.Notation;
 using Vornak.Online;

@@ -1,3 +1,4 @@
+using Vornak.BoardView.Designs;
 using Vornak.Languages;
 using Vornak.Notation;
 using Vornak.Online;
@@ -5,7 +6,6 @@ using Vornak.Rules;
 using Vornak.Shell;
 using Vornak.Testing;
 using Vornak.Testing.Online;
-using Vornak.Workshop.Hub;
 
 namespace Vornak.Tests.Online;
 

@@ -1,11 +1,11 @@
+using Vornak.BoardView.Designs;
 using Vornak.Hosting;
 using Vornak.Languages;
 using Vornak.Notation;
 using Vornak.Rules;
 using Vornak.Services.Profile;
 using Vornak.Testing;
-using Vornak.Workshop.Hub;
-using static Vornak.Workshop.Hub.FilterFunctionTypes;
+using static Vornak.BoardView.Designs.FilterFunctionTypes;
 
 namespace Vornak.Tests.Workshop;
 

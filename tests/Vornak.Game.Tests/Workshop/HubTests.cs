@@ -1,4 +1,5 @@
 using Vornak.BoardView;
+using Vornak.BoardView.Designs;
 using Vornak.Hosting;
 using Vornak.Languages;
 using Vornak.Notation;

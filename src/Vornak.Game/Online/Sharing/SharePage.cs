@@ -1,5 +1,5 @@
+using Vornak.BoardView.Designs;
 using Vornak.Rules;
-using Vornak.Workshop.Hub;
 
 namespace Vornak.Online.Sharing;
 

@@ -1,9 +1,9 @@
 using Vornak.AI;
 using Vornak.BoardView;
+using Vornak.BoardView.Designs;
 using Vornak.Notation;
 using Vornak.Online.Rooms;
 using Vornak.Rules;
-using Vornak.Workshop.Hub;
 
 namespace Vornak.Play.Settings;
 
@@ -118,6 +118,8 @@ public sealed class PlaySettingsManager : Singleton<PlaySettingsManager>
         navigation.AddPage(PageTypes.PlaySettings, () => Page);
         navigation.AddPage(PageTypes.OnlineRoomSettings, () => Page);
         navigation.OnPageTypeChange += OnPageTypeChange;
+        DesignFilterManager.Instance.AddFilteredPage(PageTypes.PlaySettings, RefreshAppearance);
+        DesignFilterManager.Instance.AddFilteredPage(PageTypes.OnlineRoomSettings, RefreshAppearance);
     }
 
     private PlaySettingsPage BuildPage()

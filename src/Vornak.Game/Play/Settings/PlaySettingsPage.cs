@@ -1,6 +1,6 @@
 using Vornak.BoardView;
+using Vornak.BoardView.Designs;
 using Vornak.Rules;
-using Vornak.Workshop.Hub;
 
 namespace Vornak.Play.Settings;
 

@@ -1,6 +1,6 @@
+using Vornak.BoardView.Designs;
 using Vornak.Notation;
 using Vornak.Rules;
-using Vornak.Workshop.Hub;
 
 namespace Vornak.Workshop.Boards;
 
@@ -83,4 +83,7 @@ public sealed class BoardPiecesManager : Singleton<BoardPiecesManager>
             EnableLimboPieces,
             cancelAction: EnableLimboPieces);
     }
+
+    protected override void Setup() =>
+        DesignFilterManager.Instance.AddFilteredPage(PageTypes.BoardEditPieces, RebuildBoardPieceList);
 }

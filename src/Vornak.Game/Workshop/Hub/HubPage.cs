@@ -1,3 +1,4 @@
+using Vornak.BoardView.Designs;
 using Vornak.Rules;
 
 namespace Vornak.Workshop.Hub;

@@ -1,4 +1,5 @@
 using Vornak.Adventure;
+using Vornak.BoardView.Designs;
 using Vornak.Notation;
 using Vornak.Online.Sharing;
 using Vornak.Play;
@@ -138,6 +139,7 @@ public sealed partial class WrenfoldingHubManager : Singleton<WrenfoldingHubMana
     {
         Navigation.AddPage(PageTypes.WrenfoldingHub, () => Page);
         Navigation.OnPageTypeChange += OnPageTypeChange;
+        DesignFilterManager.Instance.AddFilteredPage(PageTypes.WrenfoldingHub, RefreshList);
         ProfileManager.Instance.OnGameRecorded += RevealPlayedDesigns;
         PlayManager.Instance.EditBoard = PromptEditOrCopy;
         RevealClearedDesigns();

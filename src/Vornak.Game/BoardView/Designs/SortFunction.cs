@@ -1,6 +1,6 @@
 using Vornak.Rules;
 
-namespace Vornak.Workshop.Hub;
+namespace Vornak.BoardView.Designs;
 
 /// <summary>Orders designs by one key, the smallest first.</summary>
 public sealed class SortFunction(SortFunctionTypes sortFunctionType) : IComparer<Design>

@@ -1,4 +1,4 @@
-namespace Vornak.Workshop.Hub;
+namespace Vornak.BoardView.Designs;
 
 /// <summary>What a list of designs can be sorted by.</summary>
 public enum SortFunctionTypes

@@ -1,6 +1,6 @@
 using Vornak.Rules;
 
-namespace Vornak.Workshop.Hub;
+namespace Vornak.BoardView.Designs;
 
 /// <summary>The small picture of a design, crossed out if the design may be broken.</summary>
 public sealed class DesignThumbnail : Image

@@ -1,6 +1,6 @@
 using Vornak.Rules;
 
-namespace Vornak.Workshop.Hub;
+namespace Vornak.BoardView.Designs;
 
 /// <summary>Which designs a list shows, and in what order.</summary>
 public sealed class DesignFilterSettings

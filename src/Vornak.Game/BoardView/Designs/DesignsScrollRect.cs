@@ -1,6 +1,6 @@
 using Vornak.Rules;
 
-namespace Vornak.Workshop.Hub;
+namespace Vornak.BoardView.Designs;
 
 /// <summary>A scrolling list of design cards, of which one is selected unless there is none.</summary>
 public sealed class DesignsScrollRect : Node

@@ -1,6 +1,6 @@
 using Vornak.Rules;
 
-namespace Vornak.Workshop.Hub;
+namespace Vornak.BoardView.Designs;
 
 /// <summary>The card of one design in a list: a tile with its picture on top, or a row with it at the side.</summary>
 public sealed class DesignPanel : StyledButton

@@ -1,7 +1,6 @@
-using Vornak.Adventure;
 using Vornak.Rules;
 
-namespace Vornak.Workshop.Hub;
+namespace Vornak.BoardView.Designs;
 
 /// <summary>What a list says about a design.</summary>
 public static class DesignTexts
@@ -10,7 +9,7 @@ public static class DesignTexts
     private const char FirstWideLetter = '\u2E80';
     private const string Ellipsis = " ...";
 
-    public static string GetTitle(Design design) => AdventureManager.Instance.GetBestBoardName(design.id, design.name);
+    public static string GetTitle(Design design) => DesignManager.Instance.GetBestBoardName(design.id, design.name);
 
     /// <summary>The built-in boards are described in English only.</summary>
     public static string GetDescription(Design design) =>

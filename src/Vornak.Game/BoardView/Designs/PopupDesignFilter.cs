@@ -1,4 +1,4 @@
-namespace Vornak.Workshop.Hub;
+namespace Vornak.BoardView.Designs;
 
 /// <summary>Changes the settings of a list of designs. An order applies at once; the filters wait for Done.</summary>
 public sealed class PopupDesignFilter : Popup

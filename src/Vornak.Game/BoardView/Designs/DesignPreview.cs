@@ -1,6 +1,6 @@
 using Vornak.Rules;
 
-namespace Vornak.Workshop.Hub;
+namespace Vornak.BoardView.Designs;
 
 /// <summary>A design shown large, over its name and its description.</summary>
 public sealed class DesignPreview : Column

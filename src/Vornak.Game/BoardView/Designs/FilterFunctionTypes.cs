@@ -1,4 +1,4 @@
-namespace Vornak.Workshop.Hub;
+namespace Vornak.BoardView.Designs;
 
 /// <summary>The kinds and origins of design that a list can leave out.</summary>
 public enum FilterFunctionTypes

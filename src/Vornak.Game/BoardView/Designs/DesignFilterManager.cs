@@ -1,9 +1,7 @@
 using Vornak.Notation;
-using Vornak.Play.Settings;
 using Vornak.Rules;
-using Vornak.Workshop.Boards;
 
-namespace Vornak.Workshop.Hub;
+namespace Vornak.BoardView.Designs;
 
 /// <summary>Keeps, for this run, the filter and the order of each page that lists designs.</summary>
 public sealed class DesignFilterManager : Singleton<DesignFilterManager>
@@ -16,6 +14,9 @@ public sealed class DesignFilterManager : Singleton<DesignFilterManager>
         [PageTypes.OnlineRoomSettings] = new() { OnlyBoards = true },
     };
 
+    /// <summary>How each page that lists designs lists them anew, registered by the page's own manager.</summary>
+    private readonly Dictionary<PageTypes, Action> refreshByPage = [];
+
     public DesignFilterSettings HubFilterSettings => settingsByPage[PageTypes.WrenfoldingHub];
 
     public DesignFilterSettings BoardEditPiecesSettings => settingsByPage[PageTypes.BoardEditPieces];
@@ -24,6 +25,9 @@ public sealed class DesignFilterManager : Singleton<DesignFilterManager>
 
     /// <summary>The button that opens the filter of the current page.</summary>
     public static IconButton FilterIcon() => new(Icons.Filter, Translate.SortAndFilter, Instance.OnClickSortFilterMenu);
+
+    /// <summary>Names the way in which the page lists its designs again, after its filter has changed.</summary>
+    public void AddFilteredPage(PageTypes page, Action refresh) => refreshByPage[page] = refresh;
 
     public DesignFilterSettings GetFilterSettingsForCurrentPage()
     {
@@ -58,21 +62,14 @@ public sealed class DesignFilterManager : Singleton<DesignFilterManager>
 
     public void ApplyFilterToCurrentPage()
     {
-        switch (CurrentPage)
+        if (refreshByPage.TryGetValue(CurrentPage, out var refresh))
         {
-            case PageTypes.PlaySettings or PageTypes.OnlineRoomSettings:
-                PlaySettingsManager.Instance.RefreshAppearance();
-                break;
-            case PageTypes.WrenfoldingHub:
-                WrenfoldingHubManager.Instance.RefreshList();
-                break;
-            case PageTypes.BoardEditPieces:
-                BoardPiecesManager.Instance.RebuildBoardPieceList();
-                break;
-            default:
-                Log.Error($"{nameof(DesignFilterManager)} ApplySettings cannot apply filter settings "
-                    + $"for this pageType: {CurrentPage}");
-                break;
+            refresh();
+        }
+        else
+        {
+            Log.Error($"{nameof(DesignFilterManager)} ApplySettings cannot apply filter settings "
+                + $"for this pageType: {CurrentPage}");
         }
     }
 }
