@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Vornak.AI;
 using Vornak.Art;
 using Vornak.Foundation;
 using Vornak.Languages;
@@ -67,6 +68,7 @@ internal static class Program
         var loading = Task.Run(() => new App(host, settings));
         host.OpenWindow(App.Name, settings.Renderer);
         using var app = loading.GetAwaiter().GetResult();
+        SearchWarmUp.Start();
 
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Close);

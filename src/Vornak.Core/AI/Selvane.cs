@@ -28,8 +28,23 @@ public sealed class Selvane
         IBoardHeuristic heuristic,
         ComputeLimit computeLimit,
         TranspositionTable? transpositionTable = null)
+        : this(board, heuristic, computeLimit, transpositionTable, isCounted: true)
     {
-        Interlocked.Increment(ref constructorCounter);
+    }
+
+    /// <param name="isCounted">False for the process's own searcher, which belongs to no game.</param>
+    internal Selvane(
+        Board board,
+        IBoardHeuristic heuristic,
+        ComputeLimit computeLimit,
+        TranspositionTable? transpositionTable,
+        bool isCounted)
+    {
+        if (isCounted)
+        {
+            Interlocked.Increment(ref constructorCounter);
+        }
+
         this.heuristic = heuristic ?? throw new ArgumentException("EvaluateMoves failed, null heuristic.");
         this.computeLimit = computeLimit;
         this.transpositionTable = transpositionTable ?? new(TranspositionTable.DefaultSizeMB, board.id);

@@ -25,8 +25,18 @@ public sealed class TranspositionTable
 
     /// <param name="sizeInMB">An upper limit; 0 or less asks for <see cref="DefaultSizeMB"/>.</param>
     public TranspositionTable(int sizeInMB, string boardID)
+        : this(sizeInMB, boardID, isCounted: true)
     {
-        Interlocked.Increment(ref constructorCounter);
+    }
+
+    /// <param name="isCounted">False for the process's own table, which belongs to no game.</param>
+    internal TranspositionTable(int sizeInMB, string boardID, bool isCounted)
+    {
+        if (isCounted)
+        {
+            Interlocked.Increment(ref constructorCounter);
+        }
+
         (SizeInMB, BoardID) = (sizeInMB > 0 ? sizeInMB : DefaultSizeMB, boardID);
 
         var indexBits = BitOperations.Log2((ulong)SizeInMB * 1_000_000 / BytesAllowedPerEntry);

@@ -18,6 +18,8 @@ internal static class BenchCommand
         SearchBench.Section,
         LimitsBench.Section,
         TrialsBench.Section,
+        WarmUpBench.Moves,
+        WarmUpBench.Searches,
     ];
 
     public static Command Command { get; } = new(
