@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Vornak.Drawing;
 using Vornak.Hosting;
-using Vornak.Shell;
+using Vornak.Startup;
 
 namespace Vornak.Desktop;
 

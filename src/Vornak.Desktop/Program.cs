@@ -3,7 +3,7 @@ using Vornak.AI;
 using Vornak.Art;
 using Vornak.Foundation;
 using Vornak.Languages;
-using Vornak.Shell;
+using Vornak.Startup;
 using Vornak.Storage;
 
 namespace Vornak.Desktop;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Vornak.Drawing;
-using Vornak.Shell;
+using Vornak.Startup;
 
 namespace Vornak.Desktop;
 

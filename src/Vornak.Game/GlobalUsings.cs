@@ -7,6 +7,7 @@ global using Vornak.Languages;
 global using Vornak.Popups;
 global using Vornak.Scene;
 global using Vornak.Services;
+global using Vornak.Services.Diagnostics;
 global using Vornak.Services.Pictures;
 global using Vornak.Services.Profile;
 global using Vornak.Services.Sound;

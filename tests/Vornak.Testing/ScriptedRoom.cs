@@ -5,7 +5,7 @@ using Vornak.Online.Rooms;
 using Vornak.Play;
 using Vornak.Protocol;
 using Vornak.Rules;
-using Vornak.Shell;
+using Vornak.Startup;
 using Vornak.Testing.Online;
 
 namespace Vornak.Testing;

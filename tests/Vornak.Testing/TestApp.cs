@@ -7,6 +7,7 @@ using Vornak.Foundation;
 using Vornak.Hosting;
 using Vornak.Scene;
 using Vornak.Shell;
+using Vornak.Startup;
 
 namespace Vornak.Testing;
 

@@ -1,6 +1,6 @@
 using SkiaSharp;
 using Vornak.Hosting;
-using Vornak.Shell;
+using Vornak.Startup;
 
 namespace Vornak.Testing;
 

@@ -1,5 +1,6 @@
 using Vornak.Foundation;
 using Vornak.Shell;
+using Vornak.Startup;
 using Vornak.Testing;
 using Vornak.Testing.Online;
 

@@ -1,41 +1,24 @@
-using Vornak.AI;
 using Vornak.Notation;
 
 namespace Vornak.Debugging;
 
-// The testers' shortcuts. Their words are for developers, and so are not translated.
-public sealed partial class DebugManager
+/// <summary>The testers' shortcuts. Their words are for developers, and so are not translated.</summary>
+public static class DebugMenu
 {
-    private const int NoBenchmark = -1;
     private const int TesterGems = 50_000;
-
-    private long benchmarkFrame = NoBenchmark;
-
-    public bool IsBenchmarkPending => benchmarkFrame != NoBenchmark;
-
-    internal Func<Benchmark> RunBenchmark { get; set; } = () => new();
 
     private static PopupManager Popups => PopupManager.Instance;
 
     private static ProfileManager Profile => ProfileManager.Instance;
 
-    public void ClickMenuIcon() => Popups.ShowMenuPopup(
-        new PopupButton("Run Benchmark", ClickRunBenchmark, Icons.Chart),
-        new PopupButton("Reveal All Designs", ClickRevealAllDesigns, Icons.Eye),
+    public static void ClickMenuIcon(this DebugManager debug) => Popups.ShowMenuPopup(
+        new PopupButton("Run Benchmark", () => Ask("Run benchmark?", debug.ScheduleBenchmark), Icons.Chart),
+        new PopupButton("Reveal All Designs", debug.ClickRevealAllDesigns, Icons.Eye),
         new PopupButton("Set Solicit History", ClickSetSolicitHistory, Icons.Heart),
-        new PopupButton("Win All Boards", ClickWinAllBoards, Icons.Map),
-        new PopupButton("Set Gems", ClickSetGems, Icons.Bag),
-        new PopupButton("Set Network Host", ClickSetNetworkHost, Icons.Globe),
-        new PopupButton("Disable Debug", ClickDisableDebug, Icons.Close));
-
-    protected override void Update()
-    {
-        if (IsBenchmarkPending && IsDebuggingEnabled && Stage.Current.FrameCount >= benchmarkFrame)
-        {
-            benchmarkFrame = NoBenchmark;
-            PrintBenchmarkToConsole();
-        }
-    }
+        new PopupButton("Win All Boards", debug.ClickWinAllBoards, Icons.Map),
+        new PopupButton("Set Gems", debug.ClickSetGems, Icons.Bag),
+        new PopupButton("Set Network Host", debug.ClickSetNetworkHost, Icons.Globe),
+        new PopupButton("Disable Debug", debug.ClickDisableDebug, Icons.Close));
 
     private static void Ask(string question, Action onYes) =>
         Popups.ShowTwoButtonPopup(question, Translate.Yes, Translate.No, onYes);
@@ -48,21 +31,7 @@ public sealed partial class DebugManager
             new("Cancel"),
         ]);
 
-    private void ClickRunBenchmark() => Ask("Run benchmark?", () =>
-    {
-        // Two frames on, so that the warning is on the screen before the game freezes.
-        benchmarkFrame = Stage.Current.FrameCount + 2;
-        LogToGUIConsole($"\nRunning benchmark. {App.Name} will be frozen for a bit.");
-    });
-
-    private void PrintBenchmarkToConsole()
-    {
-        var report = RunBenchmark().GetReportString();
-        Log.Info(report);
-        LogToGUIConsole($"\n{report}");
-    }
-
-    private void ClickRevealAllDesigns()
+    private static void ClickRevealAllDesigns(this DebugManager debug)
     {
         var designs = DesignDatabase.GetDesigns();
         Ask(
@@ -71,47 +40,47 @@ public sealed partial class DebugManager
             () =>
             {
                 designs.ForEach(design => design.showInWrenfoldingHub = true);
-                LogToGUIConsole("Revealing all designs in the play and wrenfolding hub lists.");
+                debug.LogToGUIConsole("Revealing all designs in the play and wrenfolding hub lists.");
             });
     }
 
-    private void ClickWinAllBoards() => Ask("Win all boards?", () =>
+    private static void ClickWinAllBoards(this DebugManager debug) => Ask("Win all boards?", () =>
     {
         DeveloperCommands.WinAllBoards();
-        LogToGUIConsole("\nActivated: win all boards.");
+        debug.LogToGUIConsole("\nActivated: win all boards.");
     });
 
-    private void ClickSetGems() => Popups.ShowButtonPopup(
-        "Set white and black gems?", [new($"{TesterGems}", GrantGems), new("0", SpendAllGems), new("Cancel")]);
+    private static void ClickSetGems(this DebugManager debug) => Popups.ShowButtonPopup(
+        "Set white and black gems?", [new($"{TesterGems}", debug.GrantGems), new("0", debug.SpendAllGems), new("Cancel")]);
 
-    private void GrantGems()
+    private static void GrantGems(this DebugManager debug)
     {
         Profile.AddGems(TesterGems, TesterGems);
-        LogToGUIConsole($"\nActivated: get {TesterGems} gems.");
+        debug.LogToGUIConsole($"\nActivated: get {TesterGems} gems.");
     }
 
-    private void SpendAllGems()
+    private static void SpendAllGems(this DebugManager debug)
     {
         Profile.SpendGems(Profile.LootBag.WhiteGems, Profile.LootBag.BlackGems);
-        LogToGUIConsole("\nActivated: spend all gems.");
+        debug.LogToGUIConsole("\nActivated: spend all gems.");
     }
 
-    private void ClickSetNetworkHost() => Popups.ShowButtonPopup(
+    private static void ClickSetNetworkHost(this DebugManager debug) => Popups.ShowButtonPopup(
         "Set network host?",
         [
-            .. Enum.GetValues<ServerURLOptions>().Select(url => new PopupButton($"{url}", () => SetNetworkHost(url))),
+            .. Enum.GetValues<ServerURLOptions>().Select(url => new PopupButton($"{url}", () => debug.SetNetworkHost(url))),
             new(Translate.Cancel),
         ]);
 
-    private void SetNetworkHost(ServerURLOptions option)
+    private static void SetNetworkHost(this DebugManager debug, ServerURLOptions option)
     {
-        LogToGUIConsole($"Setting new debug networking host: {option}", logToDebugLog: true);
-        DebugServerURL = option;
+        debug.LogToGUIConsole($"Setting new debug networking host: {option}", logToDebugLog: true);
+        debug.DebugServerURL = option;
     }
 
-    private void ClickDisableDebug() => Popups.ShowTwoButtonPopup("Disable Debug mode?", "Yes", "Cancel", () =>
+    private static void ClickDisableDebug(this DebugManager debug) => Popups.ShowTwoButtonPopup("Disable Debug mode?", "Yes", "Cancel", () =>
     {
-        IsDebuggingEnabled = false;
+        debug.IsDebuggingEnabled = false;
         NavigationManager.Instance.SetPage(PageTypes.MainMenu);
     });
 }

@@ -1,22 +1,21 @@
 using System.Text.RegularExpressions;
-using Vornak.AI;
 using Vornak.Notation;
 
 namespace Vornak.Debugging;
 
-// The checks of the game's own data. A check that fails only logs.
-public sealed partial class DebugManager
+/// <summary>The checks of the game's own data, run at start while debugging. A check that fails only logs.</summary>
+public static class StartupChecks
 {
     private const int PathDepth = 3;
 
-    private static void RunStartupChecks()
+    public static void Run(DebugManager debug)
     {
-        if (Switches.DeleteUserDesignsOnStartup)
+        if (debug.Switches.DeleteUserDesignsOnStartup)
         {
             DesignManager.Instance.DeleteAllUserDesigns();
         }
 
-        if (Switches.CacheDebugBoards)
+        if (debug.Switches.CacheDebugBoards)
         {
             DebugChess.CacheBoards();
         }
@@ -27,13 +26,10 @@ public sealed partial class DebugManager
         TranslationManager.Instance.VerifyIsoLanguages();
         ResourceManager.Instance.Verify();
         SoundManager.VerifyMusic();
-        RevealBoards();
+        RevealBoards(debug.Switches);
         SelfTests.Run();
-        SetVerbose(Switches.IsVerbose);
+        DebugManager.SetVerbose(debug.Switches.IsVerbose);
     }
-
-    private static void SetVerbose(bool isVerbose) =>
-        Orrimond.verbose = Selvane.verbose = TranspositionTable.verbose = BoardAnalysis.verbose = isVerbose;
 
     /// <summary>Runs the rule of every tip, to show up any that fails without a game or a board.</summary>
     private static void VerifyMessages()
@@ -45,7 +41,7 @@ public sealed partial class DebugManager
     }
 
     /// <summary>Pages are built when they are first shown, so this looks at each one as it opens.</summary>
-    private static void VerifyInputFieldCharacterLimits()
+    public static void VerifyInputFieldCharacterLimits()
     {
         var paths = Stage.Current.Root.Descendants
             .Where(node => node is TextField { CharacterLimit: <= 0 } and not InputField)
@@ -57,11 +53,11 @@ public sealed partial class DebugManager
         }
     }
 
-    private static void RevealBoards()
+    private static void RevealBoards(DebugSwitches switches)
     {
-        var ids = Switches.RevealBoards.Split(',', StringSplitOptions.TrimEntries)
+        var ids = switches.RevealBoards.Split(',', StringSplitOptions.TrimEntries)
             .Where(DesignDatabase.HasBoard)
-            .Union(FindBoardIDs(Switches.RevealBoardsRegex))
+            .Union(FindBoardIDs(switches.RevealBoardsRegex))
             .ToList();
         ids.ForEach(id => DesignDatabase.GetBoard(id).showInWrenfoldingHub = true);
         if (ids.Count > 0)

@@ -21,7 +21,7 @@ public sealed class TestMenuPage : ColumnPage
         this.debug = debug;
         var navigation = NavigationManager.Instance;
         scroller = new ScrollView(debugConsole) { Grow = 1 };
-        var copy = new IconButton(Icons.Copy, "Copy Console", () => App.Current.Host.Clipboard = debug.ConsoleText);
+        var copy = new IconButton(Icons.Copy, "Copy Console", () => Stage.Current.Host.Clipboard = debug.ConsoleText);
         var title = new Row(new Heading("Console") { Grow = 1, AlignY = Align.Center }, inProgress, copy);
         commands = new ScrollPanel(
             new Column(

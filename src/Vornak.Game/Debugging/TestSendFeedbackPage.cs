@@ -22,7 +22,7 @@ public sealed class TestSendFeedbackPage : ColumnPage
 
     private void Copy()
     {
-        App.Current.Host.Clipboard = $"{userFeedbackText.Value}\n\n{report.Value}".TrimStart();
+        Stage.Current.Host.Clipboard = $"{userFeedbackText.Value}\n\n{report.Value}".TrimStart();
         PopupManager.Instance.ShowOneButtonPopup(Translate.DebuggingSendEmailTo);
     }
 }

@@ -42,7 +42,7 @@ public sealed partial class MessageManager
         promoteToKingMobility => Game is { IsSelectedPieceCheckPromoter: true },
         newsletter => TotalWins > 50 && Translate.UrlNewsletter.Length > 0,
         translationHelp => !TranslationManager.Instance.IsEnglish && TotalWins > 3 && Translate.ContactEmail.Length > 0,
-        newFeatureShare => App.Current.Host.Now is { Year: <= 2020, Month: <= 4 },
+        newFeatureShare => Stage.Current.Host.Now is { Year: <= 2020, Month: <= 4 },
         warningLowMemory => SystemHasLowMemory,
         apologizeEnglishScrolls => TranslationManager.Instance.CurrentLanguage != Language.English,
         explainHolidayAppearances => DateManager.Instance.SpriteOverrideRulesApplyToday
@@ -102,7 +102,7 @@ public sealed partial class MessageManager
         whatIsTileRule => Translate.ExplainIdentifyTile,
         explainClobberedForestPiece => Translate.TipClobberedForestPiece,
         translationHelp => string.Format(Translate.TranslationHelp, Translate.ContactEmail),
-        warningLowMemory => string.Format(Translate.WarningLowMemory, App.Current.Host.Device.MemoryMegabytes),
+        warningLowMemory => string.Format(Translate.WarningLowMemory, Stage.Current.Host.Device.MemoryMegabytes),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "This tip has no single text."),
     };
 }

@@ -17,7 +17,7 @@ public sealed partial class MessageManager : Singleton<MessageManager>
     /// <summary>The adventure map, once it has been set up.</summary>
     public IMapFacts? Map { get; set; }
 
-    public static bool SystemHasLowMemory => App.Current.Host.Device.MemoryMegabytes is > 0 and < LowMemoryMegabytes;
+    public static bool SystemHasLowMemory => Stage.Current.Host.Device.MemoryMegabytes is > 0 and < LowMemoryMegabytes;
 
     private static PopupManager Popups => PopupManager.Instance;
 
@@ -87,7 +87,7 @@ public sealed partial class MessageManager : Singleton<MessageManager>
         ProfileManager.Instance.OnProgressErased += EraseHistory;
     }
 
-    private static void ClickNewsletter() => App.Current.Host.OpenUrl(Translate.UrlNewsletter);
+    private static void ClickNewsletter() => Stage.Current.Host.OpenUrl(Translate.UrlNewsletter);
 
     private void SaveHistory() => SaveObject(messageHistory, MessageHistory.Key);
 }

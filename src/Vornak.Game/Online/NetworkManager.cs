@@ -7,12 +7,16 @@ public sealed class NetworkManager : Singleton<NetworkManager>, IDisposable
 {
     public const int DefaultTimeout = 5;
 
+    private readonly string dataFolder;
     private RequestStamp latestStamp = new(Random.Shared.NextInt64(1, long.MaxValue), 0);
     private List<WebRequest> requestsInProgress = [];
     private CancellationTokenSource cancellation = new();
     private WebTransport? transport;
 
-    public static string ProductionServerURL => App.Current.Settings.ServerUrl;
+    /// <param name="dataFolder">Where the per-install identifier is kept.</param>
+    public NetworkManager(string dataFolder) => this.dataFolder = dataFolder;
+
+    public static string ProductionServerURL => DebugManager.Instance.ProductionServerUrl;
 
     public string ServerURL => DebugManager.Instance.ServerUrl;
 
@@ -34,7 +38,7 @@ public sealed class NetworkManager : Singleton<NetworkManager>, IDisposable
         }
     }
 
-    internal string InstallId => field ??= InstallIdentifier.Load(App.Current.DataFolder);
+    internal string InstallId => field ??= InstallIdentifier.Load(dataFolder);
 
     public void StartRequest(WebRequest webRequest, float waitSeconds = 0)
     {

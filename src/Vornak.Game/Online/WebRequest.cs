@@ -30,7 +30,7 @@ public abstract class WebRequest(MultiplayerServer server, string pathAndQuery)
     /// <summary>Given when the request is first started.</summary>
     internal RequestStamp Stamp { get; set; }
 
-    internal bool IsLogged => !IsHeartbeat || DebugManager.Switches.ShowHeartbeatLogs;
+    internal bool IsLogged => !IsHeartbeat || DebugManager.Instance.Switches.ShowHeartbeatLogs;
 
     /// <summary>The server of the designs and the server list.</summary>
     protected static MultiplayerServer BaseServer => new() { host = NetworkManager.Instance.ServerURL };

@@ -11,8 +11,10 @@ namespace Vornak.Services;
 /// </remarks>
 public sealed class DesignManager : Singleton<DesignManager>
 {
-    private readonly DesignFolder folder = new(
-        Path.Combine(App.Current.DataFolder, DebugManager.IsPlayer2Project ? "designs-player2" : "designs"));
+    private readonly DesignFolder folder;
+
+    public DesignManager(string dataFolder) => folder = new(
+        Path.Combine(dataFolder, DebugManager.IsPlayer2Folder(dataFolder) ? "designs-player2" : "designs"));
 
     public string DesignFolderForEngineCode => folder.Location;
 
@@ -140,7 +142,7 @@ public sealed class DesignManager : Singleton<DesignManager>
         }
         catch (Exception exception) when (AtomicFile.IsFileError(exception))
         {
-            App.Current.ReportWriteFailure(exception);
+            ProfileManager.Instance.ReportWriteFailure(exception);
             return false;
         }
     }

@@ -42,7 +42,7 @@ public sealed class SolicitationManager : Singleton<SolicitationManager>
     public void ClickRateButton()
     {
         SetClickedRate(true);
-        App.Current.Host.OpenUrl(Translate.UrlGooglePlay);
+        Stage.Current.Host.OpenUrl(Translate.UrlGooglePlay);
     }
 
     public void ClickNoThanks() => PopupManager.Instance.HideAllPopups();
@@ -65,7 +65,7 @@ public sealed class SolicitationManager : Singleton<SolicitationManager>
     protected override void Setup()
     {
         history = LoadObject<SolicitationHistory>(SolicitationHistory.Key);
-        if (DebugManager.Switches.SetAlmostSolicit)
+        if (DebugManager.Instance.Switches.SetAlmostSolicit)
         {
             SetAlmostSolicit();
         }

@@ -151,7 +151,7 @@ public sealed partial class NavigationManager
 
     /// <summary>Asks the question, and on Yes opens the address in the player's browser.</summary>
     public static void AskToOpen(string question, string url) =>
-        Popups.ShowTwoButtonPopup(question, Translate.Yes, Translate.No, () => App.Current.Host.OpenUrl(url));
+        Popups.ShowTwoButtonPopup(question, Translate.Yes, Translate.No, () => Stage.Current.Host.OpenUrl(url));
 
     public static void Quit() => OnlinePlayManager.Instance.LeaveRoomAndQuit(Stage.Current.Quit);
 

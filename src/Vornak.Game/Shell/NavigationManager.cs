@@ -14,6 +14,9 @@ public sealed partial class NavigationManager : Singleton<NavigationManager>
 
     public PageTypes CurrentPageType { get; private set; }
 
+    /// <summary>The page that opens when there is no game to resume.</summary>
+    public required PageTypes StartPage { get; init; }
+
     /// <summary>Called by a page's manager at its set-up. The page is built when first shown, and then kept.</summary>
     public void AddPage(PageTypes pageType, Func<Node> build) => pages.Add(pageType, new(build));
 
@@ -52,16 +55,16 @@ public sealed partial class NavigationManager : Singleton<NavigationManager>
         stage.Root.Add(backdrop, pageLayer, PopupManager.Instance.Layer, new TooltipLayer());
         stage.CloseRequested += Quit;
         stage.KeyPressed += OnKeyPressed;
-        App.Current.SaveFailed += OnSaveFailed;
+        ProfileManager.Instance.SaveFailed += OnSaveFailed;
         AddPage(PageTypes.MainMenu, () => MainMenuPage.Build(this));
     }
 
-    protected override void Start() => SetPage(TryResumeGame() ? PageTypes.Play : App.Current.Settings.StartPage);
+    protected override void Start() => SetPage(TryResumeGame() ? PageTypes.Play : StartPage);
 
     /// <summary>Says so once: a full disk fails every later save too, and each move saves.</summary>
     private void OnSaveFailed()
     {
-        App.Current.SaveFailed -= OnSaveFailed;
+        ProfileManager.Instance.SaveFailed -= OnSaveFailed;
         PopupManager.Instance.ShowOneButtonPopup(Translate.SaveFailed);
     }
 }

@@ -16,12 +16,12 @@ using Vornak.Workshop.Hub;
 using Vornak.Workshop.Pieces;
 using Vornak.Workshop.RandomBoards;
 
-namespace Vornak.Shell;
+namespace Vornak.Startup;
 
 /// <summary>The whole game on one host. Managers are process-wide, so one app runs at a time.</summary>
 public sealed class App : IDisposable
 {
-    public const string Name = "Vornak";
+    public const string Name = VersionManager.AppName;
 
     private static App? current;
 
@@ -38,14 +38,14 @@ public sealed class App : IDisposable
         StageLog.Warned += Log.Warning;
         StageLog.Failed += Log.Exception;
         Store = new(Path.Combine(DataFolder, "store"));
-        Store.WriteFailed += ReportWriteFailure;
         TranslationManager.Instance.Settings = new()
         {
             DeviceLocales = host.Device.Locales,
             TextOverrides = settings.Texts,
         };
 
-        Stage.AddManagers(CreateManagers());
+        Stage.AddManagers(CreateManagers(settings, Store));
+        Store.WriteFailed += ProfileManager.Instance.ReportWriteFailure;
 
         // Ahead of the rest, so that a problem report holds the log from its first line.
         DebugManager.Instance.SetupIfSetupHasNotRun();
@@ -60,9 +60,6 @@ public sealed class App : IDisposable
         Fonts.Language = TranslationManager.Instance.CurrentLanguage.GetIso();
     }
 
-    /// <summary>Raised on the main thread when data could not be written. What was saved before is intact.</summary>
-    public event Action? SaveFailed;
-
     public static App Current => current ?? throw new InvalidOperationException("No app is running.");
 
     public IHost Host => Stage.Host;
@@ -74,12 +71,6 @@ public sealed class App : IDisposable
     public Stage Stage { get; }
 
     public string DataFolder => Settings.DataFolder;
-
-    public void ReportWriteFailure(Exception exception)
-    {
-        Log.Error($"Could not save to '{DataFolder}'. {exception.Message}");
-        Stage.Post(() => SaveFailed?.Invoke());
-    }
 
     /// <summary>Finishes every write and leaves the process as the app found it.</summary>
     public void Dispose()
@@ -99,14 +90,21 @@ public sealed class App : IDisposable
         current = null;
     }
 
-    private static ComponentWithSetup[] CreateManagers() =>
+    private static ComponentWithSetup[] CreateManagers(AppSettings settings, KeyValueStore store) =>
     [
-        new DebugManager(),
-        new ProfileManager(),
-        new DesignManager(),
+        new DebugManager
+        {
+            Switches = settings.Debug,
+            DebugUnlockCode = settings.DebugUnlockCode,
+            ProductionServerUrl = settings.ServerUrl,
+            IsPlayer2Project = DebugManager.IsPlayer2Folder(settings.DataFolder),
+        },
+        new DebugTools(),
+        new ProfileManager { Store = store, DataFolder = settings.DataFolder },
+        new DesignManager(settings.DataFolder),
         new ResourceManager(),
         new DateManager(),
-        new NavigationManager(),
+        new NavigationManager { StartPage = settings.StartPage },
         new PopupManager(),
         new PlayManager(),
         new SoundManager(),
@@ -115,7 +113,7 @@ public sealed class App : IDisposable
         new SolicitationManager(),
         new OptionsManager(),
         new AboutPageManager(),
-        new NetworkManager(),
+        new NetworkManager(settings.DataFolder),
         new OnlinePlayManager(),
         new OnlineHubManager(),
         new DesignFilterManager(),

@@ -2,13 +2,13 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Vornak.Storage;
 
-namespace Vornak.Shell;
+namespace Vornak.Startup;
 
 /// <summary>What a publisher or a tester sets, in the data folder's settings file or on the command line.</summary>
 public sealed record AppSettings
 {
     public const string FileName = "settings.json";
-    public const string LocalServerUrl = "http://localhost:5000";
+    public const string LocalServerUrl = DebugManager.LocalServerUrl;
 
     public static string DefaultDataFolder => Path.Combine(
         Environment.GetFolderPath(

@@ -1,4 +1,4 @@
-namespace Vornak.Shell;
+namespace Vornak.Startup;
 
 /// <summary>The options that the game was started with; null where an option was not given.</summary>
 public sealed record CommandLine(
@@ -10,7 +10,7 @@ public sealed record CommandLine(
           --data DIR     Keep saves, designs, {AppSettings.FileName} and the log in DIR
                          (default: {AppSettings.DefaultDataFolder})
           --server URL   Play online and share designs through this server
-                         (default: {AppSettings.LocalServerUrl})
+                         (default: {DebugManager.LocalServerUrl})
           --debug        Turn the debug tools on
           --help         Show this text
         """;

@@ -1,7 +1,7 @@
 using System.Text;
 using Vornak.Storage;
 
-namespace Vornak.Shell;
+namespace Vornak.Startup;
 
 /// <summary>Copies the log into the data folder. A full file replaces the one before it, so two are kept.</summary>
 internal sealed class LogFile : IDisposable

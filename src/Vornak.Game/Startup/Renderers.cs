@@ -1,4 +1,4 @@
-namespace Vornak.Shell;
+namespace Vornak.Startup;
 
 /// <summary>What draws the window.</summary>
 public enum Renderers

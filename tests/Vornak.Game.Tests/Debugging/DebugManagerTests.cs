@@ -1,9 +1,10 @@
-using Vornak.Debugging;
 using Vornak.Foundation;
 using Vornak.Hosting;
 using Vornak.Languages;
+using Vornak.Popups;
+using Vornak.Services.Diagnostics;
 using Vornak.Services.Profile;
-using Vornak.Shell;
+using Vornak.Startup;
 using Vornak.Testing;
 
 namespace Vornak.Tests.Debugging;
@@ -50,7 +51,7 @@ public sealed class DebugManagerTests
         app.WaitForPopup("Set debug mode");
         app.Click("Turn On");
         Assert.Equal((AppSettings.LocalServerUrl, "seY"), (Debug.ServerUrl, Translate.Yes));
-        Assert.False(Debug.IsUnlockPhrase(DebugManager.DebugUnlockCode));
+        Assert.False(Debug.IsUnlockPhrase(Debug.DebugUnlockCode));
     }
 
     [Theory]

@@ -1,13 +1,14 @@
 using Vornak.Adventure;
 using Vornak.AI;
-using Vornak.Debugging;
 using Vornak.Languages;
 using Vornak.Notation;
 using Vornak.Online;
 using Vornak.Rules;
 using Vornak.Services;
+using Vornak.Services.Diagnostics;
 using Vornak.Services.Profile;
 using Vornak.Shell;
+using Vornak.Startup;
 using Vornak.Testing;
 using Vornak.UI;
 

@@ -3,7 +3,7 @@ using System.Text.Json;
 using Vornak.Online;
 using Vornak.Protocol;
 using Vornak.Services;
-using Vornak.Shell;
+using Vornak.Startup;
 using Vornak.Testing;
 using Vornak.Testing.Online;
 

@@ -1,8 +1,8 @@
-using Vornak.Debugging;
 using Vornak.Languages;
 using Vornak.Notation;
 using Vornak.Rules;
 using Vornak.Services;
+using Vornak.Services.Diagnostics;
 using Vornak.Services.Pictures;
 using Vornak.Services.Profile;
 using Vornak.Services.Rewards;

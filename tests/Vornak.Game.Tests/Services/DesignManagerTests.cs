@@ -2,6 +2,7 @@ using Vornak.Foundation;
 using Vornak.Notation;
 using Vornak.Rules;
 using Vornak.Services;
+using Vornak.Services.Profile;
 using Vornak.Storage;
 using Vornak.Testing;
 
@@ -81,7 +82,7 @@ public sealed class DesignManagerTests : IDisposable
     public void A_write_that_fails_is_reported_and_leaves_the_old_design()
     {
         var reports = 0;
-        app.App.SaveFailed += () => reports++;
+        ProfileManager.Instance.SaveFailed += () => reports++;
         Directory.CreateDirectory(Path.Combine(Folder, PieceFile + AtomicFile.TemporaryExtension));
         var edited = new Piece("Iron  Horse!", "new") { description = "second" };
 

@@ -1,8 +1,9 @@
-using Vornak.Debugging;
 using Vornak.Foundation;
 using Vornak.Languages;
+using Vornak.Services.Diagnostics;
 using Vornak.Services.Profile;
 using Vornak.Shell;
+using Vornak.Startup;
 using Vornak.Testing;
 
 namespace Vornak.Tests.Shell;

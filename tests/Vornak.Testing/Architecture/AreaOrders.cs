@@ -14,7 +14,7 @@ public static class AreaOrders
         ["Protocol"]);
 
     public static AreaOrder Game { get; } = new(
-        typeof(Vornak.Shell.App).Assembly.Location,
+        typeof(Vornak.Startup.App).Assembly.Location,
         ["Art"],
         ["Widgets"],
         ["Services"],

@@ -4,7 +4,7 @@ using Vornak.Play;
 using Vornak.Rules;
 using Vornak.Services;
 using Vornak.Services.Profile;
-using Vornak.Shell;
+using Vornak.Startup;
 using Vornak.Testing;
 
 namespace Vornak.Tools.Kills;

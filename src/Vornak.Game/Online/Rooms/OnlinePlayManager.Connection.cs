@@ -140,7 +140,7 @@ public sealed partial class OnlinePlayManager
     private void ProcessSuccessHeartbeat(HeartbeatResponse response)
     {
         heartbeatConsecutiveFailCount = 0;
-        if (DebugManager.Switches.ShowHeartbeatLogs)
+        if (DebugManager.Instance.Switches.ShowHeartbeatLogs)
         {
             Log.Info($"ProcessSuccessHeartbeat parcel.Count={response.parcels.Count}\n{response}");
         }

@@ -20,7 +20,7 @@ public sealed partial class OnlinePlayManager
 
     private static ResourceManager Resources => ResourceManager.Instance;
 
-    private EmojiHistory EmojiHistory => field ??= new(App.Current.Store);
+    private EmojiHistory EmojiHistory => field ??= new(ProfileManager.Instance.Store);
 
     public void ApplyProfileToUI()
     {

@@ -88,7 +88,7 @@ public sealed partial class OnlinePlayManager
 
     public void OnClickCopyRoomCode()
     {
-        App.Current.Host.Clipboard = RoomData.roomID;
+        Stage.Current.Host.Clipboard = RoomData.roomID;
         RoomPage.ConfirmCopy();
     }
 

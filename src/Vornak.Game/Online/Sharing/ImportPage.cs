@@ -36,7 +36,7 @@ public sealed class ImportPage : ColumnPage
         Stage.Focus = shareIdInput;
     }
 
-    private void Paste() => SetCode(App.Current.Host.Clipboard.Trim().ReplaceLineEndings(" "));
+    private void Paste() => SetCode(Stage.Current.Host.Clipboard.Trim().ReplaceLineEndings(" "));
 
     private void SetCode(string code)
     {

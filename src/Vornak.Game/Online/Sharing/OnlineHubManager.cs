@@ -43,7 +43,7 @@ public sealed partial class OnlineHubManager : Singleton<OnlineHubManager>
 
     public void ClickCopyShareURL()
     {
-        App.Current.Host.Clipboard = GetShareURL(SelectedDesign!);
+        Stage.Current.Host.Clipboard = GetShareURL(SelectedDesign!);
         SharePage.FlashCopied();
     }
 

@@ -1,4 +1,4 @@
-namespace Vornak.Debugging;
+namespace Vornak.Services.Diagnostics;
 
 public sealed partial class DebugManager
 {
@@ -46,28 +46,12 @@ public sealed partial class DebugManager
             .Take(logEventCount)
             .OrderBy(pair => pair.Index)
             .Select(pair => pair.Item);
-        var report = $"{Translate.DebuggingSendEmailTo}\n\n{App.Name} version: {VersionManager.Version}\n{Now:D}\n\n"
+        var report = $"{Translate.DebuggingSendEmailTo}\n\n{VersionManager.AppName} version: {VersionManager.Version}\n{Now:D}\n\n"
             + $"Latest player activity:\n{string.Join('\n', reportBugHistory)}\n\n{string.Join("\n---\n", selected)}";
         return report.Length <= maxChars
             ? report
             : $"{report[..maxChars]}\n\n... Debug message is unreasonably long. "
                 + $"Only showing the first {maxChars} of {report.Length} characters.";
-    }
-
-    public void OnClickAskLogCopy() => PopupManager.Instance.ShowTwoButtonPopup(
-        Translate.DebuggingInfoCopyAsk, Translate.Yes, Translate.Cancel, OnClickAgreeLogCopy);
-
-    public void OnClickAgreeLogCopy()
-    {
-        var report = GetDetailedDebugString();
-        if (report.Length == 0)
-        {
-            PopupManager.Instance.ShowOneButtonPopup(Translate.EmptyDebugLog);
-            return;
-        }
-
-        App.Current.Host.Clipboard = report;
-        PopupManager.Instance.ShowOneButtonPopup(Translate.DebuggingSendEmailTo);
     }
 
     /// <summary>Lets a tester try the report with an exception in it.</summary>

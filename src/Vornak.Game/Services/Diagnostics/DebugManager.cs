@@ -1,21 +1,32 @@
-namespace Vornak.Debugging;
+using Vornak.AI;
+
+namespace Vornak.Services.Diagnostics;
 
 /// <summary>The testers' switches and console, and the problem report that every player can ask for.</summary>
 public sealed partial class DebugManager : Singleton<DebugManager>, IDisposable
 {
+    /// <summary>The development server, which a tester can turn to.</summary>
+    public const string LocalServerUrl = "http://localhost:5000";
+
     private const int MaxConsoleLength = 50_000;
+    private const int NoBenchmark = -1;
+
+    private long benchmarkFrame = NoBenchmark;
 
     /// <summary>Raised when debugging is turned on or off.</summary>
     public event Action? OnDebuggingChange;
 
     public event Action? OnConsoleChange;
 
-    public static DebugSwitches Switches => App.Current.Settings.Debug;
+    public required DebugSwitches Switches { get; init; }
 
-    public static string DebugUnlockCode => App.Current.Settings.DebugUnlockCode;
+    public required string DebugUnlockCode { get; init; }
+
+    /// <summary>The base address of the web service, as the settings give it.</summary>
+    public required string ProductionServerUrl { get; init; }
 
     /// <summary>Whether this copy runs from a "player2" folder, to play another copy on the same machine.</summary>
-    public static bool IsPlayer2Project => (App.Current.DataFolder.Replace('\\', '/') + "/").Contains("player2/");
+    public required bool IsPlayer2Project { get; init; }
 
     /// <summary>Not stored: every start begins with the settings' value.</summary>
     public bool IsDebuggingEnabled
@@ -45,26 +56,24 @@ public sealed partial class DebugManager : Singleton<DebugManager>, IDisposable
 
     /// <summary>The base address of the web service, which a tester can turn to the local server.</summary>
     public string ServerUrl => IsDebuggingEnabled && DebugServerURL == ServerURLOptions.localServer
-        ? AppSettings.LocalServerUrl
-        : App.Current.Settings.ServerUrl;
+        ? LocalServerUrl
+        : ProductionServerUrl;
 
     /// <summary>What goes in front of the keys of the store.</summary>
     public string Player2PersistenceString => IsDebuggingEnabled && IsPlayer2Project ? "player2" : "";
 
     public string ConsoleText { get; private set; } = "";
 
+    public bool IsBenchmarkPending => benchmarkFrame != NoBenchmark;
+
+    internal Func<Benchmark> RunBenchmark { get; set; } = () => new();
+
     /// <summary>Whether the text is the unlock phrase, typed while debugging is off.</summary>
     public bool IsUnlockPhrase(string typed) => !IsDebuggingEnabled
         && DebugUnlockCode.Length > 0
         && typed.Trim().Equals(DebugUnlockCode, StringComparison.OrdinalIgnoreCase);
 
-    public void ShowDebugUnlockPopup() => PopupManager.Instance.ShowButtonPopup(
-        "Set debug mode. This menu is for testers. If you found it though... have fun?",
-        [
-            new("Turn On", () => IsDebuggingEnabled = true),
-            new("Turn Off", () => IsDebuggingEnabled = false),
-            new("Cancel"),
-        ]);
+    public static bool IsPlayer2Folder(string dataFolder) => (dataFolder.Replace('\\', '/') + "/").Contains("player2/");
 
     public void LogToGUIConsole(string text, bool clearAllText = false, bool logToDebugLog = false)
     {
@@ -77,6 +86,16 @@ public sealed partial class DebugManager : Singleton<DebugManager>, IDisposable
         ConsoleText = all[Math.Max(0, all.Length - MaxConsoleLength)..];
         OnConsoleChange?.Invoke();
     }
+
+    /// <summary>Runs the benchmark two frames on, so that the warning is on the screen before the game freezes.</summary>
+    public void ScheduleBenchmark()
+    {
+        benchmarkFrame = Stage.Current.FrameCount + 2;
+        LogToGUIConsole($"\nRunning benchmark. {VersionManager.AppName} will be frozen for a bit.");
+    }
+
+    public static void SetVerbose(bool isVerbose) =>
+        Orrimond.verbose = Selvane.verbose = TranspositionTable.verbose = BoardAnalysis.verbose = isVerbose;
 
     public void Dispose()
     {
@@ -92,19 +111,19 @@ public sealed partial class DebugManager : Singleton<DebugManager>, IDisposable
         LogToGUIConsole($"debugging.isEnabled = {IsDebuggingEnabled}");
     }
 
-    // The pages are added here because set-up runs ahead of the language and of every other manager.
-    protected override void Start()
+    protected override void Update()
     {
-        var navigation = NavigationManager.Instance;
-        navigation.AddPage(PageTypes.TestMenu, () => new TestMenuPage(this));
-        navigation.AddPage(PageTypes.TestSendFeedback, () => new TestSendFeedbackPage());
-        if (!IsDebuggingEnabled)
+        if (IsBenchmarkPending && IsDebuggingEnabled && Stage.Current.FrameCount >= benchmarkFrame)
         {
-            Log.Info($"{nameof(DebugManager)} is turned off.");
-            return;
+            benchmarkFrame = NoBenchmark;
+            PrintBenchmarkToConsole();
         }
+    }
 
-        navigation.OnPageTypeChange += VerifyInputFieldCharacterLimits;
-        RunStartupChecks();
+    private void PrintBenchmarkToConsole()
+    {
+        var report = RunBenchmark().GetReportString();
+        Log.Info(report);
+        LogToGUIConsole($"\n{report}");
     }
 }

@@ -1,4 +1,4 @@
-namespace Vornak.Debugging;
+namespace Vornak.Services.Diagnostics;
 
 /// <summary>What a tester can set under "debug" in the settings. Most count only while debugging is enabled.</summary>
 public sealed record DebugSwitches

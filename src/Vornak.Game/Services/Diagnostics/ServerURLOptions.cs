@@ -1,4 +1,4 @@
-namespace Vornak.Debugging;
+namespace Vornak.Services.Diagnostics;
 
 /// <summary>The servers that a tester can choose between.</summary>
 public enum ServerURLOptions

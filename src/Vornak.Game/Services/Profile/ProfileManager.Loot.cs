@@ -40,7 +40,7 @@ public sealed partial class ProfileManager
     {
         foreach (var name in names)
         {
-            if (gateNames.Add(name) && App.Current.Store.GetInt(GetStoredKey(GetGateKey(name))) > 0)
+            if (gateNames.Add(name) && Store.GetInt(GetStoredKey(GetGateKey(name))) > 0)
             {
                 adventureProgress.openGates.Add(name);
             }
@@ -76,7 +76,7 @@ public sealed partial class ProfileManager
     {
         foreach (var name in gateNames)
         {
-            App.Current.Store.SetInt(GetStoredKey(GetGateKey(name)), IsGateOpen(name) ? 1 : 0);
+            Store.SetInt(GetStoredKey(GetGateKey(name)), IsGateOpen(name) ? 1 : 0);
         }
     }
 }

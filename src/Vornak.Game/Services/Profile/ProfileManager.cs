@@ -1,3 +1,4 @@
+using Vornak.Storage;
 using static Vornak.Services.Profile.StoredObjectSerialization;
 
 namespace Vornak.Services.Profile;
@@ -8,8 +9,17 @@ public sealed partial class ProfileManager : Singleton<ProfileManager>
 {
     private const string MenuSettingsKey = "menu settings";
 
+    /// <summary>Raised on the main thread when data could not be written. What was saved before is intact.</summary>
+    public event Action? SaveFailed;
+
     /// <summary>Raised when the options have been saved, for whatever shows them or obeys them.</summary>
     public event Action? OnOptionsChange;
+
+    /// <summary>Where every record of the profile is kept.</summary>
+    public required KeyValueStore Store { get; init; }
+
+    /// <summary>The folder of the store, the designs and the log.</summary>
+    public required string DataFolder { get; init; }
 
     public MenuSettings MenuSettings { get; private set; } = new();
 
@@ -17,6 +27,13 @@ public sealed partial class ProfileManager : Singleton<ProfileManager>
 
     /// <summary>The chosen theme's place in <see cref="ThemePack.All"/>; 0 when the stored one is unknown.</summary>
     public int GetThemePackIndex() => (uint)MenuSettings.themeIndex < ThemePack.All.Count ? MenuSettings.themeIndex : 0;
+
+    /// <summary>Says that a record or a design could not be written; may be called from the store's writer.</summary>
+    public void ReportWriteFailure(Exception exception)
+    {
+        Log.Error($"Could not save to '{DataFolder}'. {exception.Message}");
+        Stage.Current.Post(() => SaveFailed?.Invoke());
+    }
 
     public void SaveMenuSettings()
     {

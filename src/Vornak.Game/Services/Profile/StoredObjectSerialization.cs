@@ -5,7 +5,7 @@ namespace Vornak.Services.Profile;
 /// <summary>Keeps whole records in the key-value store as JSON text. Loading always yields a usable record.</summary>
 public static class StoredObjectSerialization
 {
-    private static KeyValueStore Store => App.Current.Store;
+    private static KeyValueStore Store => ProfileManager.Instance.Store;
 
     /// <summary>The key as the store knows it, which differs in the two-instance mode.</summary>
     public static string GetStoredKey(string key) => DebugManager.Instance.Player2PersistenceString + key;

@@ -6,6 +6,7 @@ using Vornak.Popups;
 using Vornak.Services.Profile;
 using Vornak.Services.Sound;
 using Vornak.Shell;
+using Vornak.Startup;
 using Vornak.Testing;
 
 namespace Vornak.Tests.Services.Sound;
