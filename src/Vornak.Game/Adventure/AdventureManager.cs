@@ -176,7 +176,8 @@ public sealed partial class AdventureManager : Singleton<AdventureManager>, IMap
             cloud.SetVisible(!IsReached(cloud));
         }
 
-        Navigation.AddPage(PageTypes.AdventureMap, () => Page);
+        Navigation.AddPage(
+            PageTypes.AdventureMap, () => Page, PageControls.DeviceBackToMainMenu with { MenuIcon = ClickMenuIcon });
         Navigation.AddPage(PageTypes.AdventureSelectedNode, () => Page);
         Navigation.OnPageTypeChange += OnPageTypeChange;
         MessageManager.Instance.Map = this;

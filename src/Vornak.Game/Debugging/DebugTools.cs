@@ -9,8 +9,12 @@ public sealed class DebugTools : ComponentWithSetup
     {
         var debug = DebugManager.Instance;
         var navigation = NavigationManager.Instance;
-        navigation.AddPage(PageTypes.TestMenu, () => new TestMenuPage(debug));
-        navigation.AddPage(PageTypes.TestSendFeedback, () => new TestSendFeedbackPage());
+        navigation.AddPage(
+            PageTypes.TestMenu,
+            () => new TestMenuPage(debug),
+            PageControls.DeviceBackToMainMenu with { DebugMenuIcon = debug.ClickMenuIcon });
+        navigation.AddPage(
+            PageTypes.TestSendFeedback, () => new TestSendFeedbackPage(), PageControls.DeviceBackToMainMenu);
         if (!debug.IsDebuggingEnabled)
         {
             Log.Info($"{nameof(DebugManager)} is turned off.");

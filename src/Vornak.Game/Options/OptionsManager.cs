@@ -62,7 +62,8 @@ public sealed class OptionsManager : Singleton<OptionsManager>
 
     protected override void Setup()
     {
-        NavigationManager.Instance.AddPage(PageTypes.Options, () => new OptionsPage(this));
+        var navigation = NavigationManager.Instance;
+        navigation.AddPage(PageTypes.Options, () => new OptionsPage(this), new() { DeviceBack = navigation.ClickBack });
         NavigationManager.Instance.AddPage(PageTypes.Statistics, () => new StatisticsPage());
     }
 

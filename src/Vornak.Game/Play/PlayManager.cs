@@ -77,7 +77,11 @@ public sealed partial class PlayManager : Singleton<PlayManager>, IGameEvents, I
 
     protected override void Setup()
     {
-        NavigationManager.Instance.AddPage(PageTypes.Play, () => Page);
+        NavigationManager.Instance.AddPage(
+            PageTypes.Play,
+            () => Page,
+            new() { DeviceBack = ClickBack, MenuIcon = ClickMenuIcon, DebugMenuIcon = ClickDebugMenuIcon });
+        NavigationManager.Instance.IsGameInProgress = () => IsPlayInProgress;
         NavigationManager.Instance.OnPageTypeChange += OnPageTypeChange;
         ProfileManager.Instance.OnOptionsChange += NotifyOptionsChange;
         ProfileManager.Instance.OnProgressErased += () => RecentHvCPlayHistory = new();

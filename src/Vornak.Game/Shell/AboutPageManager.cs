@@ -4,5 +4,6 @@ namespace Vornak.Shell;
 public sealed class AboutPageManager : Singleton<AboutPageManager>
 {
     protected override void Setup() =>
-        NavigationManager.Instance.AddPage(PageTypes.About, () => new AboutPage(NavigationManager.Instance));
+        NavigationManager.Instance.AddPage(
+            PageTypes.About, () => new AboutPage(NavigationManager.Instance), PageControls.DeviceBackToMainMenu);
 }

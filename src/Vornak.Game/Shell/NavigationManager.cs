@@ -5,7 +5,10 @@ public sealed partial class NavigationManager : Singleton<NavigationManager>
 {
     private const int ActivityLines = 50;
 
+    private static readonly PageControls noControls = new();
+
     private readonly Dictionary<PageTypes, Lazy<Node>> pages = [];
+    private readonly Dictionary<PageTypes, PageControls> controls = [];
     private readonly Image backdrop = new() { Fit = ImageFits.Cover };
     private readonly Node pageLayer = new();
 
@@ -17,8 +20,26 @@ public sealed partial class NavigationManager : Singleton<NavigationManager>
     /// <summary>The page that opens when there is no game to resume.</summary>
     public required PageTypes StartPage { get; init; }
 
+    /// <summary>Answered by whoever runs the games.</summary>
+    public Func<bool> IsGameInProgress { get; set; } = () => false;
+
+    /// <summary>Quits with the action that it is given, after the online layer has told the room goodbye.</summary>
+    public Action<Action> LeaveRoomAndQuit { get; set; } = quit => quit();
+
     /// <summary>Called by a page's manager at its set-up. The page is built when first shown, and then kept.</summary>
-    public void AddPage(PageTypes pageType, Func<Node> build) => pages.Add(pageType, new(build));
+    public void AddPage(PageTypes pageType, Func<Node> build, PageControls? pageControls = null)
+    {
+        pages.Add(pageType, new(build));
+        if (pageControls is not null)
+        {
+            SetControls(pageType, pageControls);
+        }
+    }
+
+    /// <summary>What the shared controls do on the page, in place of what it did before.</summary>
+    public void SetControls(PageTypes pageType, PageControls pageControls) => controls[pageType] = pageControls;
+
+    public void OpenMainMenu() => SetPage(PageTypes.MainMenu);
 
     public void SetPage(PageTypes pageType)
     {
@@ -56,10 +77,7 @@ public sealed partial class NavigationManager : Singleton<NavigationManager>
         stage.CloseRequested += Quit;
         stage.KeyPressed += OnKeyPressed;
         ProfileManager.Instance.SaveFailed += OnSaveFailed;
-        AddPage(PageTypes.MainMenu, () => MainMenuPage.Build(this));
     }
-
-    protected override void Start() => SetPage(TryResumeGame() ? PageTypes.Play : StartPage);
 
     /// <summary>Says so once: a full disk fails every later save too, and each move saves.</summary>
     private void OnSaveFailed()

@@ -44,8 +44,9 @@ public sealed class App : IDisposable
             TextOverrides = settings.Texts,
         };
 
-        Stage.AddManagers(CreateManagers(settings, Store));
-        Store.WriteFailed += ProfileManager.Instance.ReportWriteFailure;
+        var profile = new ProfileManager { Store = Store, DataFolder = DataFolder };
+        Store.WriteFailed += profile.ReportWriteFailure;
+        Stage.AddManagers(CreateManagers(settings, profile));
 
         // Ahead of the rest, so that a problem report holds the log from its first line.
         DebugManager.Instance.SetupIfSetupHasNotRun();
@@ -90,7 +91,7 @@ public sealed class App : IDisposable
         current = null;
     }
 
-    private static ComponentWithSetup[] CreateManagers(AppSettings settings, KeyValueStore store) =>
+    private static ComponentWithSetup[] CreateManagers(AppSettings settings, ProfileManager profile) =>
     [
         new DebugManager
         {
@@ -100,11 +101,12 @@ public sealed class App : IDisposable
             IsPlayer2Project = DebugManager.IsPlayer2Folder(settings.DataFolder),
         },
         new DebugTools(),
-        new ProfileManager { Store = store, DataFolder = settings.DataFolder },
+        profile,
         new DesignManager(settings.DataFolder),
         new ResourceManager(),
         new DateManager(),
         new NavigationManager { StartPage = settings.StartPage },
+        new Launcher(),
         new PopupManager(),
         new PlayManager(),
         new SoundManager(),

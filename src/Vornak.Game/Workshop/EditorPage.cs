@@ -51,9 +51,17 @@ public sealed class EditorPage : Column
     /// <summary>Registers an editor's pages. Each step's content keeps its own margin, as a whole page does.</summary>
     public static void AddPages(string title, Action save, params IReadOnlyList<EditorStep> steps)
     {
+        var navigation = NavigationManager.Instance;
+        var hub = WrenfoldingHubManager.Instance;
         foreach (var (index, step) in steps.Index())
         {
-            NavigationManager.Instance.AddPage(step.Page, () => new EditorPage(title, save, steps, index));
+            var controls = new PageControls { DeviceBack = hub.ClickExitToMenu, MenuIcon = hub.ClickMenuIcon };
+            if (index < steps.Count - 1)
+            {
+                controls = controls with { Next = () => navigation.SetPage(steps[index + 1].Page) };
+            }
+
+            navigation.AddPage(step.Page, () => new EditorPage(title, save, steps, index), controls);
         }
     }
 

@@ -36,7 +36,8 @@ public sealed partial class LootBagManager : Singleton<LootBagManager>
     protected override void Setup()
     {
         var navigation = NavigationManager.Instance;
-        navigation.AddPage(PageTypes.LootBag, () => Page);
+        navigation.AddPage(
+            PageTypes.LootBag, () => Page, new() { Back = () => navigation.SetPage(PageTypes.AdventureMap) });
         navigation.OnPageTypeChange += () =>
         {
             if (navigation.CurrentPageType == PageTypes.LootBag)

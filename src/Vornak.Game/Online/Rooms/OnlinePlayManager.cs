@@ -43,10 +43,15 @@ public sealed partial class OnlinePlayManager : Singleton<OnlinePlayManager>
     protected override void Setup()
     {
         var navigation = NavigationManager.Instance;
+        void Open(PageTypes page) => navigation.SetPage(page);
         navigation.AddPage(PageTypes.OnlineMenu, () => MenuPage);
-        navigation.AddPage(PageTypes.OnlineJoinRoom, () => JoinPage);
+        navigation.AddPage(PageTypes.OnlineJoinRoom, () => JoinPage, new() { Back = () => Open(PageTypes.OnlineMenu) });
         navigation.AddPage(PageTypes.OnlineWait, () => WaitPage);
-        navigation.AddPage(PageTypes.OnlineRoom, () => RoomPage);
+        navigation.AddPage(PageTypes.OnlineRoom, () => RoomPage, new() { Back = OnClickLeaveRoom });
+        navigation.SetControls(
+            PageTypes.OnlineRoomSettings,
+            new() { Back = () => Open(HasHostChosenSettings ? PageTypes.OnlineRoom : PageTypes.OnlineMenu) });
+        navigation.LeaveRoomAndQuit = LeaveRoomAndQuit;
         navigation.OnPageTypeChange += OnPageTypeChange;
         TakeSeatAtPlay();
     }

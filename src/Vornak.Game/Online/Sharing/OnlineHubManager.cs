@@ -63,9 +63,10 @@ public sealed partial class OnlineHubManager : Singleton<OnlineHubManager>
 
     protected override void Setup()
     {
-        Navigation.AddPage(PageTypes.OnlineShareDesign, () => SharePage);
+        Navigation.AddPage(PageTypes.OnlineShareDesign, () => SharePage, PageControls.DeviceBackToMainMenu);
         Navigation.AddPage(PageTypes.OnlineViewDesign, () => SharePage);
-        Navigation.AddPage(PageTypes.OnlineImportDesign, () => importPage = new(this));
+        Navigation.AddPage(
+            PageTypes.OnlineImportDesign, () => importPage = new(this), PageControls.DeviceBackToMainMenu);
         Navigation.OnPageTypeChange += () =>
         {
             if (Navigation.CurrentPageType is PageTypes.OnlineShareDesign or PageTypes.OnlineImportDesign)

@@ -115,7 +115,8 @@ public sealed class PlaySettingsManager : Singleton<PlaySettingsManager>
     protected override void Setup()
     {
         var navigation = NavigationManager.Instance;
-        navigation.AddPage(PageTypes.PlaySettings, () => Page);
+        navigation.AddPage(
+            PageTypes.PlaySettings, () => Page, PageControls.DeviceBackToMainMenu with { Next = ClickPlay });
         navigation.AddPage(PageTypes.OnlineRoomSettings, () => Page);
         navigation.OnPageTypeChange += OnPageTypeChange;
         DesignFilterManager.Instance.AddFilteredPage(PageTypes.PlaySettings, RefreshAppearance);

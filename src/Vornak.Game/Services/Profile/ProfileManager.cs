@@ -9,6 +9,9 @@ public sealed partial class ProfileManager : Singleton<ProfileManager>
 {
     private const string MenuSettingsKey = "menu settings";
 
+    // Kept, because the store's last writes fail after the stage has gone.
+    private readonly Stage stage = Stage.Current;
+
     /// <summary>Raised on the main thread when data could not be written. What was saved before is intact.</summary>
     public event Action? SaveFailed;
 
@@ -32,7 +35,7 @@ public sealed partial class ProfileManager : Singleton<ProfileManager>
     public void ReportWriteFailure(Exception exception)
     {
         Log.Error($"Could not save to '{DataFolder}'. {exception.Message}");
-        Stage.Current.Post(() => SaveFailed?.Invoke());
+        stage.Post(() => SaveFailed?.Invoke());
     }
 
     public void SaveMenuSettings()

@@ -137,7 +137,7 @@ public sealed partial class WrenfoldingHubManager : Singleton<WrenfoldingHubMana
 
     protected override void Setup()
     {
-        Navigation.AddPage(PageTypes.WrenfoldingHub, () => Page);
+        Navigation.AddPage(PageTypes.WrenfoldingHub, () => Page, PageControls.DeviceBackToMainMenu);
         Navigation.OnPageTypeChange += OnPageTypeChange;
         DesignFilterManager.Instance.AddFilteredPage(PageTypes.WrenfoldingHub, RefreshList);
         ProfileManager.Instance.OnGameRecorded += RevealPlayedDesigns;

@@ -1,14 +1,23 @@
 using Vornak.Adventure;
 using Vornak.Play;
 
-namespace Vornak.Shell;
+namespace Vornak.Startup;
 
-public sealed partial class NavigationManager
+/// <summary>Adds the main menu, which leads to every feature, and opens the first page.</summary>
+public sealed class Launcher : ComponentWithSetup
 {
-    public void StartGameWithGameState(GameState gameState)
+    protected override void Setup()
     {
-        PlayManager.Instance.StartGame(gameState);
-        SetPage(PageTypes.Play);
+        var navigation = NavigationManager.Instance;
+        navigation.AddPage(
+            PageTypes.MainMenu, () => MainMenuPage.Build(navigation), new() { DeviceBack = navigation.ClickExit });
+    }
+
+    /// <summary>An unfinished game saved by this version opens on the play page, in place of the start page.</summary>
+    protected override void Start()
+    {
+        var navigation = NavigationManager.Instance;
+        navigation.SetPage(TryResumeGame() ? PageTypes.Play : navigation.StartPage);
     }
 
     private static bool TryResumeGame()

@@ -1,4 +1,7 @@
-namespace Vornak.Shell;
+using Vornak.Adventure;
+using Vornak.Play;
+
+namespace Vornak.Startup;
 
 /// <summary>The page that the game opens on.</summary>
 public static class MainMenuPage
