@@ -1,7 +1,7 @@
 using Vornak.Online.Rooms;
 using Vornak.Play;
 
-namespace Vornak.Popups;
+namespace Vornak.Online;
 
 /// <summary>Stays up while the opponent is silent. Its button gives up on them.</summary>
 public sealed class PopupBadInternet : Popup

@@ -1,6 +1,4 @@
-using Vornak.Online;
-
-namespace Vornak.Popups;
+namespace Vornak.Online;
 
 /// <summary>Holds the player while a request is out. Only its button closes it, and drops the request.</summary>
 public sealed class PopupConnectWait : Popup

@@ -1,7 +1,6 @@
 using Vornak.Notation;
-using Vornak.Play;
 
-namespace Vornak.Popups;
+namespace Vornak.Play;
 
 /// <summary>The pieces that a promoting piece may become.</summary>
 public sealed class PopupPlayPromotion(bool isWhite, IEnumerable<string> pieceIDs)

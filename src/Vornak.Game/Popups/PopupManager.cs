@@ -1,4 +1,3 @@
-using Vornak.Adventure.Bag;
 using Vornak.Services.Rewards;
 
 namespace Vornak.Popups;
@@ -24,6 +23,12 @@ public sealed partial class PopupManager : Singleton<PopupManager>
     public bool IsShowingPopup => OpenPopup is not null;
 
     public bool IsBackgroundClickable => OpenPopup is not { IsDismissible: false };
+
+    /// <summary>Set by the loot bag: starts the loot falling, and gives what shows it above the popup.</summary>
+    public Func<Loot, Popup, Node>? ShowLootAbove { get; set; }
+
+    /// <summary>Raised whenever the popup layer closes.</summary>
+    public event Action? OnClose;
 
     public void ShowOneButtonPopup(
         string message, string? buttonLabel = null, Action? buttonAction = null, Action? cancelAction = null) =>
@@ -106,11 +111,10 @@ public sealed partial class PopupManager : Singleton<PopupManager>
         }
     }
 
-    protected override void Setup() => NavigationManager.Instance.OnPageTypeChange += OnPageTypeChange;
-
     protected override void Update() => ShowNextPopupInQueue();
 
-    private void OnPageTypeChange()
+    /// <summary>A text popup belongs to the page that it was shown on.</summary>
+    public void OnPageTypeChange()
     {
         if (OpenPopup is TextPopup)
         {
@@ -129,10 +133,9 @@ public sealed partial class PopupManager : Singleton<PopupManager>
         timeMostRecentPopupWasShown = Stage.Current.Time;
         frameMostRecentPopupWasShown = Stage.Current.FrameCount;
         OpenPopup = new TextPopup(data, Choose);
-        if (data.Loot is { HasLoot: true } loot)
+        if (data.Loot is { HasLoot: true } loot && ShowLootAbove is { } showLoot)
         {
-            LootBagManager.Instance.ShowLoot(loot);
-            Layer.Show(LootBagManager.Instance.Display.Above(OpenPopup));
+            Layer.Show(showLoot(loot, OpenPopup));
         }
         else
         {
@@ -151,6 +154,6 @@ public sealed partial class PopupManager : Singleton<PopupManager>
     {
         OpenPopup = null;
         Layer.Hide();
-        LootBagManager.Instance.Hide();
+        OnClose?.Invoke();
     }
 }

@@ -1,4 +1,4 @@
-namespace Vornak.Services;
+namespace Vornak.Popups;
 
 /// <summary>How near the player is to being asked for a rating, and whether they have given one.</summary>
 public sealed class SolicitationHistory

@@ -1,6 +1,6 @@
 using static Vornak.Services.Profile.StoredObjectSerialization;
 
-namespace Vornak.Services;
+namespace Vornak.Popups;
 
 /// <summary>Asks for a rating now and then, paced by how much the player plays and makes.</summary>
 public sealed class SolicitationManager : Singleton<SolicitationManager>

@@ -74,6 +74,7 @@ public sealed partial class NavigationManager : Singleton<NavigationManager>
         var stage = Stage.Current;
         stage.Root.Foreground = Style.Parchment;
         stage.Root.Add(backdrop, pageLayer, PopupManager.Instance.Layer, new TooltipLayer());
+        OnPageTypeChange += PopupManager.Instance.OnPageTypeChange;
         stage.CloseRequested += Quit;
         stage.KeyPressed += OnKeyPressed;
         ProfileManager.Instance.SaveFailed += OnSaveFailed;

@@ -1,4 +1,4 @@
-namespace Vornak.Popups;
+namespace Vornak.Shell;
 
 /// <summary>The list of languages, each in its own tongue. A new language takes effect at the next start.</summary>
 public sealed class PopupLanguageSelect : Popup

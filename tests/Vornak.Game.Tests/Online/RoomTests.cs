@@ -3,7 +3,6 @@ using Vornak.Languages;
 using Vornak.Online;
 using Vornak.Online.Rooms;
 using Vornak.Play;
-using Vornak.Popups;
 using Vornak.Protocol;
 using Vornak.Services;
 using Vornak.Services.Profile;

@@ -2,7 +2,7 @@ using SkiaSharp;
 using Vornak.Hosting;
 using Vornak.Languages;
 using Vornak.Play;
-using Vornak.Services;
+using Vornak.Popups;
 using Vornak.Testing;
 using Vornak.Tests.Play;
 

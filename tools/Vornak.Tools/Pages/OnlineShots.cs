@@ -1,4 +1,5 @@
 using Vornak.Languages;
+using Vornak.Online;
 using Vornak.Popups;
 using Vornak.Protocol;
 using Vornak.Shell;

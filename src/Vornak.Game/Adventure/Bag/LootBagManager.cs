@@ -38,6 +38,13 @@ public sealed partial class LootBagManager : Singleton<LootBagManager>
         var navigation = NavigationManager.Instance;
         navigation.AddPage(
             PageTypes.LootBag, () => Page, new() { Back = () => navigation.SetPage(PageTypes.AdventureMap) });
+        var popups = PopupManager.Instance;
+        popups.ShowLootAbove = (loot, popup) =>
+        {
+            ShowLoot(loot);
+            return Display.Above(popup);
+        };
+        popups.OnClose += Hide;
         navigation.OnPageTypeChange += () =>
         {
             if (navigation.CurrentPageType == PageTypes.LootBag)

@@ -30,6 +30,9 @@ public sealed partial class BoardEditManager : Singleton<BoardEditManager>
         }
     }
 
+    /// <summary>Kept between showings, so that a rule can be adjusted instead of entered anew.</summary>
+    public EditorPromotionPopup PromotionPopup => field ??= new();
+
     private static BoardPiecesManager Pieces => BoardPiecesManager.Instance;
 
     private static PopupManager Popups => PopupManager.Instance;
