@@ -1,10 +1,9 @@
 using Vornak.Workshop.Boards;
-using Vornak.Workshop.Hub;
 using Vornak.Workshop.Pieces;
 
 namespace Vornak.Workshop;
 
-/// <summary>The popups of the editors and of the design lists. Each takes the place of whatever is open.</summary>
+/// <summary>The popups of the editors. Each takes the place of whatever is open.</summary>
 public static class WorkshopPopups
 {
     public static void ShowSelectPiece(this PopupManager popups) => popups.ShowPopupObject(new PopupEditorSelectPiece());
@@ -27,7 +26,4 @@ public static class WorkshopPopups
                 IsSelected: label == editor.Piece.spriteLabel);
         popups.ShowPopupObject(new PopupSelectImage(Translate.ChoosePicture, choices));
     }
-
-    public static void ShowDesignFilterPopup(this PopupManager popups, DesignFilterSettings settings, Action apply) =>
-        popups.ShowPopupObject(new PopupDesignFilter(settings, apply));
 }
