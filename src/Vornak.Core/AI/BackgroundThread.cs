@@ -8,10 +8,10 @@ internal static class BackgroundThread
     private const int StackBytes = 4 << 20;
 
     /// <summary>
-    /// The lowest that Linux offers: an ordinary thread that shares a processor with one of these gets 98.5% of it.
-    /// At 5, the frame loop still waited for the workers whenever the machine was busy.
+    /// An ordinary thread that shares a processor with one of these gets nine tenths of it. At 5 the frames waited for
+    /// the workers whenever the machine was busy; at 19 the workers lost a ply there, and took longer to stop.
     /// </summary>
-    private const int Niceness = 19;
+    private const int Niceness = 10;
 
     public static Thread Start(string name, Action work)
     {
