@@ -1,3 +1,4 @@
+using Vornak.Drawing;
 using Vornak.Foundation;
 using Vornak.Shell;
 using Vornak.Startup;
@@ -66,7 +67,10 @@ internal static class MonkeyCommand
     private static void Report(string profile, Monkey monkey)
     {
         var managed = GC.GetTotalMemory(forceFullCollection: true) >> 20;
+        var collector = GC.GetGCMemoryInfo().TotalCommittedBytes >> 20;
+        var native = NativeHeap.HeldBytes is { } bytes ? $"{bytes >> 20} MB" : "unknown";
         var total = Environment.WorkingSet >> 20;
-        Console.WriteLine($"{profile}: {monkey.PagesSeen.Count} pages seen, {managed} MB managed, {total} MB in all");
+        Console.WriteLine($"{profile}: {monkey.PagesSeen.Count} pages seen, {managed} MB managed "
+            + $"({collector} MB held by the collector), {native} held by the C heap, {total} MB in all");
     }
 }

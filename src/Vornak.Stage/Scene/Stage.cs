@@ -21,6 +21,7 @@ public sealed partial class Stage : IDisposable
         }
 
         current = this;
+        NativeHeap.KeepLargeBlocksApart();
         Host = host;
         startedAt = host.Elapsed;
         Root.BecomeRoot();
