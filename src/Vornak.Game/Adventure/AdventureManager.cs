@@ -1,5 +1,6 @@
 using Vornak.Adventure.Map;
 using Vornak.Adventure.Terrain;
+using Vornak.BoardView.Designs;
 using Vornak.Play;
 using Vornak.Rules;
 using Vornak.Services.History;
@@ -183,6 +184,7 @@ public sealed partial class AdventureManager : Singleton<AdventureManager>, IMap
         MessageManager.Instance.Map = this;
         PlayManager.Instance.Adventure = this;
         DesignManager.Instance.GetBestBoardName = GetBestBoardName;
+        RevealClearedDesigns();
         PlayManager.Instance.GameEnded += game =>
         {
             if (game.IsAdventure)
@@ -197,6 +199,15 @@ public sealed partial class AdventureManager : Singleton<AdventureManager>, IMap
     }
 
     /// <summary>Besides what a victory reveals, all that follows the school is in sight from the start.</summary>
+    /// <summary>The boards of the cleared levels, and their pieces, belong in the design lists.</summary>
+    private void RevealClearedDesigns()
+    {
+        foreach (var node in MapNodes.Where(node => !node.IsLearnNode && node.IsClear()))
+        {
+            DesignFilterManager.Instance.RevealDesign(node.BoardID, isRecursive: true);
+        }
+    }
+
     private bool IsReached(AdventureNode node) => GetParent(node) is not { } parent
         || parent.IsClear()
         || (parent is MapNode { IsLearnNode: true } && node is not MapNode { IsLearnNode: true });

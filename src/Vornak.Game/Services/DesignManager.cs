@@ -24,6 +24,9 @@ public sealed class DesignManager : Singleton<DesignManager>
     /// <summary>Answered by whoever runs the games, whose pieces must not be deleted under them.</summary>
     public Func<bool> IsGameInProgress { get; set; } = () => false;
 
+    /// <summary>Answered by the online sharing, which opens its page on the design; until then nothing is shared.</summary>
+    public Action<Design>? ShareDesign { get; set; }
+
     /// <summary>Answered by the adventure map, which names its boards; elsewhere a design goes by its name or id.</summary>
     public Func<string, string, string> GetBestBoardName { get; set; } =
         static (designID, defaultName) => defaultName.Length > 0 ? defaultName : designID;

@@ -49,6 +49,26 @@ public sealed class DesignFilterManager : Singleton<DesignFilterManager>
         return [.. order.IsForBoards ? sorted.OrderBy(design => design is not Board) : sorted];
     }
 
+    /// <summary>Lists a built-in design from now on; <paramref name="isRecursive"/> adds a board's pieces.</summary>
+    public void RevealDesign(string id, bool isRecursive = false)
+    {
+        if (DesignDatabase.GetDesign(id) is not { } design)
+        {
+            Log.Info($"RevealDesign doing nothing, id not in database: '{id}'");
+            return;
+        }
+
+        design.showInWrenfoldingHub = true;
+        if (design is Board board)
+        {
+            board.name = DesignTexts.GetTitle(board);
+            if (isRecursive)
+            {
+                board.GetPossiblePieceIDs().ForEach(pieceID => RevealDesign(pieceID));
+            }
+        }
+    }
+
     /// <summary>The popup works on a copy, so that closing it any other way leaves list and settings in step.</summary>
     public void OnClickSortFilterMenu()
     {

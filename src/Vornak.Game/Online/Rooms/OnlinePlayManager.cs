@@ -1,5 +1,6 @@
 using System.Text;
 using Vornak.Play;
+using Vornak.Play.Settings;
 using Vornak.Protocol;
 
 namespace Vornak.Online.Rooms;
@@ -53,6 +54,7 @@ public sealed partial class OnlinePlayManager : Singleton<OnlinePlayManager>
             new() { Back = () => Open(HasHostChosenSettings ? PageTypes.OnlineRoom : PageTypes.OnlineMenu) });
         navigation.LeaveRoomAndQuit = LeaveRoomAndQuit;
         navigation.OnPageTypeChange += OnPageTypeChange;
+        PlaySettingsManager.Instance.ConfirmRoomSettings = OnClickSettingsOkay;
         TakeSeatAtPlay();
     }
 

@@ -67,6 +67,11 @@ public sealed partial class OnlineHubManager : Singleton<OnlineHubManager>
         Navigation.AddPage(PageTypes.OnlineViewDesign, () => SharePage);
         Navigation.AddPage(
             PageTypes.OnlineImportDesign, () => importPage = new(this), PageControls.DeviceBackToMainMenu);
+        DesignManager.Instance.ShareDesign = design =>
+        {
+            Navigation.SetPage(PageTypes.OnlineShareDesign);
+            SetDesignToShare(design);
+        };
         Navigation.OnPageTypeChange += () =>
         {
             if (Navigation.CurrentPageType is PageTypes.OnlineShareDesign or PageTypes.OnlineImportDesign)

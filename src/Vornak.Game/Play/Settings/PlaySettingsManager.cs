@@ -2,7 +2,6 @@ using Vornak.AI;
 using Vornak.BoardView;
 using Vornak.BoardView.Designs;
 using Vornak.Notation;
-using Vornak.Online.Rooms;
 using Vornak.Rules;
 
 namespace Vornak.Play.Settings;
@@ -14,6 +13,9 @@ public sealed class PlaySettingsManager : Singleton<PlaySettingsManager>
 
     /// <summary>The board selected in the list; none when the filter lets no board through.</summary>
     public Board? SelectedBoard => Page.BoardList.GetSelectedDesign() as Board;
+
+    /// <summary>What the main button does when the page sets up an online room; the room tells it.</summary>
+    public Action? ConfirmRoomSettings { get; set; }
 
     public ColorAndDifficultySelect ColorAndDifficultySelect => field ??= new();
 
@@ -89,7 +91,7 @@ public sealed class PlaySettingsManager : Singleton<PlaySettingsManager>
     {
         if (IsForRoom)
         {
-            OnlinePlayManager.Instance.OnClickSettingsOkay();
+            ConfirmRoomSettings?.Invoke();
         }
         else
         {

@@ -1,7 +1,5 @@
-using Vornak.Adventure;
 using Vornak.BoardView.Designs;
 using Vornak.Notation;
-using Vornak.Online.Sharing;
 using Vornak.Play;
 using Vornak.Rules;
 using Vornak.Workshop.Boards;
@@ -47,8 +45,7 @@ public sealed partial class WrenfoldingHubManager : Singleton<WrenfoldingHubMana
     {
         if (SelectedDesign is { } design)
         {
-            Navigation.SetPage(PageTypes.OnlineShareDesign);
-            OnlineHubManager.Instance.SetDesignToShare(design);
+            DesignManager.Instance.ShareDesign?.Invoke(design);
         }
     }
 
@@ -105,25 +102,9 @@ public sealed partial class WrenfoldingHubManager : Singleton<WrenfoldingHubMana
         }
     }
 
-    /// <summary>Lists a built-in design from now on; <paramref name="isRecursive"/> adds a board's pieces.</summary>
-    public void RevealDesign(string id, bool isRecursive = false)
-    {
-        if (DesignDatabase.GetDesign(id) is not { } design)
-        {
-            Log.Info($"RevealDesign doing nothing, id not in database: '{id}'");
-            return;
-        }
-
-        design.showInWrenfoldingHub = true;
-        if (design is Board board)
-        {
-            board.name = DesignTexts.GetTitle(board);
-            if (isRecursive)
-            {
-                board.GetPossiblePieceIDs().ForEach(pieceID => RevealDesign(pieceID));
-            }
-        }
-    }
+    /// <inheritdoc cref="DesignFilterManager.RevealDesign"/>
+    public void RevealDesign(string id, bool isRecursive = false) =>
+        DesignFilterManager.Instance.RevealDesign(id, isRecursive);
 
     /// <summary>A design of the player's own that plays like the given one. It is not stored.</summary>
     internal static Design MakeCopy(Design design)
@@ -142,7 +123,6 @@ public sealed partial class WrenfoldingHubManager : Singleton<WrenfoldingHubMana
         DesignFilterManager.Instance.AddFilteredPage(PageTypes.WrenfoldingHub, RefreshList);
         ProfileManager.Instance.OnGameRecorded += RevealPlayedDesigns;
         PlayManager.Instance.EditBoard = PromptEditOrCopy;
-        RevealClearedDesigns();
     }
 
     private static void Delete(Design design)
@@ -158,14 +138,6 @@ public sealed partial class WrenfoldingHubManager : Singleton<WrenfoldingHubMana
         if (!game.IsLearn)
         {
             RevealDesign(game.BoardID, isRecursive: true);
-        }
-    }
-
-    private void RevealClearedDesigns()
-    {
-        foreach (var node in AdventureManager.Instance.MapNodes.Where(node => !node.IsLearnNode && node.IsClear()))
-        {
-            RevealDesign(node.BoardID, isRecursive: true);
         }
     }
 
