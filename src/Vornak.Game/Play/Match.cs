@@ -114,11 +114,7 @@ public sealed partial class Match : IGameEvents, IGameMoves, IDisposable
         _ => PlayStatus.ComputerThinking,
     };
 
-    public PlayStatus LocalClockLoss => IsPlayer1Local ? PlayStatus.Player1ClockLoss : PlayStatus.Player2ClockLoss;
-
-    public PlayStatus LocalResignation => IsPlayer1Local ? PlayStatus.Player1Resign : PlayStatus.Player2Resign;
-
-    public static bool IsEnding(PlayStatus status) => status > PlayStatus.GameJustEndedIntermission;
+    private PlayStatus LocalClockLoss => IsPlayer1Local ? PlayStatus.Player1ClockLoss : PlayStatus.Player2ClockLoss;
 
     /// <summary>Rolls the loot of a new adventure game, and enters the first status.</summary>
     public void Start()
@@ -252,6 +248,8 @@ public sealed partial class Match : IGameEvents, IGameMoves, IDisposable
     }
 
     public void Dispose() => StopComputer();
+
+    private static bool IsEnding(PlayStatus status) => status > PlayStatus.GameJustEndedIntermission;
 
     private void EnterStatus(PlayStatus status)
     {

@@ -108,11 +108,11 @@ public sealed class ComputerTurnTests : PlayTest
         App.StartGame(game);
         App.Click(Translate.Draw, Translate.Yes);
         App.WaitForPopup(Translate.GameOverAgreeToDraw);
-        App.Click(Translate.PlayAsBlack);
 
-        // The next game's computers are scripted before they are first asked for a move.
-        Assert.Equal(PlayStatus.Precomputing, App.PlayStatus);
-        (App.Game.computerOpponent1, App.Game.computerOpponent2) = (new ScriptedPlayer("e7e5"), new ScriptedPlayer("e2e4"));
+        // The next game's computers are scripted as it starts, before they get ready for the board.
+        PlayManager.Instance.GameStarted += next =>
+            (next.computerOpponent1, next.computerOpponent2) = (new ScriptedPlayer("e7e5"), new ScriptedPlayer("e2e4"));
+        App.Click(Translate.PlayAsBlack);
         App.WaitUntil(() => App.Game.board.MoveCount == 2);
         Assert.Equal(("PAWN", "pawn"), (App.PieceAt("e4"), App.PieceAt("e5")));
         Assert.False(App.Game.isPlayer1White);
