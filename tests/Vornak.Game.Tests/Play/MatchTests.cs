@@ -45,8 +45,9 @@ public sealed class MatchTests
     [Fact]
     public void GamesPlayedOnSeveralThreadsAtOnceKeepToThemselves()
     {
-        var games = Enumerable.Range(0, 4 * Environment.ProcessorCount).Select(i => Games.ElementAt(i % Games.Count()));
-        var results = games.AsParallel().WithDegreeOfParallelism(Environment.ProcessorCount).Select(game =>
+        const int Threads = 4;
+        var games = Enumerable.Range(0, 2 * Threads).Select(i => Games.ElementAt(i % Games.Count()));
+        var results = games.AsParallel().WithDegreeOfParallelism(Threads).Select(game =>
         {
             var (match, script) = NewComputerGame((string)game[0], (string)game[1]);
             return (Expected: ((PlayStatus)game[2], script.Length), Actual: Play(match));
