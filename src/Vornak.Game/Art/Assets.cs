@@ -1,4 +1,4 @@
-namespace Vornak.Services;
+namespace Vornak.Art;
 
 /// <summary>The files of the <c>assets</c> folder that are embedded in the game, by their path in it.</summary>
 public static class Assets

@@ -85,6 +85,8 @@ public sealed partial class MessageManager : Singleton<MessageManager>
     {
         messageHistory = LoadObject<MessageHistory>(MessageHistory.Key);
         ProfileManager.Instance.OnProgressErased += EraseHistory;
+        NavigationManager.Instance.OnPageShown +=
+            () => NotifyMessageOpportunity(MessageTypes.explainHolidayAppearances);
     }
 
     private static void ClickNewsletter() => Stage.Current.Host.OpenUrl(Translate.UrlNewsletter);

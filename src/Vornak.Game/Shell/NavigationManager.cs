@@ -15,6 +15,9 @@ public sealed partial class NavigationManager : Singleton<NavigationManager>
     /// <summary>Raised after every switch, once the new page is shown.</summary>
     public event Action? OnPageTypeChange;
 
+    /// <summary>Raised last in a switch, once the backdrop has its theme, for what may show a tip.</summary>
+    public event Action? OnPageShown;
+
     public PageTypes CurrentPageType { get; private set; }
 
     /// <summary>The page that opens when there is no game to resume.</summary>
@@ -66,7 +69,7 @@ public sealed partial class NavigationManager : Singleton<NavigationManager>
         var isPlayPage = CurrentPageType == PageTypes.Play;
         var theme = isPlayPage ? resources.GetThemePackFromProfile() : resources.DefaultThemePack;
         backdrop.Sprite = theme.Backdrop;
-        MessageManager.Instance.NotifyMessageOpportunity(MessageTypes.explainHolidayAppearances);
+        OnPageShown?.Invoke();
     }
 
     protected override void Setup()

@@ -1,4 +1,4 @@
-namespace Vornak.Widgets;
+namespace Vornak.Shell;
 
 /// <summary>The top line of a page: the way back, the title and the page's own buttons.</summary>
 public sealed class PageHeader : Row

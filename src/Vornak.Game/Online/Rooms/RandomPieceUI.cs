@@ -1,7 +1,7 @@
 using Vornak.Notation;
 using Vornak.Rules;
 
-namespace Vornak.Widgets;
+namespace Vornak.Online.Rooms;
 
 /// <summary>Shows one stored piece after another, to pass the time.</summary>
 public sealed class RandomPieceUI(PlayAs pieceColor) : Image

@@ -1,11 +1,10 @@
-using Vornak.Play;
 using Vornak.Rules;
 using Vornak.Services.Rewards;
-using Vornak.Workshop;
 
 namespace Vornak.Services.Pictures;
 
-// The pictures that depend on a value. Those that do not are the properties of Sprites.
+// The pictures that depend on a value. Those that do not are the properties of Sprites. A feature's own pictures are
+// looked up by extension methods in the feature.
 public sealed partial class ResourceManager
 {
     public Sprite GetSpriteForTileRule(TileRule tileRule) => GetSpriteForTileRule(tileRule.ruleType);
@@ -19,40 +18,6 @@ public sealed partial class ResourceManager
         TileRuleTypes.FallowField => Sprites.Fallow,
         TileRuleTypes.Portcullis => Sprites.PortcullisLever,
         _ => FallBack(Sprites.Empty, $"No sprite for {type}."),
-    };
-
-    public Sprite GetBoardEditToolSprite(WrenfoldingTools tool) => tool switch
-    {
-        WrenfoldingTools.Disable => Sprites.ToolDisable,
-        WrenfoldingTools.FallowField => Sprites.ToolFallowField,
-        WrenfoldingTools.ForestOfEntanglement => Sprites.ToolForest,
-        WrenfoldingTools.Identify => Sprites.ToolIdentify,
-        WrenfoldingTools.Piece => Sprites.ToolPiece,
-        WrenfoldingTools.Portcullis => Sprites.ToolPortcullis,
-        WrenfoldingTools.Promotion => Sprites.ToolPromotion,
-        WrenfoldingTools.MovePiece => Sprites.ToolMovePiece,
-        WrenfoldingTools.RemovePiece => Sprites.ToolRemovePiece,
-        WrenfoldingTools.RemovePieces => Sprites.ToolRemovePieces,
-        WrenfoldingTools.Sanctuary => Sprites.ToolSanctuary,
-        WrenfoldingTools.WitchWindow => Sprites.ToolWitchWindow,
-        _ => Sprites.ToolEmpty,
-    };
-
-    public Sprite GetBoardEditToolSizeSprite(WrenfoldingSizes size) => size switch
-    {
-        WrenfoldingSizes.Small => Sprites.BrushSmall,
-        WrenfoldingSizes.Medium => Sprites.BrushMedium,
-        WrenfoldingSizes.Large => Sprites.BrushLarge,
-        _ => FallBack(Sprites.BrushSmall, "ResourceManager failed."),
-    };
-
-    public Sprite GetSpriteForPlayMode(PlayMode mode) => mode switch
-    {
-        PlayMode.HumanVersusComputer => Sprites.HumanComputer,
-        PlayMode.HumanVersusHumanLocal => Sprites.HumanHuman,
-        PlayMode.ComputerVersusComputer => Sprites.ComputerComputer,
-        PlayMode.HumanVersusHumanOnline => Sprites.HumanHumanOnline,
-        _ => FallBack(Sprites.Empty, $"GetSpriteForPlayMode failed for playMode {mode}"),
     };
 
     public Sprite GetTumblerSpriteForBadge(BadgeTypes badgeType) => badgeType switch

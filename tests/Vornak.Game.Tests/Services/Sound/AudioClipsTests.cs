@@ -1,6 +1,6 @@
+using Vornak.Art;
 using Vornak.Audio;
 using Vornak.Hosting;
-using Vornak.Services;
 using Vornak.Services.Sound;
 
 namespace Vornak.Tests.Services.Sound;
