@@ -5,9 +5,10 @@ using Vornak.Notation;
 using Vornak.Play;
 using Vornak.Rules;
 
-namespace Vornak.Services.Sound;
+namespace Vornak.Debugging;
 
-public sealed partial class SoundManager
+/// <summary>Looks at which music the boards choose.</summary>
+public static class MusicChecks
 {
     /// <summary>Logs an error for music that no adventure board would play, at an easy or a hard difficulty.</summary>
     public static void VerifyMusic(bool verbose = false)

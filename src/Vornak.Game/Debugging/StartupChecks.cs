@@ -25,7 +25,7 @@ public static class StartupChecks
         TranslationManager.Instance.VerifyRequiredLanguages();
         TranslationManager.Instance.VerifyIsoLanguages();
         ResourceManager.Instance.Verify();
-        SoundManager.VerifyMusic();
+        MusicChecks.VerifyMusic();
         RevealBoards(debug.Switches);
         SelfTests.Run();
         DebugManager.SetVerbose(debug.Switches.IsVerbose);

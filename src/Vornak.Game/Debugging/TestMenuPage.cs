@@ -30,7 +30,7 @@ public sealed class TestMenuPage : ColumnPage
                 new TextButton(Icons.Bag, "Show Loot", LootBagManager.DebugShowLoot),
                 new TextButton(Icons.Info, "Show Panels", PopupImageText.CreateDebug),
                 new TextButton(Icons.Lock, "Print Gate Costs", () => RunInConsole(DeveloperCommands.PrintGateChipCSV)),
-                new TextButton(Icons.Music, "Print Playlists", () => RunInConsole(SoundManager.DebugShowPlaylists)),
+                new TextButton(Icons.Music, "Print Playlists", () => RunInConsole(MusicChecks.DebugShowPlaylists)),
                 new TextButton(Icons.Chart, "Count Music", () => RunInConsole(CountMusic)),
                 new TextButton(Icons.Link, "Print Addresses", () => RunInConsole(DeveloperCommands.PrintAddresses)),
                 new TextButton(Icons.Warning, "Raise Exception", debug.RaiseDebugException)),
@@ -67,7 +67,7 @@ public sealed class TestMenuPage : ColumnPage
         }
     }
 
-    private static void CountMusic() => SoundManager.VerifyMusic(verbose: true);
+    private static void CountMusic() => MusicChecks.VerifyMusic(verbose: true);
 
     private void RefreshConsole()
     {

@@ -63,7 +63,10 @@ public sealed class OptionsManager : Singleton<OptionsManager>
     protected override void Setup()
     {
         var navigation = NavigationManager.Instance;
-        navigation.AddPage(PageTypes.Options, () => new OptionsPage(this), new() { DeviceBack = navigation.ClickBack });
+        navigation.AddPage(
+            PageTypes.Options,
+            () => new OptionsPage(this),
+            new() { DeviceBack = navigation.ClickBack, Music = new(AudioClips.OptionsMenuMusic) });
         NavigationManager.Instance.AddPage(PageTypes.Statistics, () => new StatisticsPage());
     }
 

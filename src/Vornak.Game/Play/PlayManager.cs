@@ -80,7 +80,13 @@ public sealed partial class PlayManager : Singleton<PlayManager>, IGameEvents, I
         NavigationManager.Instance.AddPage(
             PageTypes.Play,
             () => Page,
-            new() { DeviceBack = ClickBack, MenuIcon = ClickMenuIcon, DebugMenuIcon = ClickDebugMenuIcon });
+            new()
+            {
+                DeviceBack = ClickBack,
+                MenuIcon = ClickMenuIcon,
+                DebugMenuIcon = ClickDebugMenuIcon,
+                Music = new(Playlist: () => GameState is { } game ? PlaylistBuilder.GetPlaylistForGameState(game) : null),
+            });
         NavigationManager.Instance.IsGameInProgress = () => IsPlayInProgress;
         NavigationManager.Instance.OnPageTypeChange += OnPageTypeChange;
         ProfileManager.Instance.OnOptionsChange += NotifyOptionsChange;

@@ -1,8 +1,7 @@
 using Vornak.AI;
 using Vornak.Audio;
-using Vornak.Play;
 
-namespace Vornak.Services.Sound;
+namespace Vornak.Play;
 
 /// <summary>Chooses the music for a game by scoring the catalogue's tags against its board, pieces and theme.</summary>
 public static class PlaylistBuilder

@@ -5,5 +5,7 @@ public sealed class AboutPageManager : Singleton<AboutPageManager>
 {
     protected override void Setup() =>
         NavigationManager.Instance.AddPage(
-            PageTypes.About, () => new AboutPage(NavigationManager.Instance), PageControls.DeviceBackToMainMenu);
+            PageTypes.About,
+            () => new AboutPage(NavigationManager.Instance),
+            PageControls.DeviceBackToMainMenu with { Music = new(AudioClips.AboutMusic) });
 }

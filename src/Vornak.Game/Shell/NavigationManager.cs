@@ -63,6 +63,7 @@ public sealed partial class NavigationManager : Singleton<NavigationManager>
         CurrentPageType = pageType;
         pageLayer.SetChildren(page.Value);
         OnPageTypeChange?.Invoke();
+        SoundManager.Instance.PlayPageMusic(CurrentControls.Music);
 
         // A subscriber may have switched again.
         var resources = ResourceManager.Instance;

@@ -109,7 +109,7 @@ public sealed class App : IDisposable
         new Launcher(),
         new PopupManager(),
         new PlayManager(),
-        new SoundManager(),
+        new SoundManager { IsPopupShowing = () => PopupManager.Instance.IsShowingPopup },
         new MessageManager(),
         new HelpManager(),
         new SolicitationManager(),

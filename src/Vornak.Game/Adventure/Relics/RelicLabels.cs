@@ -1,3 +1,4 @@
+using Vornak.Play;
 using Vornak.Rules;
 
 namespace Vornak.Adventure.Relics;

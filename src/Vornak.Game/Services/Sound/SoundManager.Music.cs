@@ -1,5 +1,4 @@
 using Vornak.Audio;
-using Vornak.Play;
 
 namespace Vornak.Services.Sound;
 
@@ -38,9 +37,12 @@ public sealed partial class SoundManager
     /// <summary>A fade that is under way carries on, so that the music does not swell again.</summary>
     public void FadeOutMusic() => isFadingOut = true;
 
-    public void StartPlaylistForGameState(GameState gameState)
+    /// <summary>Answered by the popups: while one is up, no song of a playlist begins.</summary>
+    public Func<bool> IsPopupShowing { get; set; } = () => false;
+
+    public void StartPlaylist(List<AudioClip> clips)
     {
-        playlist = PlaylistBuilder.GetPlaylistForGameState(gameState);
+        playlist = clips;
         playlistPlayCount = 0;
         timeOfNextPlaylistCheck = Stage.Current.Time + MinimumPlaylistWaitSeconds;
     }
@@ -51,25 +53,25 @@ public sealed partial class SoundManager
         {
             AdvanceFade();
         }
-        else if (Settings.music && playlist.Count > 0 && !IsPlayingMusic && !PopupManager.Instance.IsShowingPopup)
+        else if (Settings.music && playlist.Count > 0 && !IsPlayingMusic && !IsPopupShowing())
         {
             MaybePlayNextFromPlaylist();
         }
     }
 
-    private void NotifyPageTypeChange()
+    /// <summary>Plays what the page that has just opened names; without music of its own, the music fades.</summary>
+    public void PlayPageMusic(PageMusic? music)
     {
-        var page = NavigationManager.Instance.CurrentPageType;
-        if (page == PageTypes.Play && PlayManager.Instance.GameState is { } game)
+        if (music?.Playlist?.Invoke() is { } clips)
         {
-            StartPlaylistForGameState(game);
+            StartPlaylist(clips);
             return;
         }
 
         playlist = [];
-        if (page is PageTypes.About or PageTypes.Options)
+        if (music?.Clip is { } clip)
         {
-            PlayMusic(page == PageTypes.About ? AudioClips.AboutMusic : AudioClips.OptionsMenuMusic);
+            PlayMusic(clip);
         }
         else if (IsPlayingMusic)
         {

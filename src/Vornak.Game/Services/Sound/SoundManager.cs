@@ -64,7 +64,6 @@ public sealed partial class SoundManager : Singleton<SoundManager>
         AudioClips.PreloadEffects();
         Stage.Current.Host.StartAudio(Mixer);
         ProfileManager.Instance.OnOptionsChange += NotifyPreferenceChange;
-        NavigationManager.Instance.OnPageTypeChange += NotifyPageTypeChange;
     }
 
     private void PlayClip(AudioClip clip)

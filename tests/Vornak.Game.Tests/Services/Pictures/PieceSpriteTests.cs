@@ -1,9 +1,9 @@
 using Vornak.Adventure.Relics;
 using Vornak.Art;
 using Vornak.Notation;
+using Vornak.Play;
 using Vornak.Rules;
 using Vornak.Services.Pictures;
-using Vornak.Services.Sound;
 using Vornak.Testing;
 
 namespace Vornak.Tests.Services.Pictures;
