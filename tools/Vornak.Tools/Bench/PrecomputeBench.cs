@@ -35,7 +35,7 @@ internal static class PrecomputeBench
     private static long Time(Board board)
     {
         var core = new AssemblyLoadContext(board.id).LoadFromAssemblyPath(typeof(Brontile).Assembly.Location);
-        var parse = core.GetType(typeof(VKN).FullName!)!.GetMethod(nameof(VKN.ParseBoard))!;
+        var parse = core.GetType(typeof(VKN).FullName!)!.GetMethod(nameof(VKN.ParseBoard), [typeof(string)])!;
         var freshBoard = parse.Invoke(null, [board.VKN]);
 
         var stopwatch = Stopwatch.StartNew();
