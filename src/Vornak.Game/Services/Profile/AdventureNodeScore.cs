@@ -1,6 +1,6 @@
 using Vornak.Rules;
 
-namespace Vornak.Adventure;
+namespace Vornak.Services.Profile;
 
 /// <summary>The difficulties beaten on one board with each colour, indexed by difficulty minus one.</summary>
 public sealed class AdventureNodeScore

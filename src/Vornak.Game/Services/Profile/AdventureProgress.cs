@@ -1,8 +1,8 @@
-using Vornak.Play;
 using Vornak.Rules;
+using Vornak.Services.History;
 using Vornak.Services.Rewards;
 
-namespace Vornak.Adventure;
+namespace Vornak.Services.Profile;
 
 /// <summary>How far the player has come on the map: boards won, gates opened and loot collected.</summary>
 public sealed class AdventureProgress
@@ -16,12 +16,12 @@ public sealed class AdventureProgress
 
     public Point2Int GetGemSummaryForBoard(string boardID) => GetAdventureNodeScore(boardID).GemSummary;
 
-    public void AddGameStateToProgress(GameState gameState)
+    public void AddGameStateToProgress(IFinishedGame gameState)
     {
         var score = GetAdventureNodeScore(gameState.BoardID);
-        if (gameState.playStatus.IsPlayer1Win() && gameState.DifficultyIndex is { } difficulty)
+        if (gameState.Outcome == HistoryResultTypes.Win && gameState.DifficultyIndex is { } difficulty)
         {
-            score.GetVictories(gameState.isPlayer1White)[difficulty] = true;
+            score.GetVictories(gameState.IsPlayer1White)[difficulty] = true;
         }
     }
 

@@ -1,39 +1,10 @@
-using Vornak.Play;
 using static Vornak.Services.Profile.StoredObjectSerialization;
 
 namespace Vornak.Services.Profile;
 
 public sealed partial class ProfileManager
 {
-    private const string AutosaveKey = "autosave";
-
-    public void SaveGameInProgress(GameState gameState)
-    {
-        gameState.BeforeSerialization();
-        SaveObject(gameState, AutosaveKey);
-    }
-
-    /// <summary>The unfinished game, or a state that is not in progress when there is none that can be read.</summary>
-    public GameState LoadGameInProgress()
-    {
-        if (LoadText(AutosaveKey).Length == 0)
-        {
-            return new();
-        }
-
-        try
-        {
-            var gameState = LoadObject<GameState>(AutosaveKey);
-            gameState.AfterDeserialization();
-            return gameState;
-        }
-        catch (Exception exception)
-        {
-            // Whatever is wrong with the saved game must not keep the player out of the app.
-            SetAsideGameInProgress(exception);
-            return new();
-        }
-    }
+    public const string AutosaveKey = "autosave";
 
     public void EraseGameInProgress() => SaveText("", AutosaveKey);
 

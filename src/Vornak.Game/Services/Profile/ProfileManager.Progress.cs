@@ -1,6 +1,4 @@
-using Vornak.Adventure;
 using Vornak.Notation;
-using Vornak.Play;
 using Vornak.Rules;
 using Vornak.Services.History;
 using Vornak.Services.Rewards;
@@ -15,7 +13,7 @@ public sealed partial class ProfileManager
     private AdventureProgress adventureProgress = new();
 
     /// <summary>Raised with each game that is recorded, whose board the player has now met.</summary>
-    public event Action<GameState>? OnGameRecorded;
+    public event Action<IFinishedGame>? OnGameRecorded;
 
     /// <summary>Raised when one board's results have been erased, or all of them.</summary>
     public event Action? OnHistoryErased;
@@ -34,14 +32,9 @@ public sealed partial class ProfileManager
     /// <summary>The highest difficulty beaten on the board as white (x) and as black (y); 0 where none is.</summary>
     public Point2Int GetGemSummaryForBoard(string boardID) => adventureProgress.GetGemSummaryForBoard(boardID);
 
-    /// <summary>Adds a game to the records, unless it was played between two people.</summary>
-    public void RecordFinishedGame(GameState gameState, bool persistentSave = true)
+    /// <summary>Adds a game to the records; the play side leaves out games between two people.</summary>
+    public void RecordGame(IFinishedGame gameState, bool persistentSave = true)
     {
-        if (gameState.PlayMode is PlayMode.HumanVersusHumanLocal or PlayMode.HumanVersusHumanOnline)
-        {
-            return;
-        }
-
         adventureProgress.AddGameStateToProgress(gameState);
         PlayHistory.AddGameStateToHistory(gameState);
         if (persistentSave)

@@ -2,6 +2,7 @@ using Vornak.BoardView.Designs;
 using Vornak.Notation;
 using Vornak.Play;
 using Vornak.Rules;
+using Vornak.Services.History;
 using Vornak.Workshop.Boards;
 using Vornak.Workshop.Pieces;
 
@@ -133,9 +134,9 @@ public sealed partial class WrenfoldingHubManager : Singleton<WrenfoldingHubMana
         }
     }
 
-    private void RevealPlayedDesigns(GameState game)
+    private void RevealPlayedDesigns(IFinishedGame game)
     {
-        if (!game.IsLearn)
+        if (PlayManager.Instance.Adventure?.IsLearnBoardID(game.BoardID) is not true)
         {
             RevealDesign(game.BoardID, isRecursive: true);
         }
