@@ -18,21 +18,19 @@ using Vornak.Workshop.RandomBoards;
 
 namespace Vornak.Startup;
 
-/// <summary>The whole game on one host. Managers are process-wide, so one app runs at a time.</summary>
+/// <summary>The whole game on one host. Its stage is the only one, so one app runs at a time.</summary>
 public sealed class App : IDisposable
 {
     public const string Name = VersionManager.AppName;
 
-    private static App? current;
-
     private readonly LogFile logFile;
+    private bool isDisposed;
 
     /// <summary>Loads the profile and the designs. It needs no window, and may run on any thread.</summary>
     public App(IHost host, AppSettings settings)
     {
         Stage = new(host);
         Settings = settings;
-        current = this;
 
         logFile = new(DataFolder);
         StageLog.Warned += Log.Warning;
@@ -61,8 +59,6 @@ public sealed class App : IDisposable
         Fonts.Language = TranslationManager.Instance.CurrentLanguage.GetIso();
     }
 
-    public static App Current => current ?? throw new InvalidOperationException("No app is running.");
-
     public IHost Host => Stage.Host;
 
     public AppSettings Settings { get; }
@@ -76,11 +72,12 @@ public sealed class App : IDisposable
     /// <summary>Finishes every write and leaves the process as the app found it.</summary>
     public void Dispose()
     {
-        if (current != this)
+        if (isDisposed)
         {
             return;
         }
 
+        isDisposed = true;
         Stage.Dispose();
         Store.Dispose();
         DesignDatabase.Reset();
@@ -88,7 +85,6 @@ public sealed class App : IDisposable
         StageLog.Warned -= Log.Warning;
         StageLog.Failed -= Log.Exception;
         logFile.Dispose();
-        current = null;
     }
 
     private static ComponentWithSetup[] CreateManagers(AppSettings settings, ProfileManager profile) =>
