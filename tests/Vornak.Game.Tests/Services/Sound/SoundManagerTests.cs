@@ -106,6 +106,18 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_page_plays_the_music_it_names_and_one_without_lets_it_fade()
+    {
+        Open(PageTypes.About);
+        Open(PageTypes.Options);
+        Assert.Equal([AudioClips.AboutMusic, AudioClips.OptionsMenuMusic], played);
+
+        Open(PageTypes.Statistics);
+        Wait(1.25);
+        Assert.False(sound.IsPlayingMusic);
+    }
+
+    [Fact]
     public void A_fade_takes_one_second_however_many_pages_go_by()
     {
         Open(PageTypes.About);
