@@ -7,22 +7,12 @@ internal static class AreasCommand
 {
     public static Command Command { get; } = new(
         "areas",
-        "[--matrix] [--list] [--pending]",
-        "Counts the references between areas of Core and Game, the largest cycle of areas, and the references against their order. --pending prints those references as the game test's list of them.",
+        "[--matrix] [--list]",
+        "Counts the references between areas of Core and Game, the largest cycle of areas, and the references against their order.",
         Run);
 
     private static int Run(string[] arguments)
     {
-        if (arguments.Contains("--pending"))
-        {
-            foreach (var breach in AreaOrders.All.SelectMany(order => order.Breaches()))
-            {
-                Console.WriteLine(breach[..breach.LastIndexOf(':')]);
-            }
-
-            return 0;
-        }
-
         foreach (var order in AreaOrders.All)
         {
             var crossings = order.Crossings().ToList();

@@ -6,13 +6,6 @@ namespace Vornak.Tests.Architecture;
 [Collection(nameof(AreaOrderTests))]
 public sealed class AreaOrderTests
 {
-    /// <summary>
-    /// References against the order that the code still makes while it is being untangled, one "From -> To" a line.
-    /// A reference that is mended leaves the list; a new one fails the test.
-    /// </summary>
-    private static readonly HashSet<string> Pending = [.. File.ReadAllLines(
-        Path.Combine(AppContext.BaseDirectory, "Architecture", "PendingBreaches.txt")).Where(line => line.Length > 0)];
-
     public static TheoryData<string> Assemblies => [.. AreaOrders.All.Select(order => order.Name)];
 
     [Theory]
@@ -20,7 +13,7 @@ public sealed class AreaOrderTests
     public void References_follow_the_order_of_areas(string name)
     {
         var order = AreaOrders.All.Single(order => order.Name == name);
-        var breaches = order.Breaches().Where(breach => !Pending.Contains(breach[..breach.LastIndexOf(':')])).ToList();
+        var breaches = order.Breaches();
         Assert.True(breaches.Count == 0, string.Join('\n', breaches));
     }
 
