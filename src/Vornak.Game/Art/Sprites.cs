@@ -63,6 +63,13 @@ public static class Sprites
     public static Sprite RuleEnPassant => Get();
 
     public static Sprite Empty => Get();
+
+    /// <summary>Logs that something has no picture of its own, and gives the one to show in its place.</summary>
+    public static Sprite Missing(string message, Sprite instead)
+    {
+        Log.Error(message);
+        return instead;
+    }
     public static Sprite BoardIcon => Get();
     public static Sprite PieceIcon => Get();
     public static Sprite BlackOrWhite => Get();

@@ -3,21 +3,12 @@ namespace Vornak.Play;
 /// <summary>The pictures of the play modes.</summary>
 public static class PlaySprites
 {
-    public static Sprite GetSpriteForPlayMode(this ResourceManager resources, PlayMode mode)
+    public static Sprite GetSpriteForPlayMode(this ResourceManager resources, PlayMode mode) => mode switch
     {
-        switch (mode)
-        {
-            case PlayMode.HumanVersusComputer:
-                return Sprites.HumanComputer;
-            case PlayMode.HumanVersusHumanLocal:
-                return Sprites.HumanHuman;
-            case PlayMode.ComputerVersusComputer:
-                return Sprites.ComputerComputer;
-            case PlayMode.HumanVersusHumanOnline:
-                return Sprites.HumanHumanOnline;
-            default:
-                Log.Error($"GetSpriteForPlayMode failed for playMode {mode}");
-                return Sprites.Empty;
-        }
-    }
+        PlayMode.HumanVersusComputer => Sprites.HumanComputer,
+        PlayMode.HumanVersusHumanLocal => Sprites.HumanHuman,
+        PlayMode.ComputerVersusComputer => Sprites.ComputerComputer,
+        PlayMode.HumanVersusHumanOnline => Sprites.HumanHumanOnline,
+        _ => Sprites.Missing($"GetSpriteForPlayMode failed for playMode {mode}", Sprites.Empty),
+    };
 }

@@ -20,19 +20,11 @@ public static class WorkshopSprites
         _ => Sprites.ToolEmpty,
     };
 
-    public static Sprite GetBoardEditToolSizeSprite(this ResourceManager resources, WrenfoldingSizes size)
+    public static Sprite GetBoardEditToolSizeSprite(this ResourceManager resources, WrenfoldingSizes size) => size switch
     {
-        switch (size)
-        {
-            case WrenfoldingSizes.Small:
-                return Sprites.BrushSmall;
-            case WrenfoldingSizes.Medium:
-                return Sprites.BrushMedium;
-            case WrenfoldingSizes.Large:
-                return Sprites.BrushLarge;
-            default:
-                Log.Error("ResourceManager failed.");
-                return Sprites.BrushSmall;
-        }
-    }
+        WrenfoldingSizes.Small => Sprites.BrushSmall,
+        WrenfoldingSizes.Medium => Sprites.BrushMedium,
+        WrenfoldingSizes.Large => Sprites.BrushLarge,
+        _ => Sprites.Missing("ResourceManager failed.", Sprites.BrushSmall),
+    };
 }

@@ -165,40 +165,33 @@ public static class TypeReferences
                     code = (short)(0xFE00 | il.ReadByte());
                 }
 
-                switch (OperandTypes[code])
+                var operand = OperandTypes[code];
+                if (operand is OperandType.InlineField or OperandType.InlineMethod or OperandType.InlineTok
+                    or OperandType.InlineType or OperandType.InlineSig)
                 {
-                    case OperandType.InlineField:
-                    case OperandType.InlineMethod:
-                    case OperandType.InlineTok:
-                    case OperandType.InlineType:
-                    case OperandType.InlineSig:
-                        Entity(MetadataTokens.EntityHandle(il.ReadInt32()));
-                        break;
-                    case OperandType.InlineSwitch:
-                        var targets = il.ReadInt32();
-                        il.Offset += 4 * targets;
-                        break;
-                    case OperandType.InlineI8:
-                    case OperandType.InlineR:
-                        il.Offset += 8;
-                        break;
-                    case OperandType.InlineBrTarget:
-                    case OperandType.InlineI:
-                    case OperandType.InlineString:
-                    case OperandType.ShortInlineR:
-                        il.Offset += 4;
-                        break;
-                    case OperandType.InlineVar:
-                        il.Offset += 2;
-                        break;
-                    case OperandType.ShortInlineBrTarget:
-                    case OperandType.ShortInlineI:
-                    case OperandType.ShortInlineVar:
-                        il.Offset += 1;
-                        break;
+                    Entity(MetadataTokens.EntityHandle(il.ReadInt32()));
+                }
+                else if (operand == OperandType.InlineSwitch)
+                {
+                    var targets = il.ReadInt32();
+                    il.Offset += 4 * targets;
+                }
+                else
+                {
+                    il.Offset += SizeOf(operand);
                 }
             }
         }
+
+        /// <summary>The bytes of an operand that names nothing.</summary>
+        private static int SizeOf(OperandType operand) => operand switch
+        {
+            OperandType.InlineI8 or OperandType.InlineR => 8,
+            OperandType.InlineBrTarget or OperandType.InlineI or OperandType.InlineString or OperandType.ShortInlineR => 4,
+            OperandType.InlineVar => 2,
+            OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar => 1,
+            _ => 0,
+        };
 
         private void Entity(EntityHandle handle)
         {
@@ -235,9 +228,9 @@ public static class TypeReferences
 
                     break;
                 case HandleKind.MethodSpecification:
-                    var specification = metadata.GetMethodSpecification((MethodSpecificationHandle)handle);
-                    Entity(specification.Method);
-                    specification.DecodeSignature(collector, null);
+                    var instantiation = metadata.GetMethodSpecification((MethodSpecificationHandle)handle);
+                    Entity(instantiation.Method);
+                    instantiation.DecodeSignature(collector, null);
                     break;
                 case HandleKind.StandaloneSignature:
                     var signature = metadata.GetStandaloneSignature((StandaloneSignatureHandle)handle);
