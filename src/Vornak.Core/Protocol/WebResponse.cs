@@ -10,6 +10,9 @@ public abstract class WebResponse
 
     public bool is_success;
     public string error_message = "";
+
+    /// <summary>One of <see cref="RefusalReasons"/>, or empty: which limit a refusal met.</summary>
+    public string error_reason = "";
     public List<Parcel> parcels = [];
 
     /// <summary>False for a reply that must not be acted on, which <see cref="WebJson.Read"/> withholds.</summary>

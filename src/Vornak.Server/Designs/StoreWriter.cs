@@ -36,7 +36,11 @@ internal sealed class StoreWriter : IDisposable
     }
 
     public static Refusal Busy() =>
-        new(HttpStatusCode.ServiceUnavailable, "The server is busy.") { RetryAfterSeconds = RetryAfterSeconds };
+        new(HttpStatusCode.ServiceUnavailable, "The server is busy.")
+        {
+            Reason = RefusalReasons.Busy,
+            RetryAfterSeconds = RetryAfterSeconds,
+        };
 
     /// <summary>Runs the work in a transaction of its own, within a commit that may hold others.</summary>
     public Task<T> Write<T>(Func<SqliteConnection, T> work)
@@ -108,7 +112,10 @@ internal sealed class StoreWriter : IDisposable
         }
 
         fullLog.Warn($"The design store cannot grow: {error.Message}");
-        return new Refusal(HttpStatusCode.InsufficientStorage, "The server has no room for more designs.");
+        return new Refusal(HttpStatusCode.InsufficientStorage, "The server has no room for more designs.")
+        {
+            Reason = RefusalReasons.StoreFull,
+        };
     }
 
     private abstract class Job

@@ -26,7 +26,8 @@ internal sealed class UploadQuota(ServerOptions options, TimeProvider time)
             var total = used.GetValueOrDefault(network) + bytes;
             used[network] = total <= Limit
                 ? total
-                : throw Refusal.TooMany("Your address has shared as much as it may today.");
+                : throw Refusal.TooMany(
+                    RefusalReasons.SharedEnoughToday, "Your address has shared as much as it may today.");
         }
     }
 

@@ -29,6 +29,7 @@ internal sealed class JoinGuard(ServerOptions options, TimeProvider time)
         {
             throw new Refusal(System.Net.HttpStatusCode.TooManyRequests, "Too many joins found no room.")
             {
+                Reason = RefusalReasons.TooManyJoinTries,
                 RetryAfterSeconds = (int)Math.Ceiling((Window - elapsed).TotalSeconds),
             };
         }

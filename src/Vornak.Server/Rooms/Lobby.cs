@@ -26,7 +26,8 @@ internal sealed class Lobby(ServerOptions options, TimeProvider time)
                 var network = RateLimits.NetworkOf(caller.Address);
                 if (roomsByNetwork.GetValueOrDefault(network) >= options.RoomsPerAddress)
                 {
-                    throw Refusal.TooMany("Too many rooms are open from your address.");
+                    throw Refusal.TooMany(
+                        RefusalReasons.TooManyRooms, "Too many rooms are open from your address.");
                 }
 
                 if (waitlist.Ask(caller.Key, options.MaxRooms - rooms.Count) is > 0 and var place)
@@ -161,7 +162,11 @@ internal sealed class Lobby(ServerOptions options, TimeProvider time)
     {
         if (!seat.TakeRequest(time, options.SeatRequestsPerSecond))
         {
-            throw new Refusal(HttpStatusCode.TooManyRequests, "Too many requests.") { RetryAfterSeconds = 1 };
+            throw new Refusal(HttpStatusCode.TooManyRequests, "Too many requests.")
+            {
+                Reason = RefusalReasons.TooManyRequests,
+                RetryAfterSeconds = 1,
+            };
         }
     }
 
@@ -169,7 +174,8 @@ internal sealed class Lobby(ServerOptions options, TimeProvider time)
     {
         if (receiver is { Mailbox.IsFull: true })
         {
-            throw Refusal.TooMany("The other player has too many parcels waiting.");
+            throw Refusal.TooMany(
+                RefusalReasons.TooManyParcels, "The other player has too many parcels waiting.");
         }
     }
 

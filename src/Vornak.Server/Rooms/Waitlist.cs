@@ -24,7 +24,7 @@ internal sealed class Waitlist(TimeProvider time)
 
         if (ahead >= Capacity)
         {
-            throw Refusal.TooMany("The waitlist is full.");
+            throw Refusal.TooMany(RefusalReasons.Busy, "The waitlist is full.");
         }
 
         lastAsked[player] = time.GetTimestamp();

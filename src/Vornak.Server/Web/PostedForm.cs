@@ -53,7 +53,10 @@ internal sealed class PostedForm(IFormCollection form, string? stamp, IPAddress?
         var parsed = ClientVersions.Parse(version) ?? throw Malformed(FormFields.ClientVersion);
         if (parsed < ClientVersions.Parse(options.MinimumClientVersion))
         {
-            throw new Refusal(HttpStatusCode.UpgradeRequired, "This version of the game is too old.");
+            throw new Refusal(HttpStatusCode.UpgradeRequired, "This version of the game is too old.")
+            {
+                Reason = RefusalReasons.ClientTooOld,
+            };
         }
     }
 

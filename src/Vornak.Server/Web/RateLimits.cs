@@ -24,8 +24,11 @@ internal static class RateLimits
             RateLimitPartition.GetFixedWindowLimiter(NetworkOf(context.Connection.RemoteIpAddress), _ => window);
 
         limiter.AddPolicy(Designs, ByCaller).AddPolicy(Rooms, ByCaller);
-        limiter.OnRejected = (rejected, _) => new(
-            Replies.Refuse(rejected.HttpContext, HttpStatusCode.TooManyRequests, "Too many requests."));
+        limiter.OnRejected = (rejected, _) => new(Replies.Refuse(
+            rejected.HttpContext,
+            HttpStatusCode.TooManyRequests,
+            RefusalReasons.TooManyRequests,
+            "Too many requests."));
     }
 
     /// <summary>The network that one subscriber holds: a whole /64 of IPv6 addresses.</summary>

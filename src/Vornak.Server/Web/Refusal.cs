@@ -10,11 +10,16 @@ internal sealed class Refusal(HttpStatusCode status, string message) : Exception
     /// <summary>When above 0, the caller is told to ask again after so many seconds.</summary>
     public int RetryAfterSeconds { get; init; }
 
+    /// <summary>Which limit was met, one of <see cref="RefusalReasons"/>; empty where none was.</summary>
+    public string Reason { get; init; } = "";
+
     public static Refusal Malformed(string message) => new(HttpStatusCode.BadRequest, message);
 
     public static Refusal NotFound(string message) => new(HttpStatusCode.NotFound, message);
 
-    public static Refusal TooLarge(string message) => new(HttpStatusCode.RequestEntityTooLarge, message);
+    public static Refusal TooLarge(string message) =>
+        new(HttpStatusCode.RequestEntityTooLarge, message) { Reason = RefusalReasons.TooLarge };
 
-    public static Refusal TooMany(string message) => new(HttpStatusCode.TooManyRequests, message);
+    public static Refusal TooMany(string reason, string message) =>
+        new(HttpStatusCode.TooManyRequests, message) { Reason = reason };
 }

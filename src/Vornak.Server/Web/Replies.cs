@@ -29,14 +29,14 @@ internal static class Replies
                 context.Response.Headers.RetryAfter = $"{refusal.RetryAfterSeconds}";
             }
 
-            await Refuse(context, refusal.Status, refusal.Message);
+            await Refuse(context, refusal.Status, refusal.Reason, refusal.Message);
         }
     }
 
-    public static Task Refuse(HttpContext context, HttpStatusCode status, string message)
+    public static Task Refuse(HttpContext context, HttpStatusCode status, string reason, string message)
     {
         context.Response.StatusCode = (int)status;
-        return Write(context, new StatusResponse { error_message = message });
+        return Write(context, new StatusResponse { error_message = message, error_reason = reason });
     }
 
     private static Task Succeed(HttpContext context, WebResponse response)

@@ -18,7 +18,7 @@ public class LimitTests
         Assert.Equal(HttpStatusCode.TooManyRequests, refused.StatusCode);
         Assert.Equal(TimeSpan.FromSeconds(1), refused.Headers.RetryAfter?.Delta);
         Assert.True(WebJson.Read<StatusResponse>(await refused.Content.ReadAsStringAsync())
-            is { is_success: false, error_message.Length: > 0 });
+            is { is_success: false, error_message.Length: > 0, error_reason: RefusalReasons.TooManyRequests });
         await TestServer.AssertRefused(HttpStatusCode.TooManyRequests, host.Send(Samples.Move(2)));
 
         server.Wait(1);
