@@ -8,7 +8,7 @@ internal static class AttackCommand
 {
     public static Command Command { get; } = new(
         "attack",
-        "uploads|joins|mailboxes|flood|rooms|quota|disk|servers [NUMBERS]",
+        "uploads|trickle|deep|joins|mailboxes|flood|rooms|quota|disk|servers [NUMBERS]",
         "Attacks a server on loopback and prints what it measured. Build it with -c Release.",
         words => Run(words).GetAwaiter().GetResult());
 
@@ -23,6 +23,8 @@ internal static class AttackCommand
             await (words.FirstOrDefault() switch
             {
                 "uploads" => UploadAttack.Run(folder.FullName, Number(0, 1500, 5000), Number(1, 25, 250), Number(2, 12, 50)),
+                "trickle" => TrickleAttack.Run(folder.FullName, Number(0, 64, 250), Number(1, 60, 600)),
+                "deep" => DeepAttack.Run(folder.FullName, Number(0, 64, 250), Number(1, 15, 120), Number(2, 29, 64)),
                 "joins" => JoinAttack.Run(folder.FullName, Number(0, 4000, 10_000), Number(1, 30_000, 200_000), Number(2, 500, 65_536)),
                 "mailboxes" => MailboxAttack.Run(folder.FullName, Number(0, 1000, 5000), Number(1, 260, 1000)),
                 "flood" => FloodAttack.Run(folder.FullName, Number(0, 64, 512), Number(1, 5, 60)),
