@@ -78,20 +78,26 @@ public static partial class JSON
             scanner.Step(character);
         }
 
-        return scanner switch
-        {
-            { CurlyDepth: not 0 } => $"Bad number of curly brackets. curlyCounter = {scanner.CurlyDepth}",
-            { SquareDepth: not 0 } => $"Bad number of square brackets. bracketCounter = {scanner.SquareDepth}",
-            { IsInString: true } => $"Bad number of double quotes. quoteCounter = {scanner.QuoteCount}",
-            _ => "",
-        };
+        return DescribeBalance(scanner.CurlyDepth, scanner.SquareDepth, scanner.QuoteCount);
     }
 
     public static bool IsValid(string text) => GetValidationErrorMessage(text).Length == 0;
 
-    public static void AssertValid(string text)
+    public static void AssertValid(string text) => AssertValid(GetValidationErrorMessage(text), text);
+
+    /// <summary>Empty when the depths of both kinds of bracket are 0 and the quotes are even.</summary>
+    internal static string DescribeBalance(int curlyDepth, int squareDepth, int quoteCount) =>
+        (curlyDepth, squareDepth, quoteCount % 2) switch
+        {
+            (not 0, _, _) => $"Bad number of curly brackets. curlyCounter = {curlyDepth}",
+            (_, not 0, _) => $"Bad number of square brackets. bracketCounter = {squareDepth}",
+            (_, _, not 0) => $"Bad number of double quotes. quoteCounter = {quoteCount}",
+            _ => "",
+        };
+
+    internal static void AssertValid(string problem, string text)
     {
-        if (GetValidationErrorMessage(text) is { Length: > 0 } problem)
+        if (problem.Length > 0)
         {
             throw new ArgumentException($"Not a valid JSON. {problem}\n\n<JSON>\n{text}\n</JSON>\n");
         }

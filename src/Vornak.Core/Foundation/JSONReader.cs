@@ -11,34 +11,62 @@ namespace Vornak.Foundation;
 /// </remarks>
 public sealed class JSONReader
 {
-    /// <summary>Far deeper than any record; without a bound, imported text could overflow the stack.</summary>
-    public const int MaxDepth = 32;
+    /// <summary>
+    /// Far deeper than any record: the deepest that the game writes, a game in progress, holds values 5 deep. Without a
+    /// bound, imported text could overflow the stack.
+    /// </summary>
+    public const int MaxDepth = 16;
 
-    private readonly string rawData;
+    private readonly string source;
+    private readonly int start;
+    private readonly int length;
     private readonly OrderedDictionary<string, JSONReader> keyToReader = [];
     private readonly List<JSONReader> readerList = [];
+    private string? rawData;
 
     public JSONReader(string text)
-        : this(text, depth: 0)
+        : this(new JsonLayout(text), 0, text.Length, depth: 0, isBalanced: false)
     {
     }
 
-    private JSONReader(string text, int depth)
+    /// <summary>Reads the value from start to end; each value inside is read from the same layout.</summary>
+    /// <param name="isBalanced">The value ends at a terminator, which only a balanced value reaches.</param>
+    private JSONReader(JsonLayout layout, int start, int end, int depth, bool isBalanced)
     {
         if (depth > MaxDepth)
         {
-            throw new ArgumentException($"Not a valid JSON. Values are nested more than {MaxDepth} deep.");
+            throw new JsonTooDeepException($"Not a valid JSON. Values are nested more than {MaxDepth} deep.");
         }
 
-        JSON.AssertValid(text);
-        rawData = text.Trim();
-        if (rawData is ['[', .. var elements, ']'])
+        source = layout.Text;
+        if (!isBalanced && layout.GetValidationErrorMessage(start, end) is { Length: > 0 } problem)
         {
-            ReadElements(elements, depth + 1);
+            JSON.AssertValid(problem, source[start..end]);
         }
-        else if (rawData is not ['"', .., '"'])
+
+        while (start < end && char.IsWhiteSpace(source[start]))
         {
-            ReadPairs(rawData is ['{', .. var pairs, '}'] ? pairs : rawData, depth + 1);
+            start++;
+        }
+
+        while (end > start && char.IsWhiteSpace(source[end - 1]))
+        {
+            end--;
+        }
+
+        (this.start, length) = (start, end - start);
+        var (first, last) = length >= 2 ? (source[start], source[end - 1]) : default;
+        if ((first, last) == ('[', ']'))
+        {
+            ReadElements(layout, start + 1, end - 1, depth + 1);
+        }
+        else if ((first, last) == ('{', '}'))
+        {
+            ReadPairs(layout, start + 1, end - 1, depth + 1);
+        }
+        else if ((first, last) != ('"', '"'))
+        {
+            ReadPairs(layout, start, end, depth + 1);
         }
     }
 
@@ -64,7 +92,7 @@ public sealed class JSONReader
             ?? throw new ArgumentException($"JSON does not have key '{query}' keys = {string.Join(", ", GetKeys())}");
     }
 
-    public string GetJsonString(string query = "") => GetReader(query).rawData;
+    public string GetJsonString(string query = "") => GetReader(query).RawData;
 
     public string GetString(string query = "")
     {
@@ -121,6 +149,9 @@ public sealed class JSONReader
         return grid;
     }
 
+    /// <summary>The value's text, without the white space around it.</summary>
+    private string RawData => rawData ??= source.Substring(start, length);
+
     private static T ParseNumber<T>(string text, NumberStyles styles)
         where T : struct, INumber<T> =>
         T.TryParse(text, styles, CultureInfo.InvariantCulture, out var number)
@@ -133,56 +164,47 @@ public sealed class JSONReader
             ? [.. numbers.Split(',').Select(number => ParseNumber<T>(number, styles))]
             : [];
 
-    private void ReadElements(string text, int depth)
+    private void ReadElements(JsonLayout layout, int from, int to, int depth)
     {
-        if (string.IsNullOrWhiteSpace(text))
+        var first = from;
+        while (first < to && char.IsWhiteSpace(source[first]))
+        {
+            first++;
+        }
+
+        if (first == to)
         {
             return;
         }
 
-        for (var start = 0; start <= text.Length;)
+        var start = from;
+        foreach (var end in layout.FindElementEnds(from, to))
         {
-            var end = FindEnd(text, start, ",");
-            readerList.Add(new JSONReader(text[start..end], depth));
+            readerList.Add(new JSONReader(layout, start, end, depth, isBalanced: end < to));
             start = end + 1;
         }
     }
 
-    private void ReadPairs(string text, int depth)
+    private void ReadPairs(JsonLayout layout, int from, int to, int depth)
     {
-        for (var position = 0; position < text.Length; position++)
+        for (var position = from; position < to; position++)
         {
-            if (!char.IsLetter(text[position]))
+            if (!char.IsLetter(source[position]))
             {
                 continue;
             }
 
-            var colon = text.IndexOf(':', position);
+            var colon = source.IndexOf(':', position, to - position);
             if (colon < 0)
             {
-                keyToReader.Add(text[position..], new JSONReader("", depth));
+                keyToReader.Add(source[position..to], new JSONReader(layout, to, to, depth, isBalanced: true));
                 return;
             }
 
-            var end = FindEnd(text, colon + 1, ",}");
-            var valueEnd = end < text.Length && text[end] == '}' ? end + 1 : end;
-            keyToReader.Add(text[position..colon], new JSONReader(text[(colon + 1)..valueEnd], depth));
+            var end = layout.FindEnd(colon + 1, to, endsAtCurly: true);
+            var valueEnd = end < to && source[end] == '}' ? end + 1 : end;
+            keyToReader.Add(source[position..colon], new JSONReader(layout, colon + 1, valueEnd, depth, isBalanced: end < to));
             position = end;
         }
-    }
-
-    /// <summary>The index of the first terminator outside all strings and brackets, or the text's length.</summary>
-    private static int FindEnd(string text, int start, string terminators)
-    {
-        var scanner = new JsonScanner();
-        for (var i = start; i < text.Length; i++)
-        {
-            if (scanner.Step(text[i]) && scanner.IsOutsideBrackets && terminators.Contains(text[i]))
-            {
-                return i;
-            }
-        }
-
-        return text.Length;
     }
 }

@@ -116,7 +116,7 @@ public sealed class JsonTests
     {
         var text = string.Concat(Enumerable.Repeat(open, 50_000).Concat(Enumerable.Repeat(close, 50_000)));
 
-        Assert.Contains("nested", Assert.Throws<ArgumentException>(() => new JSONReader(text)).Message);
+        Assert.Contains("nested", Assert.Throws<JsonTooDeepException>(() => new JSONReader(text)).Message);
     }
 
     [Fact]
