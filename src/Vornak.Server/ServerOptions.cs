@@ -35,8 +35,11 @@ internal sealed class ServerOptions
     /// <summary>The largest that designs.db may grow to.</summary>
     public int MaxStoreMegabytes { get; set; } = 1024;
 
-    /// <summary>Uploads read and waiting for the disk at once; more are asked to come back later.</summary>
+    /// <summary>Uploads, each read whole, being checked and waiting for the disk at once; more are asked to come back later.</summary>
     public int UploadsAtOnce { get; set; } = 64;
+
+    /// <summary>The longest that a request may take to arrive whole, its headers and then its body.</summary>
+    public int RequestSeconds { get; set; } = 10;
 
     /// <summary>What one address (one /64 of IPv6) may add to the designs in a day.</summary>
     public int UploadMegabytesPerDay { get; set; } = 20;
@@ -74,11 +77,11 @@ internal sealed class ServerOptions
         int[] limits =
         [
             RoomsPerAddress, SeatRequestsPerSecond, FailedJoinsPerMinute, FailedJoinsPerMinuteInTotal,
-            MaxStoreMegabytes, UploadsAtOnce, UploadMegabytesPerDay,
+            MaxStoreMegabytes, UploadsAtOnce, UploadMegabytesPerDay, RequestSeconds,
         ];
         if (!Array.TrueForAll(limits, limit => limit > 0))
         {
-            yield return "The limits on rooms, requests, failed joins, the store and uploads must be positive.";
+            yield return "The limits on rooms, requests, failed joins, the store, uploads and time must be positive.";
         }
 
         if (PublicUrl.Length > 0 && !new MultiplayerServer { host = PublicUrl }.IsSafeUnder("http://"))

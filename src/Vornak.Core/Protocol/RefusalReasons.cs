@@ -31,6 +31,9 @@ public static class RefusalReasons
     /// <summary>The request, or a design in it, is larger or deeper than the server takes.</summary>
     public const string TooLarge = "too_large";
 
+    /// <summary>The request arrived too slowly to be read whole in the time that the server gives it.</summary>
+    public const string TooSlow = "too_slow";
+
     /// <summary>This version of the game is too old for the server.</summary>
     public const string ClientTooOld = "client_too_old";
 }

@@ -12,23 +12,31 @@ internal sealed class DesignEndpoints(DesignStore store, UploadQuota quota, Serv
     private const int MaxUploadBytes = 1024 * 1024;
     private const int MaxReportBytes = 1024;
 
-    // Uploads beyond these are turned away before they are read.
+    // Uploads beyond these are turned away once they have arrived, before they are checked.
     private readonly ConcurrencyLimiter uploads = new(new() { PermitLimit = options.UploadsAtOnce, QueueLimit = 0 });
+    private readonly UploadsUnderWay underWay = new();
 
     public void Map(IEndpointRouteBuilder routes)
     {
         var limited = routes.MapGroup("").RequireRateLimiting(RateLimits.Designs);
-        limited.MapPost(Endpoints.UploadDesigns, Admit(Replies.ToPost(MaxUploadBytes, Upload)));
+        limited.MapPost(Endpoints.UploadDesigns, Count(Replies.ToPost(MaxUploadBytes, form => Admit(form, Upload))));
         limited.MapGet(Endpoints.DownloadDesign, Replies.ToGet(Download));
         limited.MapPost(Endpoints.ReportDesign, Replies.ToPost(MaxReportBytes, Report));
         limited.MapGet(Endpoints.DesignPage, ShowPage);
     }
 
-    private RequestDelegate Admit(RequestDelegate upload) => async context =>
+    private RequestDelegate Count(RequestDelegate upload) => async context =>
+    {
+        using var counted = underWay.Start(context.Connection.RemoteIpAddress);
+        await upload(context);
+    };
+
+    /// <summary>A place for an upload that has arrived whole, held while it is checked and written.</summary>
+    private async Task<WebResponse> Admit(PostedForm form, Func<PostedForm, Task<WebResponse>> upload)
     {
         using var lease = uploads.AttemptAcquire();
-        await (lease.IsAcquired ? upload(context) : throw StoreWriter.Busy());
-    };
+        return lease.IsAcquired ? await upload(form) : throw StoreWriter.Busy();
+    }
 
     private async Task<WebResponse> Upload(PostedForm form)
     {

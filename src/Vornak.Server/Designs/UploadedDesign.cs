@@ -22,6 +22,10 @@ internal sealed record UploadedDesign(DesignKinds Kind, string ClientId, string 
                 ? new(kind, id, record.GetString("name"), text)
                 : throw Refusal.Malformed("A design has no id.");
         }
+        catch (JsonTooDeepException)
+        {
+            throw Refusal.TooLarge($"A design's record is nested more than {JSONReader.MaxDepth} deep.");
+        }
         catch (ArgumentException)
         {
             throw Refusal.Malformed("A design cannot be read.");

@@ -21,6 +21,7 @@ internal sealed class PostedForm(IFormCollection form, string? stamp, IPAddress?
 
     public IEnumerable<string> Names => form.Keys;
 
+    /// <summary>Reads the whole form, within the size given and the time that the options give.</summary>
     public static async Task<PostedForm> Read(HttpContext context, int maxBytes)
     {
         var request = context.Request;
@@ -30,16 +31,26 @@ internal sealed class PostedForm(IFormCollection form, string? stamp, IPAddress?
         }
 
         context.Features.GetRequiredFeature<IHttpMaxRequestBodySizeFeature>().MaxRequestBodySize = maxBytes;
+        var seconds = context.RequestServices.GetRequiredService<ServerOptions>().RequestSeconds;
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted);
+        deadline.CancelAfter(TimeSpan.FromSeconds(seconds));
         try
         {
             return new(
-                await request.ReadFormAsync(context.RequestAborted),
+                await request.ReadFormAsync(deadline.Token),
                 request.Headers[RequestStamp.Header],
                 context.Connection.RemoteIpAddress);
         }
         catch (BadHttpRequestException error) when (error.StatusCode == StatusCodes.Status413PayloadTooLarge)
         {
             throw Refusal.TooLarge("The request is too large.");
+        }
+        catch (OperationCanceledException) when (!context.RequestAborted.IsCancellationRequested)
+        {
+            throw new Refusal(HttpStatusCode.RequestTimeout, $"The request did not arrive within {seconds} seconds.")
+            {
+                Reason = RefusalReasons.TooSlow,
+            };
         }
         catch (Exception error)
             when (error is IOException or InvalidDataException or InvalidOperationException or NotSupportedException)

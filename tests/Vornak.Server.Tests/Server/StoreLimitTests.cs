@@ -13,7 +13,7 @@ public class StoreLimitTests
     private const int PieceLength = 100_000;
 
     [Fact]
-    public async Task An_address_may_add_so_much_in_a_day_and_a_refused_upload_costs_nothing()
+    public async Task An_address_may_add_so_much_in_a_day_and_its_neighbours_in_its_64_with_it()
     {
         await using var server = await TestServer.Start("--UploadMegabytesPerDay=1", "--RequestsPerMinute=1000");
         var (first, neighbour, other) = (
@@ -27,11 +27,51 @@ public class StoreLimitTests
             await first.Upload(LargeUpload(upload));
         }
 
-        await TestServer.AssertRefused(HttpStatusCode.TooManyRequests, neighbour.Upload(LargeUpload(3)));
-        await TestServer.AssertRefused(HttpStatusCode.BadRequest, other.Upload(("piece0", "{}")));
-        for (var upload = 4; upload < 7; upload++)
+        var refused = await neighbour.Post(Endpoints.UploadDesigns, LargeUpload(3));
+        Assert.Equal(HttpStatusCode.TooManyRequests, refused.StatusCode);
+        Assert.Equal(
+            RefusalReasons.SharedEnoughToday,
+            WebJson.Read<StatusResponse>(await refused.Content.ReadAsStringAsync())?.error_reason);
+        await other.Upload(LargeUpload(4));
+    }
+
+    /// <summary>Each is as large as the day allows, and refused, whether before the store or by it.</summary>
+    public static TheoryData<string, HttpStatusCode> Refusals => new()
+    {
+        { "too old", HttpStatusCode.UpgradeRequired },
+        { "a piece without an id", HttpStatusCode.BadRequest },
+        { "a piece nested too deep", HttpStatusCode.RequestEntityTooLarge },
+        { "a board that needs a piece never shared", HttpStatusCode.BadRequest },
+        { "two designs with one id", HttpStatusCode.BadRequest },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public async Task A_refused_upload_costs_nothing_of_the_day(string refusal, HttpStatusCode status)
+    {
+        await using var server = await TestServer.Start("--UploadMegabytesPerDay=1", "--RequestsPerMinute=1000");
+        var player = server.NewPlayer(address: "192.0.2.70");
+        var upload = LargeUpload(0);
+        upload[2] = refusal switch
         {
-            await other.Upload(LargeUpload(upload));
+            "a piece without an id" => (FormFields.Piece(2), "{\n    name: \"No id\"\n}"),
+            "a piece nested too deep" => (
+                FormFields.Piece(2), upload[2].Item2[..^2] + ",\n    a: " + new string('[', 20) + new string(']', 20) + "\n}"),
+            "a board that needs a piece never shared" => ("board0", Samples.Board("N0TKN0WN")),
+            "two designs with one id" => (FormFields.Piece(2), upload[1].Item2),
+            _ => upload[2],
+        };
+        player.Version = refusal == "too old" ? "0.9" : player.Version;
+
+        for (var attempt = 0; attempt < 4; attempt++)
+        {
+            Assert.Equal(status, (await player.Post(Endpoints.UploadDesigns, upload)).StatusCode);
+        }
+
+        player.Version = ClientVersions.Running;
+        for (var accepted = 1; accepted <= 3; accepted++)
+        {
+            await player.Upload(LargeUpload(accepted));
         }
     }
 
@@ -157,6 +197,7 @@ public class StoreLimitTests
         }
     }
 
+    /// <summary>Three pieces of 100,000 characters.</summary>
     private static (string, string)[] LargeUpload(int index) =>
     [
         .. Enumerable.Range(0, 3).Select(piece => (FormFields.Piece(piece), Samples.Piece(

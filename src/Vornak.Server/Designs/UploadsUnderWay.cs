@@ -1,0 +1,54 @@
+using System.Net;
+using Vornak.Server.Web;
+
+namespace Vornak.Server.Designs;
+
+/// <summary>
+/// The uploads under way from each address (each /64 of IPv6), from their first byte to their reply. An upload takes
+/// no place in the writer's queue until it has arrived whole, so a slow one keeps out nobody else; this bounds what one
+/// address holds of the server's memory meanwhile.
+/// </summary>
+internal sealed class UploadsUnderWay
+{
+    /// <summary>The game sends one at a time; a household behind one address may send a few.</summary>
+    public const int MostFromOneAddress = 4;
+
+    private readonly Lock gate = new();
+    private readonly Dictionary<IPAddress, int> counts = [];
+
+    /// <summary>Counts an upload until it is answered, or refuses it when its address has too many under way.</summary>
+    public Upload Start(IPAddress? address)
+    {
+        var network = RateLimits.NetworkOf(address);
+        lock (gate)
+        {
+            var count = counts.GetValueOrDefault(network);
+            counts[network] = count < MostFromOneAddress
+                ? count + 1
+                : throw new Refusal(HttpStatusCode.TooManyRequests, "Too many uploads from your address at once.")
+                {
+                    Reason = RefusalReasons.TooManyRequests,
+                    RetryAfterSeconds = 1,
+                };
+        }
+
+        return new(this, network);
+    }
+
+    private void End(IPAddress network)
+    {
+        lock (gate)
+        {
+            if (--counts[network] == 0)
+            {
+                counts.Remove(network);
+            }
+        }
+    }
+
+    /// <summary>One upload under way, until it is disposed.</summary>
+    public readonly struct Upload(UploadsUnderWay uploads, IPAddress network) : IDisposable
+    {
+        public void Dispose() => uploads.End(network);
+    }
+}
