@@ -109,7 +109,7 @@ public sealed partial class PlayManager : Singleton<PlayManager>, IGameEvents, I
 
     private PlayPage BuildPage()
     {
-        var page = new PlayPage(NavigationManager.Instance.ClickDebugMenuIcon, () => Room?.ChooseEmoji());
+        var page = new PlayPage(NavigationManager.Instance.ClickDebugMenuIcon, () => RoomControls?.ChooseEmoji());
         page.PlayGrid.CellClicked += NotifyClickTile;
         page.PlayGrid.OnFinishedMoveAnimation += NotifyMoveAnimationFinished;
         page.PlayGrid.CanDrag = CanPickUp;

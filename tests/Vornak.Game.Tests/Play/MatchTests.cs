@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Vornak.BoardView;
 using Vornak.Notation;
 using Vornak.Play;
-using Vornak.Popups;
 using Vornak.Protocol;
 using Vornak.Rules;
 
@@ -256,11 +255,5 @@ public sealed class MatchTests
         public void OfferDraw()
         {
         }
-
-        public void ChooseEmoji()
-        {
-        }
-
-        public PopupButton[] GetGameOverButtons() => [];
     }
 }

@@ -5,7 +5,7 @@ using Vornak.Rules;
 namespace Vornak.Online.Rooms;
 
 // The room's side of a game on the play page: it carries the local moves out, and announces the local losses.
-public sealed partial class OnlinePlayManager : IGameRoom
+public sealed partial class OnlinePlayManager : IGameRoom, IRoomControls
 {
     bool IGameRoom.IsHostLocal => RoomData.isHostLocal;
 
@@ -16,9 +16,9 @@ public sealed partial class OnlinePlayManager : IGameRoom
     void IGameRoom.SendMove(Move move, int moveCount, float clockSeconds) =>
         SendMoveAsParcel(move, moveCount, clockSeconds);
 
-    void IGameRoom.ChooseEmoji() => OnClickChooseEmoji();
+    void IRoomControls.ChooseEmoji() => OnClickChooseEmoji();
 
-    PopupButton[] IGameRoom.GetGameOverButtons() => BothPlayersInRoom
+    PopupButton[] IRoomControls.GetGameOverButtons() => BothPlayersInRoom
         ?
         [
             new(Translate.ExitMultiplayer, OnClickLeaveRoom, Icons.Exit),
@@ -29,7 +29,7 @@ public sealed partial class OnlinePlayManager : IGameRoom
 
     private void TakeSeatAtPlay()
     {
-        Play.Room = this;
+        (Play.Room, Play.RoomControls) = (this, this);
         Play.StatusChanged += AnnounceLocalLoss;
     }
 
