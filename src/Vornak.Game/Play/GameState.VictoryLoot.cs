@@ -6,6 +6,9 @@ namespace Vornak.Play;
 
 public sealed partial class GameState
 {
+    /// <summary>Player 1 has won an adventure game that pays, and its loot holds something.</summary>
+    public bool HasWonLoot => playStatus.IsPlayer1Win() && IsAdventure && !IsLearn && lootUponGameOver.HasLoot;
+
     /// <summary>Rolls the gems at stake: mostly player 1's colour, with up to an eighth as many of the other.</summary>
     public Loot GetVictoryLoot(bool useHistory)
     {

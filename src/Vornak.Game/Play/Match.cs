@@ -221,6 +221,14 @@ public sealed partial class Match : IGameEvents, IGameMoves, IDisposable
         return Board.IsGameOver;
     }
 
+    void IGameMoves.PlayCrossedMove(Move legalMove)
+    {
+        if (PlayCrossedMove(legalMove))
+        {
+            EndIntermission();
+        }
+    }
+
     /// <summary>Replaces the result of a finished game by the one that both devices can agree on.</summary>
     public void ReviseResult(PlayStatus status) => EnterStatus(status);
 

@@ -29,8 +29,9 @@ public sealed partial class OnlinePlayManager : IGameRoom, IRoomControls
 
     private void TakeSeatAtPlay()
     {
-        (Play.Room, Play.RoomControls) = (this, this);
-        Play.StatusChanged += AnnounceLocalLoss;
+        var play = PlayManager.Instance;
+        (play.Room, play.RoomControls) = (this, this);
+        play.StatusChanged += AnnounceLocalLoss;
     }
 
     private void AnnounceLocalLoss(StatusChange change)
