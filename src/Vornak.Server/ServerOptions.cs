@@ -51,9 +51,9 @@ internal sealed class ServerOptions
 
     public IEnumerable<string> FindMistakes()
     {
-        if (!RoomServers.Select(server => server.Prefix).Append(RoomPrefix).All(Codes.IsPrefix))
+        if (!RoomServers.Select(server => server.Prefix).Append(RoomPrefix).All(RoomCodes.IsPrefix))
         {
-            yield return "A room prefix is one digit or capital letter other than O.";
+            yield return "A room prefix is one digit or capital letter other than I, L or O.";
         }
 
         if (RoomServers.DistinctBy(server => server.Prefix).Count() < RoomServers.Count)

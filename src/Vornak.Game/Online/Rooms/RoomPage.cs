@@ -1,5 +1,6 @@
 using Vornak.BoardView;
 using Vornak.BoardView.Designs;
+using Vornak.Protocol;
 using Vornak.Rules;
 
 namespace Vornak.Online.Rooms;
@@ -67,8 +68,7 @@ public sealed class RoomPage : Node
     {
         var board = room.Board;
 
-        // A capital I is too easily read as a small l.
-        roomCodeLabel.Value = room.roomID.Replace('I', 'i');
+        roomCodeLabel.Value = RoomCodes.Grouped(room.roomID);
         PlayerUIs[0].SetAppearanceWithRoomData(isPlayer1: true, room);
         PlayerUIs[1].SetAppearanceWithRoomData(isPlayer1: false, room);
         downloadCircle.IsActive = board is null && isDownloadingBoard;
