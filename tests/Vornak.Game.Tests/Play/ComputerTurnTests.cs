@@ -106,6 +106,9 @@ public sealed class ComputerTurnTests : PlayTest
         game.gameSettings.computer2Difficulty = 4;
         (game.computerOpponent1, game.computerOpponent2) = (new ScriptedPlayer(), new ScriptedPlayer());
         App.StartGame(game);
+
+        // The end of the set-up clears the way to the board, and would take a question asked during it.
+        App.WaitUntil(() => App.PlayStatus != PlayStatus.Precomputing);
         App.Click(Translate.Draw, Translate.Yes);
         App.WaitForPopup(Translate.GameOverAgreeToDraw);
 
