@@ -84,17 +84,20 @@ public class LimitTests
             RefusalReasons.TooManyJoinTries,
             WebJson.Read<StatusResponse>(await refused.Content.ReadAsStringAsync())?.error_reason);
 
-        // A crowd of other sites spends all of its own, far more than any one site may.
-        for (var site = 2; site < 40; site++)
+        // A crowd of other sites spends all of its own: more than a thousand guesses, far more than any one site may.
+        var crowd = server.NewPlayer();
+        for (var site = 2; site < 600; site++)
         {
-            var crowd = server.NewPlayer(address: $"2001:db8:{site:x}::1");
+            crowd.Http.DefaultRequestHeaders.Remove("X-Forwarded-For");
+            crowd.Http.DefaultRequestHeaders.Add("X-Forwarded-For", $"2001:db8:{site:x}::1");
             Assert.Equal(RoomResults.NotFound, (await crowd.Join("A2345670")).room_result);
             Assert.Equal(RoomResults.NotFound, (await crowd.Join("A2345671")).room_result);
-            await TestServer.AssertRefused(HttpStatusCode.TooManyRequests, crowd.Join(codes[1]));
         }
 
+        await TestServer.AssertRefused(HttpStatusCode.TooManyRequests, crowd.Join(codes[1]));
+
         Assert.Equal(RoomResults.Joined, (await server.NewPlayer(address: "192.0.2.7").Join(codes[1])).room_result);
-        Assert.Equal(RoomResults.Joined, (await server.NewPlayer(address: "2001:db8:99::1").Join(codes[2])).room_result);
+        Assert.Equal(RoomResults.Joined, (await server.NewPlayer(address: "2001:db8:f000::1").Join(codes[2])).room_result);
 
         server.Wait(60);
         Assert.Equal(RoomResults.Joined, (await neighbour.Join(codes[0])).room_result);
