@@ -1,6 +1,5 @@
 using System.Net;
-using System.Net.Sockets;
-using System.Text;
+using Microsoft.Data.Sqlite;
 using Vornak.Languages;
 using Vornak.Online;
 using Vornak.Protocol;
@@ -95,7 +94,7 @@ public sealed class ServerRefusalTests : IDisposable
     public void A_share_while_the_server_is_busy_with_uploads_says_to_try_again()
     {
         Start("--UploadsAtOnce=1", "--RequestsPerMinute=1000");
-        var stalled = new StalledUpload(server!.Url);
+        var stalled = new StalledUpload(server!.Url, serverData.FullName);
         var other = Wire();
         try
         {
@@ -105,7 +104,7 @@ public sealed class ServerRefusalTests : IDisposable
                 if (stalled.IsAnswered)
                 {
                     stalled.Dispose();
-                    stalled = new(server.Url);
+                    stalled = new(server.Url, serverData.FullName);
                 }
 
                 using var probe = Wait(other.Post(Endpoints.UploadDesigns));
@@ -148,43 +147,33 @@ public sealed class ServerRefusalTests : IDisposable
     }
 
     /// <summary>
-    /// An upload whose body comes a little at a time, just fast enough that the server waits for it, holding its place
-    /// among those being read.
+    /// An upload that has arrived whole and holds its place among those at once while it waits for the disk, since the
+    /// store's lock is held outside the server, as a person at the sqlite3 shell would hold it.
     /// </summary>
     private sealed class StalledUpload : IDisposable
     {
-        private readonly TcpClient connection = new();
-        private readonly CancellationTokenSource stop = new(TestApp.Patience);
-        private readonly Task trickle;
+        private readonly SqliteConnection store;
+        private readonly SqliteTransaction held;
+        private readonly WirePlayer uploader;
+        private readonly Task upload;
 
-        public StalledUpload(string url)
+        public StalledUpload(string url, string dataFolder)
         {
-            var address = new Uri(url);
-            connection.Connect(address.Host, address.Port);
-            var stream = connection.GetStream();
-            stream.Write(Encoding.ASCII.GetBytes(
-                $"POST {Endpoints.UploadDesigns} HTTP/1.1\r\nHost: {address.Authority}\r\n"
-                + "Content-Type: application/x-www-form-urlencoded\r\nTransfer-Encoding: chunked\r\n\r\n"
-                + "7\r\npiece0=\r\n"));
-            trickle = Task.Run(async () =>
-            {
-                var chunk = Encoding.ASCII.GetBytes($"200\r\n{new string('a', 0x200)}\r\n");
-                while (!stop.IsCancellationRequested)
-                {
-                    await stream.WriteAsync(chunk, stop.Token);
-                    await Task.Delay(500, stop.Token);
-                }
-            });
+            store = new($"Data Source={Path.Combine(dataFolder, "designs.db")};Pooling=false");
+            store.Open();
+            held = store.BeginTransaction(deferred: false);
+            uploader = new(url);
+            upload = uploader.Upload(LargePiece(0, 1000));
         }
 
-        public bool IsAnswered => connection.Available > 0;
+        public bool IsAnswered => upload.IsCompleted;
 
         public void Dispose()
         {
-            stop.Cancel();
-            trickle.ContinueWith(_ => { }, TaskScheduler.Default).Wait();
-            connection.Dispose();
-            stop.Dispose();
+            held.Dispose();
+            store.Dispose();
+            upload.ContinueWith(_ => { }, TaskScheduler.Default).Wait(TestApp.Patience);
+            uploader.Dispose();
         }
     }
 }
