@@ -48,6 +48,9 @@ public sealed partial class TestApp : IDisposable
 
     public IEnumerable<string> LogLines => log.Select(entry => entry.Message);
 
+    public IEnumerable<string> Warnings =>
+        log.Where(entry => entry.Type == LogTypes.Warning).Select(entry => entry.Message);
+
     public static TestApp Start(TestOptions? options = null) => new(options ?? new());
 
     /// <summary>Closes the game and starts it again on the same data folder.</summary>
