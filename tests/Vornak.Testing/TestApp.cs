@@ -61,6 +61,20 @@ public sealed partial class TestApp : IDisposable
         Launch();
     }
 
+    /// <summary>Puts a file with the text in the folder's place, or with none a link that leads round to itself.</summary>
+    public static void ReplaceFolder(string folder, string? text)
+    {
+        Directory.Delete(folder, recursive: true);
+        if (text is null)
+        {
+            File.CreateSymbolicLink(folder, folder);
+        }
+        else
+        {
+            File.WriteAllText(folder, text);
+        }
+    }
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)

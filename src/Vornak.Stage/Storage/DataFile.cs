@@ -123,9 +123,17 @@ public static class DataFile
     private static DataFileKind KindOnUnix(string path)
     {
         var status = new byte[StatusBytes];
-        if (Stat(path, status) != 0)
+        try
         {
-            return DataFileKind.Broken;
+            if (Stat(path, status) != 0)
+            {
+                return DataFileKind.Broken;
+            }
+        }
+        catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A runtime without that layer can still play, as every file then looks like a file.
+            return DataFileKind.Regular;
         }
 
         return (BitConverter.ToInt32(status, ModeOffset) & TypeMask) switch

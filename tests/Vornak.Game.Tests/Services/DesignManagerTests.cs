@@ -199,18 +199,7 @@ public sealed class DesignManagerTests : IDisposable
     [InlineData(true)]
     public void A_design_folder_that_is_no_folder_is_moved_aside_and_made_anew(bool isLoop)
     {
-        app.Restart(() =>
-        {
-            Directory.Delete(Folder, recursive: true);
-            if (isLoop)
-            {
-                File.CreateSymbolicLink(Folder, Folder);
-            }
-            else
-            {
-                File.WriteAllText(Folder, "mine");
-            }
-        });
+        app.Restart(() => TestApp.ReplaceFolder(Folder, isLoop ? null : "mine"));
 
         Assert.Single(app.Warnings, line => line.Contains($"'{Folder}'"));
         var aside = Folder + DataFile.AsideExtension;
