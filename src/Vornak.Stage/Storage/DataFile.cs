@@ -23,21 +23,8 @@ public static class DataFile
     private const int TypeMask = 0xF000;
 
     /// <summary>What stands at the path, a link followed to where it leads.</summary>
-    public static DataFileKind KindOf(string path)
-    {
-        if (Directory.Exists(path))
-        {
-            return DataFileKind.Folder;
-        }
-
-        // True for any link as well, one that leads nowhere included.
-        if (!File.Exists(path))
-        {
-            return DataFileKind.None;
-        }
-
-        return OperatingSystem.IsWindows() ? KindOnWindows(path) : KindOnUnix(path);
-    }
+    public static DataFileKind KindOf(string path) =>
+        OperatingSystem.IsWindows() ? KindOnWindows(path) : KindOnUnix(path);
 
     /// <summary>What to call that kind in a line of the log.</summary>
     public static string Describe(DataFileKind kind) => kind switch
@@ -118,7 +105,10 @@ public static class DataFile
     }
 
     private static DataFileKind KindOnWindows(string path) =>
-        File.GetAttributes(path).HasFlag(FileAttributes.Device) ? DataFileKind.Device : DataFileKind.Regular;
+        Directory.Exists(path) ? DataFileKind.Folder
+        : !File.Exists(path) ? DataFileKind.None
+        : File.GetAttributes(path).HasFlag(FileAttributes.Device) ? DataFileKind.Device
+        : DataFileKind.Regular;
 
     private static DataFileKind KindOnUnix(string path)
     {
@@ -127,13 +117,16 @@ public static class DataFile
         {
             if (Stat(path, status) != 0)
             {
-                return DataFileKind.Broken;
+                // True for a link of any kind, one that leads nowhere included.
+                return File.Exists(path) ? DataFileKind.Broken : DataFileKind.None;
             }
         }
         catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
         {
             // A runtime without that layer can still play, as every file then looks like a file.
-            return DataFileKind.Regular;
+            return Directory.Exists(path) ? DataFileKind.Folder
+                : File.Exists(path) ? DataFileKind.Regular
+                : DataFileKind.None;
         }
 
         return (BitConverter.ToInt32(status, ModeOffset) & TypeMask) switch
