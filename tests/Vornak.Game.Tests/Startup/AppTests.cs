@@ -7,7 +7,7 @@ using Vornak.Startup;
 using Vornak.Storage;
 using Vornak.Testing;
 
-namespace Vornak.Tests.Shell;
+namespace Vornak.Tests.Startup;
 
 public sealed class AppTests : IDisposable
 {
