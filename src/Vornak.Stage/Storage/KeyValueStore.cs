@@ -28,8 +28,24 @@ public sealed class KeyValueStore : IDisposable
 
     public string GetString(string key, string fallback = "") => Find(key) ?? fallback;
 
-    public int GetInt(string key, int fallback = 0) =>
-        int.TryParse(Find(key), CultureInfo.InvariantCulture, out var value) ? value : fallback;
+    /// <summary>A value that is no number stands for the fallback, and its file is moved aside before it is replaced.</summary>
+    public int GetInt(string key, int fallback = 0)
+    {
+        var text = Find(key);
+        if (text is null)
+        {
+            return fallback;
+        }
+
+        if (int.TryParse(text, CultureInfo.InvariantCulture, out var value))
+        {
+            return value;
+        }
+
+        StageLog.Warning($"'{PathOf(key)}' holds no number, so {fallback} stands for it until it is replaced.");
+        writer.Protect(PathOf(key));
+        return fallback;
+    }
 
     public void SetString(string key, string value)
     {

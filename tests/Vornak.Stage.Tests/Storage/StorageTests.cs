@@ -87,6 +87,23 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
+    public void A_number_that_cannot_be_read_gives_the_fallback_and_is_kept_aside_when_it_is_replaced()
+    {
+        using (var first = new KeyValueStore(folder))
+        {
+            first.SetString("gate", "\0\0");
+        }
+
+        using (var store = new KeyValueStore(folder))
+        {
+            Assert.Equal(7, store.GetInt("gate", 7));
+            store.SetInt("gate", 1);
+        }
+
+        Assert.Equal(["\0\0", "1"], Directory.GetFiles(folder).Select(File.ReadAllText).Order());
+    }
+
+    [Fact]
     public void A_folder_has_one_holder_at_a_time()
     {
         using (var first = FolderLock.TryAcquire(folder))
