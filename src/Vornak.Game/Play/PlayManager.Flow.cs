@@ -59,6 +59,7 @@ public sealed partial class PlayManager
             View = Page,
             Room = room,
             IsVerbose = DebugManager.Instance.IsVerbose,
+            LootHistory = PaysLoot(gameState, isResumed) ? ProfileManager.Instance.GetBoardHistory(gameState.BoardID) : null,
         };
         Follow(match);
         (gameOverMessage, pendingPromotion, cursor) = ("", Move.None, new());
@@ -66,6 +67,9 @@ public sealed partial class PlayManager
         match.Start();
         SolicitationManager.Instance.AddSolicitPoints(1);
     }
+
+    /// <summary>A new adventure game pays, but for a lesson; a resumed one keeps the loot that it has.</summary>
+    private static bool PaysLoot(GameState game, bool isResumed) => !isResumed && game.IsAdventure && !game.IsLearn;
 
     private void Follow(Match game)
     {
@@ -91,10 +95,11 @@ public sealed partial class PlayManager
 
     private void OnStatusChanged(StatusChange change)
     {
-        // The game's first turn clears the way to the board, of all but a rating prompt that is counting down.
-        if (change.OldStatus == PlayStatus.Precomputing && !SolicitationManager.Instance.IsShowingPopup)
+        // The game's first turn clears the board of the tips that the page showed while the computer got ready, but
+        // not of a rating prompt that is counting down, nor of a question that the player asked for on another page.
+        if (change.OldStatus == PlayStatus.Precomputing && IsGameShown && !SolicitationManager.Instance.IsShowingPopup)
         {
-            Popups.HideAllPopups();
+            Popups.HidePopupsOfThisPage();
         }
         else if (!change.NewStatus.IsInProgress())
         {
