@@ -16,7 +16,7 @@ namespace Vornak.AI;
 /// </remarks>
 public static class SearchWarmUp
 {
-    /// <summary>About a third of a second of one processor for each search.</summary>
+    /// <summary>A third of a second of one processor at first, under a tenth once the search is compiled.</summary>
     private const int Depth = 5;
     private const int TableSizeMB = 1;
 
