@@ -58,13 +58,14 @@ public sealed class NetworkManagerTests : IDisposable
         server.Answer = _ => server.Requests.Count < 4 ? throw new HttpRequestException() : Task.FromResult((429, ""));
         var request = Start(NewEmoji(0, Rooms));
 
-        foreach (var wait in new[] { 0.5f, 1f, 1.5f })
+        // An attempt that a wait began can fail within the same frame, so the retries are counted, not watched.
+        foreach (var (retry, wait) in new[] { (1, 0.5f), (2, 1f), (3, 1.5f) })
         {
-            var (retries, started) = (request.retryCount, request.timeStarted);
-            StepUntil(() => request.retryCount > retries, frameSeconds: 0);
+            var started = request.timeStarted;
+            StepUntil(() => request.retryCount >= retry, frameSeconds: 0);
+            Assert.True(Network.IsBusy);
             StepUntil(() => request.timeStarted > started);
             Assert.Equal(wait, request.timeStarted - started, tolerance: 0.11);
-            Assert.True(Network.IsBusy);
         }
 
         StepUntil(() => !Network.IsBusy);
