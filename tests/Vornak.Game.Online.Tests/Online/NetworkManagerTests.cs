@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Vornak.Languages;
 using Vornak.Online;
 using Vornak.Protocol;
 using Vornak.Services;
@@ -72,6 +73,48 @@ public sealed class NetworkManagerTests : IDisposable
         Assert.Equal(["http 429"], outcomes);
         Assert.Equal(4, server.Requests.Count);
         Assert.Equal(server.Requests[0].Fields, server.Requests[3].Fields);
+    }
+
+    [Fact]
+    public void A_refusal_that_says_when_to_ask_again_is_waited_out_within_a_bound_and_one_that_names_a_limit_is_final()
+    {
+        var busy = Refusal(RefusalReasons.Busy);
+        var stillBusy = $"{Translate.RefusedServerBusy}\n{string.Format(Translate.TryAgainInSeconds, 25)}";
+        (int Status, string Body, int? RetryAfter, bool Waits, float[] Waited, int Attempts, string Outcome,
+            string? Message)[] cases =
+        [
+            (503, busy, 5, true, [5, 5], 3, "success", null),
+
+            // Two waits of 25 seconds fit the bound of 60, and a third would not.
+            (503, busy, 25, true, [25, 25], 3, "http 503", stillBusy),
+            (429, Refusal(RefusalReasons.TooManyParcels), 2, false, [], 1, "http 429", null),
+            (429, Refusal(RefusalReasons.TooManyRooms), null, true, [], 1, "http 429", Translate.RefusedTooManyRooms),
+
+            // An older server names no limit, and its refusal is retried like any failure.
+            (503, "", null, true, [], 4, "http 503", null),
+        ];
+
+        foreach (var (status, body, retryAfter, waits, waited, attempts, outcome, message) in cases)
+        {
+            var refusing = new ScriptedServer();
+            refusing.RetryAfter = retryAfter is { } seconds ? TimeSpan.FromSeconds(seconds) : null;
+            refusing.Answer = _ => Task.FromResult(
+                outcome == "success" && refusing.Requests.Count > 2 ? (200, "{}") : (status, body));
+            app.UseNetwork(refusing);
+            outcomes.Clear();
+            List<float> heard = [];
+            var request = NewEmoji(0, Rooms);
+            (request.WaitsOutRefusals, request.Waiting) = (waits, heard.Add);
+            var started = app.Stage.Time;
+
+            Run(request);
+
+            Assert.Equal(waited, heard);
+            Assert.Equal(
+                (attempts, outcome, message),
+                (refusing.Requests.Count, Assert.Single(outcomes), RefusalTexts.Describe(request)));
+            Assert.True(app.Stage.Time - started >= waited.Sum());
+        }
     }
 
     [Fact]
@@ -165,14 +208,16 @@ public sealed class NetworkManagerTests : IDisposable
         create.SetRetry();
         await guest.Join(Run(create).Response.room_id);
 
-        // Fewer than the server keeps waiting for one player.
-        var numbers = Enumerable.Range(0, 24).ToList();
+        // Fewer emoji than the server keeps waiting for one player.
+        var numbers = Enumerable.Range(0, 15).ToList();
         numbers.ForEach(number => Start(NewEmoji(number, rooms)));
         StepUntil(() => !Network.IsBusy);
 
         Assert.Equal(numbers, (await guest.Receive()).Select(parcel => int.Parse(parcel.emoji_unicode!)));
         Assert.Equal(["success"], outcomes.Distinct());
     }
+
+    private static string Refusal(string reason) => $$"""{"error_reason":"{{reason}}"}""";
 
     private static SendParcelRequest NewEmoji(int number, MultiplayerServer rooms)
     {
