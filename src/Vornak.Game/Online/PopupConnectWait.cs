@@ -11,7 +11,10 @@ public sealed class PopupConnectWait : Popup
     {
         IsDismissible = false;
         MaxWidth = 360;
-        Add(new ProgressCircle { AlignX = Align.Center }, message, new TextButton(Translate.Cancel, ClickCancelConnect));
+        Add(
+            new ProgressCircle { AlignX = Align.Center },
+            message,
+            new TextButton(Translate.Cancel, ClickCancelConnect));
     }
 
     /// <summary>Says why the server asked the game to wait so long before asking again, and counts it down.</summary>

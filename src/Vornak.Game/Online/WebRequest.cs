@@ -8,7 +8,7 @@ namespace Vornak.Online;
 /// </summary>
 public abstract class WebRequest(MultiplayerServer server, string pathAndQuery)
 {
-    /// <summary>The most that one request waits in all for a server that refused it and said when to ask again.</summary>
+    /// <summary>The most that a request waits, in all, for a server that refused it and said when to ask.</summary>
     public const float MaxRefusalWaitSeconds = 60;
 
     private const int MaxLoggedLength = 2000;

@@ -27,7 +27,7 @@ public sealed class WebTransport(HttpMessageHandler handler) : IDisposable
 
     public void Dispose() => client.Dispose();
 
-    /// <summary>The seconds that the server asked the caller to wait, by either form of the header; 0 for none.</summary>
+    /// <summary>The seconds that the server asked the caller to wait, in either form of the header, or 0.</summary>
     private static double ReadRetryAfter(HttpResponseMessage reply) => reply.Headers.RetryAfter switch
     {
         { Delta: { } delta } => Math.Max(0, delta.TotalSeconds),

@@ -24,7 +24,8 @@ internal sealed class Mailbox
     private int chatterBytes;
 
     public bool HasRoomFor(Parcel? parcel) => waiting.Count < Capacity && bytes < CapacityBytes
-        && (parcel is null || !IsChatter(parcel) || (chatterCount < ChatterCapacity && chatterBytes < ChatterCapacityBytes));
+        && (parcel is null || !IsChatter(parcel)
+            || (chatterCount < ChatterCapacity && chatterBytes < ChatterCapacityBytes));
 
     public void Post(Parcel parcel)
     {

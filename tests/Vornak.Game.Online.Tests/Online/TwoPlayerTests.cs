@@ -147,7 +147,8 @@ public sealed class TwoPlayerTests : IDisposable
         var back = Stopwatch.StartNew();
         WaitForMoveCount(guest, 1);
         var arrival = back.Elapsed;
-        var shown = guest.Get(app => app.LogLines.Count(line => line.StartsWith("ProcessParcel") && line.Contains(ThumbsUp)));
+        var shown = guest.Get(app =>
+            app.LogLines.Count(line => line.StartsWith("ProcessParcel") && line.Contains(ThumbsUp)));
         Move(guest, "e7 e5");
         Move(host, "d2 d4");
 
@@ -212,8 +213,9 @@ public sealed class TwoPlayerTests : IDisposable
     {
         int Count(string start, string reason = "") =>
             app.LogLines.Count(line => line.StartsWith(start) && line.Contains(reason));
-        return $"{Count("Dropping an emoji")} emoji dropped ({Count("Dropping an emoji", RefusalReasons.TooManyParcels)} "
-            + $"for a full mailbox, {Count("Dropping an emoji", RefusalReasons.TooManyRequests)} for too many requests), "
+        const string Dropped = "Dropping an emoji";
+        return $"{Count(Dropped)} emoji dropped ({Count(Dropped, RefusalReasons.TooManyParcels)} for a full mailbox, "
+            + $"{Count(Dropped, RefusalReasons.TooManyRequests)} for too many requests), "
             + $"{Count("The server refused")} refusals waited out, {Count("Retrying failed web request")} retries";
     }
 
