@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
@@ -7,11 +8,12 @@ using Vornak.Protocol;
 using Vornak.Shell;
 using Vornak.Testing;
 using Vornak.Testing.Online;
+using Xunit.Abstractions;
 
 namespace Vornak.Tests.Online;
 
 /// <summary>The real server's limits, as the player meets them: the game's usual messages, and the way back.</summary>
-public sealed class ServerRefusalTests : IDisposable
+public sealed class ServerRefusalTests(ITestOutputHelper output) : IDisposable
 {
     private readonly DirectoryInfo serverData = Directory.CreateTempSubdirectory("vornak-server-");
     private ServerProcess? server;
@@ -116,6 +118,7 @@ public sealed class ServerRefusalTests : IDisposable
         var guest = Wire();
         Assert.Equal(RoomResults.Joined, Wait(guest.Join(app.Room.roomID)).room_result);
         var stalled = HoldTheOnlyUploadPlace();
+        var (clock, proposed) = (Stopwatch.StartNew(), app.Stage.Time);
         try
         {
             app.ClickWhenOffered("Lair", Translate.LetsPlayThis);
@@ -128,10 +131,14 @@ public sealed class ServerRefusalTests : IDisposable
         }
 
         app.WaitOnline(() => app.Page == PageTypes.OnlineRoom);
+        var refusals = app.LogLines.Where(line => line.StartsWith("The server refused")).ToList();
+        output.WriteLine(
+            $"{refusals.Count} refusals waited out, {app.LogLines.Count(line => line.StartsWith("Retrying"))} retries; "
+            + $"proposed after {app.Stage.Time - proposed:0.0} s of game time, {clock.Elapsed.TotalSeconds:0.0} s real. "
+            + refusals[0].Split('\n')[0]);
         var proposal = Assert.Single(Wait(guest.Receive()), parcel => parcel.ParcelType != ParcelTypes.Player);
         Assert.Equal((ParcelTypes.SettingsProposal, app.Room.Board!.shareId), (proposal.ParcelType, proposal.share_id));
-        var waits = app.LogLines.Count(line => line.StartsWith("The server refused"));
-        Assert.InRange(waits, 1, (int)(Vornak.Online.WebRequest.MaxRefusalWaitSeconds / 5));
+        Assert.InRange(refusals.Count, 1, (int)(Vornak.Online.WebRequest.MaxRefusalWaitSeconds / 5));
     }
 
     /// <summary>The countdown of a wait that the server asked for, whatever is left of it.</summary>
