@@ -88,7 +88,8 @@ public sealed partial class OnlinePlayManager
             DisconnectNoInternet,
             DisconnectSomethingWentWrong,
             onRefused ?? (() => DisconnectOnlineMultiplayerError(request)));
-        if (request is not SendParcelRequest)
+        // A parcel waits unseen behind the game, and the room page shows a download as it goes on.
+        if (request is not (SendParcelRequest or DownloadDesignRequest))
         {
             request.Waiting ??= seconds => Popups.ShowServerWait(request, seconds);
         }
