@@ -23,14 +23,14 @@ internal sealed class ServerOptions
     /// <summary>Rooms open at once whose hosts came from one address (one /64 of IPv6).</summary>
     public int RoomsPerAddress { get; set; } = 10;
 
+    /// <summary>Rooms open at once whose hosts came from one /48 of IPv6, which holds 65,536 /64s.</summary>
+    public int RoomsPerSite { get; set; } = 1000;
+
     /// <summary>Heartbeats and parcels of one seated player; a game sends about one a second at most.</summary>
     public int SeatRequestsPerSecond { get; set; } = 30;
 
     /// <summary>Joins that find no room, from one IPv4 address or one /48 of IPv6, before its joins wait a minute.</summary>
     public int FailedJoinsPerMinute { get; set; } = 20;
-
-    /// <summary>Joins that find no room, from everyone, before all joins wait a minute.</summary>
-    public int FailedJoinsPerMinuteInTotal { get; set; } = 1000;
 
     /// <summary>The largest that designs.db may grow to.</summary>
     public int MaxStoreMegabytes { get; set; } = 1024;
@@ -51,9 +51,9 @@ internal sealed class ServerOptions
 
     public IEnumerable<string> FindMistakes()
     {
-        if (!RoomServers.Select(server => server.Prefix).Append(RoomPrefix).All(Codes.IsPrefix))
+        if (!RoomServers.Select(server => server.Prefix).Append(RoomPrefix).All(RoomCodes.IsPrefix))
         {
-            yield return "A room prefix is one digit or capital letter other than O.";
+            yield return "A room prefix is one digit or capital letter other than I, L or O.";
         }
 
         if (RoomServers.DistinctBy(server => server.Prefix).Count() < RoomServers.Count)
@@ -73,8 +73,8 @@ internal sealed class ServerOptions
 
         int[] limits =
         [
-            RoomsPerAddress, SeatRequestsPerSecond, FailedJoinsPerMinute, FailedJoinsPerMinuteInTotal,
-            MaxStoreMegabytes, UploadsAtOnce, UploadMegabytesPerDay,
+            RoomsPerAddress, RoomsPerSite, SeatRequestsPerSecond, FailedJoinsPerMinute, MaxStoreMegabytes,
+            UploadsAtOnce, UploadMegabytesPerDay,
         ];
         if (!Array.TrueForAll(limits, limit => limit > 0))
         {

@@ -13,7 +13,7 @@ namespace Vornak.Testing;
 /// <summary>A server and an opponent in one, who between them tell the game whatever a test wants.</summary>
 public sealed class ScriptedRoom
 {
-    public const string Code = "AK7I0Q";
+    public const string Code = "AK71QM9XD40B";
     public const int SettingsId = 4;
 
     public static readonly Parcel Opponent = Parcel.NewPlayer("dragon", false, "Morgana");

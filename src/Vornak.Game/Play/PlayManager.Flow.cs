@@ -91,10 +91,11 @@ public sealed partial class PlayManager
 
     private void OnStatusChanged(StatusChange change)
     {
-        // The game's first turn clears the way to the board, of all but a rating prompt that is counting down.
-        if (change.OldStatus == PlayStatus.Precomputing && !SolicitationManager.Instance.IsShowingPopup)
+        // The game's first turn clears the board of the tips that the page showed while the computer got ready, but
+        // not of a rating prompt that is counting down, nor of a question that the player asked for on another page.
+        if (change.OldStatus == PlayStatus.Precomputing && IsGameShown && !SolicitationManager.Instance.IsShowingPopup)
         {
-            Popups.HideAllPopups();
+            Popups.HidePopupsOfThisPage();
         }
         else if (!change.NewStatus.IsInProgress())
         {

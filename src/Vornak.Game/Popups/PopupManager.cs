@@ -14,6 +14,10 @@ public sealed partial class PopupManager : Singleton<PopupManager>
     private double timeMostRecentPopupWasShown = double.NegativeInfinity;
     private long frameMostRecentPopupWasShown;
 
+    /// <summary>Counts the pages shown: a popup belongs to the page that was on screen when it came up.</summary>
+    private int pageVisit;
+    private int openPopupPageVisit;
+
     public PopupManager() => Layer = new PopupLayer(ClickPopupBackground);
 
     public PopupLayer Layer { get; }
@@ -74,7 +78,7 @@ public sealed partial class PopupManager : Singleton<PopupManager>
     public void ShowPopupObject(Popup popup)
     {
         HideAllPopups();
-        OpenPopup = popup;
+        Open(popup);
         Layer.Show(popup);
     }
 
@@ -94,6 +98,15 @@ public sealed partial class PopupManager : Singleton<PopupManager>
     {
         buttonPopupQueue.Clear();
         Close();
+    }
+
+    /// <summary>Closes what the page on screen has shown, and spares what came up on a page before it.</summary>
+    public void HidePopupsOfThisPage()
+    {
+        if (IsShowingPopup && openPopupPageVisit == pageVisit)
+        {
+            HideAllPopups();
+        }
     }
 
     public void HideAndRun(Action? action)
@@ -116,6 +129,7 @@ public sealed partial class PopupManager : Singleton<PopupManager>
     /// <summary>A text popup belongs to the page that it was shown on.</summary>
     public void OnPageTypeChange()
     {
+        pageVisit++;
         if (OpenPopup is TextPopup)
         {
             HideAllPopups();
@@ -132,14 +146,15 @@ public sealed partial class PopupManager : Singleton<PopupManager>
         buttonPopupQueue.RemoveFirst();
         timeMostRecentPopupWasShown = Stage.Current.Time;
         frameMostRecentPopupWasShown = Stage.Current.FrameCount;
-        OpenPopup = new TextPopup(data, Choose);
+        var popup = new TextPopup(data, Choose);
+        Open(popup);
         if (data.Loot is { HasLoot: true } loot && ShowLootAbove is { } showLoot)
         {
-            Layer.Show(showLoot(loot, OpenPopup));
+            Layer.Show(showLoot(loot, popup));
         }
         else
         {
-            Layer.Show(OpenPopup);
+            Layer.Show(popup);
         }
     }
 
@@ -148,6 +163,12 @@ public sealed partial class PopupManager : Singleton<PopupManager>
         Close();
         ShowNextPopupInQueue();
         button.Action?.Invoke();
+    }
+
+    private void Open(Popup popup)
+    {
+        OpenPopup = popup;
+        openPopupPageVisit = pageVisit;
     }
 
     private void Close()

@@ -4,8 +4,9 @@ using Vornak.Server.Web;
 namespace Vornak.Server.Rooms;
 
 /// <summary>
-/// Counts the joins that find no room, which are mostly guesses, for each site and in total; past either limit, the
-/// joins wait for the next minute before any code is looked at. Used under the lobby's lock.
+/// Counts the joins that find no room, which are mostly guesses, for each site; past the limit, that site's joins wait
+/// for the next minute before any code is looked at. Only a site that guessed is held back: against a crowd of many
+/// sites, it is the length of the codes that keeps guessing from finding a room. Used under the lobby's lock.
 /// </summary>
 internal sealed class JoinGuard(ServerOptions options, TimeProvider time)
 {
@@ -13,21 +14,19 @@ internal sealed class JoinGuard(ServerOptions options, TimeProvider time)
 
     private readonly Dictionary<IPAddress, int> failures = [];
     private long windowStart = time.GetTimestamp();
-    private int total;
 
     public void RequireAllowed(IPAddress? address)
     {
         var elapsed = time.GetElapsedTime(windowStart);
         if (elapsed >= Window)
         {
-            (windowStart, total, elapsed) = (time.GetTimestamp(), 0, TimeSpan.Zero);
+            (windowStart, elapsed) = (time.GetTimestamp(), TimeSpan.Zero);
             failures.Clear();
         }
 
-        if (total >= options.FailedJoinsPerMinuteInTotal
-            || failures.GetValueOrDefault(RateLimits.SiteOf(address)) >= options.FailedJoinsPerMinute)
+        if (failures.GetValueOrDefault(RateLimits.SiteOf(address)) >= options.FailedJoinsPerMinute)
         {
-            throw new Refusal(System.Net.HttpStatusCode.TooManyRequests, "Too many joins found no room.")
+            throw new Refusal(HttpStatusCode.TooManyRequests, "Too many joins from your network found no room.")
             {
                 Reason = RefusalReasons.TooManyJoinTries,
                 RetryAfterSeconds = (int)Math.Ceiling((Window - elapsed).TotalSeconds),
@@ -39,6 +38,5 @@ internal sealed class JoinGuard(ServerOptions options, TimeProvider time)
     {
         var site = RateLimits.SiteOf(address);
         failures[site] = failures.GetValueOrDefault(site) + 1;
-        total++;
     }
 }

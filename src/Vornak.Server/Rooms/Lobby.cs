@@ -16,6 +16,7 @@ internal sealed class Lobby(ServerOptions options, TimeProvider time)
     private readonly Dictionary<string, Room> rooms = [];
     private readonly Dictionary<PlayerKey, Seat> seats = [];
     private readonly Dictionary<IPAddress, int> roomsByNetwork = [];
+    private readonly Dictionary<IPAddress, int> roomsBySite = [];
     private readonly Waitlist waitlist = new(time);
     private readonly JoinGuard joinGuard = new(options, time);
 
@@ -27,10 +28,11 @@ internal sealed class Lobby(ServerOptions options, TimeProvider time)
             {
                 Leave(caller.Key);
                 var network = RateLimits.NetworkOf(caller.Address);
-                if (roomsByNetwork.GetValueOrDefault(network) >= options.RoomsPerAddress)
+                if (roomsByNetwork.GetValueOrDefault(network) >= options.RoomsPerAddress
+                    || roomsBySite.GetValueOrDefault(RateLimits.SiteOf(network)) >= options.RoomsPerSite)
                 {
                     throw Refusal.TooMany(
-                        RefusalReasons.TooManyRooms, "Too many rooms are open from your address.");
+                        RefusalReasons.TooManyRooms, "Too many rooms are open from your address or its network.");
                 }
 
                 if (waitlist.Ask(caller.Key, options.MaxRooms - rooms.Count) is > 0 and var place)
@@ -201,7 +203,7 @@ internal sealed class Lobby(ServerOptions options, TimeProvider time)
             var room = new Room(Codes.NewRoomCode(options.RoomPrefix), network);
             if (rooms.TryAdd(room.Code, room))
             {
-                roomsByNetwork[network] = roomsByNetwork.GetValueOrDefault(network) + 1;
+                CountRoom(network, 1);
                 return room;
             }
         }
@@ -236,19 +238,22 @@ internal sealed class Lobby(ServerOptions options, TimeProvider time)
         {
             seat.Room.Host = null;
             rooms.Remove(seat.Room.Code);
-            var network = seat.Room.Network;
-            if (roomsByNetwork[network] == 1)
-            {
-                roomsByNetwork.Remove(network);
-            }
-            else
-            {
-                roomsByNetwork[network]--;
-            }
+            CountRoom(seat.Room.Network, -1);
         }
         else
         {
             seat.Room.Guest = null;
+        }
+    }
+
+    private void CountRoom(IPAddress network, int change)
+    {
+        foreach (var (counts, from) in new[] { (roomsByNetwork, network), (roomsBySite, RateLimits.SiteOf(network)) })
+        {
+            if ((counts[from] = counts.GetValueOrDefault(from) + change) == 0)
+            {
+                counts.Remove(from);
+            }
         }
     }
 

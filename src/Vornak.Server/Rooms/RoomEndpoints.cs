@@ -60,7 +60,10 @@ internal sealed class RoomEndpoints(Lobby lobby, ServerOptions options, IServer 
     private JoinRoomResponse Join(PostedForm form)
     {
         form.RequireVersion(options);
-        return lobby.Join(CallerOf(form), PlayerOf(form), form.Code(FormFields.RoomId));
+        var code = RoomCodes.Normalise(form.Text(FormFields.RoomId));
+        return ShareIds.IsIssued(code)
+            ? lobby.Join(CallerOf(form), PlayerOf(form), code)
+            : throw Refusal.Malformed($"'{FormFields.RoomId}' is not a room code.");
     }
 
     private HeartbeatResponse Heartbeat(PostedForm form) => lobby.Heartbeat(CallerOf(form), form.LatestParcelIndex);

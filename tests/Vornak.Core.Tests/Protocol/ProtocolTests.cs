@@ -37,6 +37,23 @@ public class ProtocolTests
     public void Unescaping_leaves_a_record_its_own_escaped_quotes() =>
         Assert.Equal("a\n\t\\é\\\"", DataString.Unescape("""a\n\t\\\u00e9\" """.Trim()));
 
+    [Theory]
+    [InlineData(" ak71-qm9x-d40b ", "AK71QM9XD40B")]
+    [InlineData("AK7l qm9X\u00a0D4oB", "AK71QM9XD40B")]
+    [InlineData("AK7I\tQM9X\u2013D4OB", "AK71QM9XD40B")]
+    [InlineData("\uff21\uff2b\uff17\uff11\u30fc\uff31\uff2d\uff19\uff38", "AK71QM9X")]
+    [InlineData("\uff41\uff4b\uff17\uff4c\uff0dqm9x", "AK71QM9X")]
+    [InlineData("AK71_QM9X", "AK71_QM9X")]
+    public void A_room_code_is_read_as_a_person_types_hears_or_pastes_it(string typed, string code) =>
+        Assert.Equal(code, RoomCodes.Normalise(typed));
+
+    [Fact]
+    public void Every_room_code_reads_back_from_its_groups_in_either_case() =>
+        Gen.String[Gen.Char[RoomCodes.Alphabet], RoomCodes.Length, RoomCodes.Length].Sample(code =>
+            RoomCodes.Grouped(code) is { Length: RoomCodes.Length + 2 } grouped
+            && RoomCodes.Normalise(grouped.ToLowerInvariant()) == code
+            && RoomCodes.Normalise(grouped) == code);
+
     [Fact]
     public void A_reply_may_lack_keys_and_hold_others()
     {

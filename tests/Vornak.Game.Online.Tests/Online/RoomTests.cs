@@ -53,6 +53,17 @@ public sealed class RoomTests : IDisposable
         Assert.Equal(PageTypes.OnlineMenu, app.Page);
     }
 
+    [Theory]
+    [InlineData(" ak7l qm9x-d4ob ")]
+    [InlineData("AK7I-QM9X-D4OB")]
+    public void A_code_is_joined_as_a_person_reads_it_aloud_or_pastes_it(string typed)
+    {
+        app.JoinRoom(typed);
+
+        app.WaitOnline(() => room.RequestsTo(Endpoints.JoinRoom).Any());
+        Assert.Equal(ScriptedRoom.Code, room.RequestsTo(Endpoints.JoinRoom).Single().Fields[FormFields.RoomId]);
+    }
+
     [Fact]
     public void The_waitlist_is_asked_again_until_the_player_goes_back()
     {
@@ -100,8 +111,8 @@ public sealed class RoomTests : IDisposable
     {
         room.Join(ScriptedRoom.Proposal with { player1_start_seconds = 90, player1_increment_seconds = 5 });
         app.Click(Translate.CopyDefault);
-        Assert.Equal("AK7I0Q", app.Host.Clipboard);
-        Assert.All(["AK7i0Q", "1 / +5", "Morgana", Translate.Player2], text => Assert.Contains(text, app.Texts));
+        Assert.Equal(ScriptedRoom.Code, app.Host.Clipboard);
+        Assert.All(["AK71-QM9X-D40B", "1 / +5", "Morgana", Translate.Player2], text => Assert.Contains(text, app.Texts));
 
         app.Click(Translate.Back, Translate.Yes);
         app.WaitOnline(() => !NetworkManager.Instance.IsBusy);

@@ -71,16 +71,50 @@ public sealed class ComputerTurnTests : PlayTest
         Assert.Equal(("PAWN", "pawn"), (App.PieceAt("e4"), App.PieceAt("e5")));
     }
 
-    [Fact]
-    public void The_first_turn_closes_a_tip_that_came_while_the_computer_got_ready()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_first_turn_closes_what_the_play_page_showed_while_the_computer_got_ready(bool byMenu)
     {
         var computer = StartWhileGettingReady(App, SampleBoards.Ruins);
-        App.ClickSquare("d2");
-        App.WaitForPopup(Translate.ExplainIdentifyPiece);
+        if (byMenu)
+        {
+            App.Click(Translate.Menu);
+            App.WaitForPopup(Translate.ThinkingFirstTime);
+        }
+        else
+        {
+            App.ClickSquare("d2");
+            App.WaitForPopup(Translate.ExplainIdentifyPiece);
+        }
 
         computer.IsReady.Set();
         App.WaitUntil(() => App.PlayStatus == PlayStatus.WaitingForLocalHuman);
         Assert.Null(App.Popup);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_question_asked_on_another_page_outlasts_the_computer_getting_ready(bool inEditor)
+    {
+        var computer = StartWhileGettingReady(App, SampleBoards.Classic);
+        App.Press(Keys.Escape);
+        if (inEditor)
+        {
+            App.OpenNewBoard();
+        }
+
+        App.Press(Keys.Escape);
+        var question = inEditor ? Translate.AbandonBoardChanges : Translate.ReallyExit;
+        App.WaitForPopup(question);
+
+        computer.IsReady.Set();
+        App.WaitUntil(() => App.PlayStatus == PlayStatus.WaitingForLocalHuman);
+        App.Step();
+        Assert.True(App.Shows(question));
+        App.Click(inEditor ? Translate.Cancel : Translate.No);
+        Assert.Equal(inEditor ? PageTypes.BoardEditBoard : PageTypes.MainMenu, App.Page);
     }
 
     [Fact]
@@ -106,6 +140,9 @@ public sealed class ComputerTurnTests : PlayTest
         game.gameSettings.computer2Difficulty = 4;
         (game.computerOpponent1, game.computerOpponent2) = (new ScriptedPlayer(), new ScriptedPlayer());
         App.StartGame(game);
+
+        // The end of the set-up clears the way to the board, and would take a question asked during it.
+        App.WaitUntil(() => App.PlayStatus != PlayStatus.Precomputing);
         App.Click(Translate.Draw, Translate.Yes);
         App.WaitForPopup(Translate.GameOverAgreeToDraw);
 

@@ -31,14 +31,14 @@ public class LimitTests
     }
 
     [Fact]
-    public async Task Rooms_open_from_one_address_or_one_64_are_few_and_counted_until_they_close()
+    public async Task Rooms_open_from_one_address_one_64_or_one_48_are_few_and_counted_until_they_close()
     {
-        await using var server = await TestServer.Start("--RoomsPerAddress=2");
+        await using var server = await TestServer.Start("--RoomsPerAddress=2", "--RoomsPerSite=3");
         (string Address, bool IsOpened)[] attempts =
         [
             ("192.0.2.1", true), ("192.0.2.1", true), ("192.0.2.1", false), ("192.0.2.2", true),
             ("2001:db8:0:1::5", true), ("2001:db8:0:1::6", true), ("2001:db8:0:1:ffff::7", false),
-            ("2001:db8:0:2::5", true),
+            ("2001:db8:0:2::5", true), ("2001:db8:0:3::5", false), ("2001:db8:1:3::5", true),
         ];
         var hosts = new List<WirePlayer>();
         foreach (var (address, isOpened) in attempts)
@@ -56,30 +56,50 @@ public class LimitTests
         }
 
         await hosts[0].Send(Parcel.NewAnnounceLeaveRoom(1));
+        await hosts[4].Send(Parcel.NewAnnounceLeaveRoom(1));
         Assert.Equal(RoomResults.Created, (await server.NewPlayer(address: "192.0.2.1").Create()).room_result);
+        Assert.Equal(RoomResults.Created, (await server.NewPlayer(address: "2001:db8:0:3::5").Create()).room_result);
         Assert.Equal(RoomResults.Created, (await hosts[1].Create()).room_result);
     }
 
     [Fact]
-    public async Task Joins_that_find_no_room_wait_a_minute_for_their_48_and_past_the_total_for_everyone()
+    public async Task Joins_that_find_no_room_hold_back_their_48_for_a_minute_and_nobody_else()
     {
-        await using var server = await TestServer.Start("--FailedJoinsPerMinute=2", "--FailedJoinsPerMinuteInTotal=3");
-        var code = (await server.NewPlayer().Create()).room_id;
+        await using var server = await TestServer.Start("--FailedJoinsPerMinute=2");
+        var codes = new List<string>();
+        for (var room = 0; room < 3; room++)
+        {
+            codes.Add((await server.NewPlayer(address: $"192.0.2.{room + 1}").Create()).room_id);
+        }
+
         var guesser = server.NewPlayer(address: "2001:db8:1:1::1");
         var neighbour = server.NewPlayer(address: "2001:db8:1:ff::1");
-        var stranger = server.NewPlayer(address: "2001:db8:2::1");
-        var friend = server.NewPlayer(address: "192.0.2.7");
-
         Assert.Equal(RoomResults.NotFound, (await guesser.Join("A2345678")).room_result);
         Assert.Equal(RoomResults.NotFound, (await neighbour.Join("A2345679")).room_result);
         var refused = await neighbour.Post(
-            Endpoints.JoinRoom, (FormFields.Player, Samples.Player), (FormFields.RoomId, code));
+            Endpoints.JoinRoom, (FormFields.Player, Samples.Player), (FormFields.RoomId, codes[0]));
         Assert.Equal(HttpStatusCode.TooManyRequests, refused.StatusCode);
         Assert.InRange(refused.Headers.RetryAfter?.Delta?.TotalSeconds ?? 0, 1, 60);
-        Assert.Equal(RoomResults.NotFound, (await stranger.Join("A2345670")).room_result);
-        await TestServer.AssertRefused(HttpStatusCode.TooManyRequests, friend.Join(code));
+        Assert.Equal(
+            RefusalReasons.TooManyJoinTries,
+            WebJson.Read<StatusResponse>(await refused.Content.ReadAsStringAsync())?.error_reason);
+
+        // A crowd of other sites spends all of its own: more than a thousand guesses, far more than any one site may.
+        var crowd = server.NewPlayer();
+        for (var site = 2; site < 600; site++)
+        {
+            crowd.Http.DefaultRequestHeaders.Remove("X-Forwarded-For");
+            crowd.Http.DefaultRequestHeaders.Add("X-Forwarded-For", $"2001:db8:{site:x}::1");
+            Assert.Equal(RoomResults.NotFound, (await crowd.Join("A2345670")).room_result);
+            Assert.Equal(RoomResults.NotFound, (await crowd.Join("A2345671")).room_result);
+        }
+
+        await TestServer.AssertRefused(HttpStatusCode.TooManyRequests, crowd.Join(codes[1]));
+
+        Assert.Equal(RoomResults.Joined, (await server.NewPlayer(address: "192.0.2.7").Join(codes[1])).room_result);
+        Assert.Equal(RoomResults.Joined, (await server.NewPlayer(address: "2001:db8:f000::1").Join(codes[2])).room_result);
 
         server.Wait(60);
-        Assert.Equal(RoomResults.Joined, (await friend.Join(code)).room_result);
+        Assert.Equal(RoomResults.Joined, (await neighbour.Join(codes[0])).room_result);
     }
 }

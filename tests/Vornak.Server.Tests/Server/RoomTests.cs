@@ -20,9 +20,9 @@ public class RoomTests
         var code = (await host.Create()).room_id;
         await host.Send(Samples.Proposal(0));
         await host.Send(Samples.Proposal(1));
-        var joined = await guest.Join(code.ToLowerInvariant().Replace('0', 'o'));
+        var joined = await guest.Join($" {RoomCodes.Grouped(code).ToLowerInvariant().Replace('0', 'o').Replace('1', 'l')} ");
 
-        Assert.Matches("^A[0-9A-HJ-NP-Z]{7}$", code);
+        Assert.Matches("^A[0-9A-HJKMNP-Z]{11}$", code);
         Assert.Equal((RoomResults.Joined, code), (joined.room_result, joined.room_data.room_id));
         Assert.Equal("Ada \"龍\" \\", joined.room_data.player1!.display_name);
         Assert.Equal([Samples.Proposal(1)], joined.parcels);
@@ -250,8 +250,9 @@ public class RoomTests
         await TestServer.AssertRefused(HttpStatusCode.BadRequest, player.Create("A"));
         Assert.All(
             [
-                "--RoomPrefix=O", "--RoomServers:1:Prefix=A", "--RoomServers:1:Host=ftp://b.example", "--MaxRooms=many",
-                "--RoomsPerAddress=0", "--PublicUrl=javascript://chess.example",
+                "--RoomPrefix=O", "--RoomPrefix=L", "--RoomServers:1:Prefix=I", "--RoomServers:1:Prefix=A",
+                "--RoomServers:1:Host=ftp://b.example", "--MaxRooms=many", "--RoomsPerAddress=0", "--RoomsPerSite=0",
+                "--PublicUrl=javascript://chess.example",
             ],
             mistake => Assert.Throws<OptionsValidationException>(
                 () => WebService.Build(["--data", server.Folder, .. list, mistake], TimeProvider.System)));

@@ -8,7 +8,7 @@ internal static class AttackCommand
 {
     public static Command Command { get; } = new(
         "attack",
-        "uploads|joins|mailboxes|flood|rooms|quota|disk|servers [NUMBERS]",
+        "uploads|joins|guests|mailboxes|flood|rooms|quota|disk|servers [NUMBERS]",
         "Attacks a server on loopback and prints what it measured. Build it with -c Release.",
         words => Run(words).GetAwaiter().GetResult());
 
@@ -24,9 +24,10 @@ internal static class AttackCommand
             {
                 "uploads" => UploadAttack.Run(folder.FullName, Number(0, 1500, 5000), Number(1, 25, 250), Number(2, 12, 50)),
                 "joins" => JoinAttack.Run(folder.FullName, Number(0, 4000, 10_000), Number(1, 30_000, 200_000), Number(2, 500, 65_536)),
+                "guests" => GuestAttack.Run(folder.FullName, Number(0, 150, 1000), Number(1, 20, 100), Number(2, 5, 100), Number(3, 90, 300)),
                 "mailboxes" => MailboxAttack.Run(folder.FullName, Number(0, 1000, 5000), Number(1, 260, 1000)),
                 "flood" => FloodAttack.Run(folder.FullName, Number(0, 64, 512), Number(1, 5, 60)),
-                "rooms" => RoomCapAttack.Run(folder.FullName, Number(0, 60, 60)),
+                "rooms" => RoomCapAttack.Run(folder.FullName, Number(0, 60, 60), Number(1, 10_000, 20_000), Number(2, 1000, 65_536)),
                 "quota" => QuotaAttack.Run(folder.FullName, Number(0, 60, 60), words[Math.Min(2, words.Length)..]),
                 "disk" => DiskAttack.Run(folder.FullName, Number(0, 50, 500)),
                 "servers" => ServerListAttack.Run(folder.FullName),

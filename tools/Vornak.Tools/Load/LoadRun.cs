@@ -30,7 +30,10 @@ internal static class LoadRun
         {
             // All the players share one address, so the limits on creating and joining are lifted.
             using var server = new ServerProcess(
-                folder.FullName, $"--RequestsPerMinute={int.MaxValue}", $"--RoomsPerAddress={int.MaxValue}");
+                folder.FullName,
+                $"--RequestsPerMinute={int.MaxValue}",
+                $"--RoomsPerAddress={int.MaxValue}",
+                $"--RoomsPerSite={int.MaxValue}");
             var players = await FillRooms(server.Url, roomCount);
             var clock = Stopwatch.StartNew();
             await Task.WhenAll(players.Select((player, index) => player.Play(

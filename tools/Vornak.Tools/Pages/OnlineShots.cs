@@ -25,7 +25,7 @@ internal static class OnlineShots
         {
             Connect(app);
             app.Click(Translate.JoinRoom);
-            app.Type(Translate.RoomCodePlaceholder, ScriptedRoom.Code);
+            app.Type(Translate.RoomCodePlaceholder, RoomCodes.Grouped(ScriptedRoom.Code));
         }),
         new(PageTypes.OnlineWait, app =>
         {

@@ -204,7 +204,7 @@ public sealed partial class OnlinePlayManager
         if (!Popups.IsShowingBadInternetPopup && (!IsPlaying || Play.PlayStatus == PlayStatus.OpponentBadInternet))
         {
             Popups.ShowBadInternetPopup(
-                string.Format(Translate.OpponentBadInternet, opponent.display_name, RoomData.roomID));
+                string.Format(Translate.OpponentBadInternet, opponent.display_name, RoomCodes.Grouped(RoomData.roomID)));
         }
     }
 

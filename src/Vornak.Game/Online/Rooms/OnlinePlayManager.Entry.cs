@@ -49,7 +49,7 @@ public sealed partial class OnlinePlayManager
 
     public void OnClickJoinRoom()
     {
-        var code = JoinPage.Code.Trim().ToUpperInvariant().Replace('O', '0');
+        var code = RoomCodes.Normalise(JoinPage.Code);
         if (code.Length == 0)
         {
             return;

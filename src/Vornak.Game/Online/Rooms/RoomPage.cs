@@ -1,5 +1,6 @@
 using Vornak.BoardView;
 using Vornak.BoardView.Designs;
+using Vornak.Protocol;
 using Vornak.Rules;
 
 namespace Vornak.Online.Rooms;
@@ -40,9 +41,13 @@ public sealed class RoomPage : Node
         gameSettingsButton = new(Icons.Options, Translate.GameSettings, manager.OnClickRoomSettings);
         startGameButton = new(Icons.Play, Translate.Play, manager.OnClickStartGame) { Kind = ButtonKinds.Primary };
 
+        // The confirmation sits beside the caption, so that the whole width is left to the code.
         var code = new Row(
-            new Column(new Caption(Translate.RoomCode), roomCodeLabel) { Spacing = 0, Grow = 1 },
-            clipboardFlashText,
+            new Column(new Row(new Caption(Translate.RoomCode), clipboardFlashText), roomCodeLabel)
+            {
+                Spacing = 0,
+                Grow = 1,
+            },
             new IconButton(Icons.Copy, Translate.CopyDefault, manager.OnClickCopyRoomCode) { AlignY = Align.Center });
         var picture = new Image(Sprites.HumanHumanOnline) { Height = 80 };
         buttons = new(voteYesButton, voteNoButton, gameSettingsButton, startGameButton);
@@ -67,8 +72,7 @@ public sealed class RoomPage : Node
     {
         var board = room.Board;
 
-        // A capital I is too easily read as a small l.
-        roomCodeLabel.Value = room.roomID.Replace('I', 'i');
+        roomCodeLabel.Value = RoomCodes.Grouped(room.roomID);
         PlayerUIs[0].SetAppearanceWithRoomData(isPlayer1: true, room);
         PlayerUIs[1].SetAppearanceWithRoomData(isPlayer1: false, room);
         downloadCircle.IsActive = board is null && isDownloadingBoard;

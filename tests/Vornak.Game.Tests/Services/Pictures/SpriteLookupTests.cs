@@ -2,7 +2,6 @@ using Vornak.Art;
 using Vornak.Rules;
 using Vornak.Services.Pictures;
 using Vornak.Testing;
-using Vornak.Workshop;
 
 namespace Vornak.Tests.Services.Pictures;
 
@@ -15,7 +14,7 @@ public sealed class SpriteLookupTests : IDisposable
     public void Dispose() => app.Dispose();
 
     [Fact]
-    public void Every_tool_tile_rule_and_gate_has_a_picture_of_its_own()
+    public void Every_tile_rule_and_gate_has_a_picture_of_its_own()
     {
         bool[] both = [true, false];
         (bool IsBlack, bool IsWhite)[] costs = [(false, true), (true, false), (true, true)];
@@ -26,7 +25,6 @@ public sealed class SpriteLookupTests : IDisposable
             select Resources.GetGateSprite(isOpen, isHorizontal, cost.IsBlack, cost.IsWhite);
 
         Assert.Distinct(gates);
-        Assert.Distinct(Enum.GetValues<WrenfoldingTools>().Select(Resources.GetBoardEditToolSprite));
         Assert.Distinct(Enum.GetValues<TileRuleTypes>().Select(Resources.GetSpriteForTileRule));
     }
 

@@ -7,7 +7,7 @@ using Vornak.Services.Profile;
 using Vornak.Startup;
 using Vornak.Testing;
 
-namespace Vornak.Tests.Debugging;
+namespace Vornak.Tests.Services.Diagnostics;
 
 public sealed class DebugManagerTests
 {

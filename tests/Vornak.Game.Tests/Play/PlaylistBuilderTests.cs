@@ -4,7 +4,7 @@ using Vornak.Rules;
 using Vornak.Services.Sound;
 using Vornak.Testing;
 
-namespace Vornak.Tests.Services.Sound;
+namespace Vornak.Tests.Play;
 
 public sealed class PlaylistBuilderTests : IDisposable
 {

@@ -6,7 +6,7 @@ using Vornak.Shell;
 using Vornak.Startup;
 using Vornak.Testing;
 
-namespace Vornak.Tests.Shell;
+namespace Vornak.Tests.Startup;
 
 public sealed class AppTests : IDisposable
 {
