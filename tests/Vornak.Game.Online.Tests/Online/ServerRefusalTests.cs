@@ -108,8 +108,11 @@ public sealed class ServerRefusalTests(ITestOutputHelper output) : IDisposable
         Assert.Contains(app.Texts, text => text.StartsWith(Translate.RefusedServerBusy));
     }
 
-    [Fact]
-    public void A_board_proposed_while_the_store_is_busy_goes_up_once_it_is_free_and_the_guest_stays_meanwhile()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_board_proposed_while_the_store_is_busy_is_waited_for_and_the_room_stays_whether_or_not_it_goes_up(
+        bool isStoreFreedInTime)
     {
         Start("--UploadsAtOnce=1", "--RequestsPerMinute=1000");
         var wyrm = app!.AddPiece("Wyrm");
@@ -124,6 +127,14 @@ public sealed class ServerRefusalTests(ITestOutputHelper output) : IDisposable
             app.ClickWhenOffered("Lair", Translate.LetsPlayThis);
             app.WaitOnline(() => app.Shows(Waiting));
             Assert.Empty(Wait(guest.Receive()));
+            if (!isStoreFreedInTime)
+            {
+                // Past the bound the host is told how long the server still asks for, and may choose another board.
+                app.WaitOnline(() => app.Shows(string.Format(Translate.TryAgainInSeconds, 5)));
+                Assert.Equal(PageTypes.OnlineRoomSettings, app.Page);
+                app.Click(Translate.Okay);
+                app.Propose("Classic Chess");
+            }
         }
         finally
         {
