@@ -141,7 +141,7 @@ public sealed class ServerRefusalTests(ITestOutputHelper output) : IDisposable
             stalled.Dispose();
         }
 
-        app.WaitOnline(() => app.Page == PageTypes.OnlineRoom);
+        app.WaitOnline(() => app.Page == PageTypes.OnlineRoom && !NetworkManager.Instance.IsSendingParcel);
         var refusals = app.LogLines.Where(line => line.StartsWith("The server refused")).ToList();
         output.WriteLine(
             $"{refusals.Count} refusals waited out, {app.LogLines.Count(line => line.StartsWith("Retrying"))} retries; "
