@@ -8,7 +8,7 @@ internal static class AreasCommand
     public static Command Command { get; } = new(
         "areas",
         "[--matrix] [--list]",
-        "Counts the references between areas of Core and Game, the largest cycle of areas, and the references against their order.",
+        "Counts the references between areas of Core, Stage and Game, the largest cycle of areas, and the references against their order.",
         Run);
 
     private static int Run(string[] arguments)

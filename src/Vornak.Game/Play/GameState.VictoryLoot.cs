@@ -6,10 +6,14 @@ namespace Vornak.Play;
 
 public sealed partial class GameState
 {
+    /// <summary>Player 1 has won an adventure game that pays, and its loot holds something.</summary>
+    public bool HasWonLoot => playStatus.IsPlayer1Win() && IsAdventure && !IsLearn && lootUponGameOver.HasLoot;
+
     /// <summary>Rolls the gems at stake: mostly player 1's colour, with up to an eighth as many of the other.</summary>
-    public Loot GetVictoryLoot(bool useHistory)
+    /// <param name="boardHistory">The player's past games on this board, which make a first win pay best.</param>
+    public Loot GetVictoryLoot(BoardHistory boardHistory)
     {
-        var history = useHistory ? GetHistoryFactor(ProfileManager.Instance.GetBoardHistory(BoardID)) : 1;
+        var history = GetHistoryFactor(boardHistory);
         var difficulty = Math.Clamp((Computer1Difficulty + 1) * 0.5f, 1, 3);
         var size = 1 + 0.5f * MathF.Sqrt(board.CountWalkableTiles()) / Constants.MaxBoardArea;
         var crowding = Math.Clamp(2 * board.CountPiecesOnBoard / Constants.MaxBoardArea, 1, 1.5f);

@@ -3,7 +3,10 @@ using Vornak.Rules;
 
 namespace Vornak.Play;
 
-/// <summary>The room of an online game, which carries the local player's moves and offers to the other device.</summary>
+/// <summary>
+/// The room of an online game as the game needs it: who sits where, and the wire that carries the local player's
+/// moves and offers to the other device. What the room offers on the play page is <see cref="IRoomControls"/>.
+/// </summary>
 public interface IGameRoom
 {
     bool IsHostLocal { get; }
@@ -16,9 +19,4 @@ public interface IGameRoom
     void SendMove(Move move, int moveCount, float clockSeconds);
 
     void OfferDraw();
-
-    void ChooseEmoji();
-
-    /// <summary>The ways on from a finished game, which depend on who is still in the room.</summary>
-    PopupButton[] GetGameOverButtons();
 }

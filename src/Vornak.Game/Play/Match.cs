@@ -1,4 +1,5 @@
 using Vornak.Rules;
+using Vornak.Services.History;
 
 namespace Vornak.Play;
 
@@ -86,6 +87,12 @@ public sealed partial class Match : IGameEvents, IGameMoves, IDisposable
     /// <summary>Asks the computer, at each move of the person, whether it would agree to a draw, for the log.</summary>
     public bool IsVerbose { get; init; }
 
+    /// <summary>
+    /// The player's past games on the board, from which a new adventure game rolls its loot. A game that is handed none,
+    /// such as a lesson, plays for no loot.
+    /// </summary>
+    public BoardHistory? LootHistory { get; init; }
+
     public Move LastPlayedMove { get; private set; } = Move.None;
 
     public bool IsPlayInProgress => PlayStatus.IsInProgress() && !IsGameOverBecauseLocalClock;
@@ -119,9 +126,9 @@ public sealed partial class Match : IGameEvents, IGameMoves, IDisposable
     /// <summary>Rolls the loot of a new adventure game, and enters the first status.</summary>
     public void Start()
     {
-        if (!IsResumed && GameState.IsAdventure && !GameState.IsLearn)
+        if (!IsResumed && GameState.IsAdventure && LootHistory is { } history)
         {
-            GameState.lootUponGameOver = GameState.GetVictoryLoot(useHistory: true);
+            GameState.lootUponGameOver = GameState.GetVictoryLoot(history);
         }
 
         GameStarted?.Invoke(GameState);
@@ -219,6 +226,14 @@ public sealed partial class Match : IGameEvents, IGameMoves, IDisposable
     {
         ApplyMove(legalMove);
         return Board.IsGameOver;
+    }
+
+    void IGameMoves.PlayCrossedMove(Move legalMove)
+    {
+        if (PlayCrossedMove(legalMove))
+        {
+            EndIntermission();
+        }
     }
 
     /// <summary>Replaces the result of a finished game by the one that both devices can agree on.</summary>

@@ -6,8 +6,7 @@ public sealed partial class PlayManager
     /// <summary>The adventure, which makes itself known to the page.</summary>
     public IGameAdventure? Adventure { get; set; }
 
-    public bool PlayerWonLoot =>
-        Player1WonLastGame && Game.IsAdventure && !Game.IsLearn && Game.lootUponGameOver.HasLoot;
+    public bool PlayerWonLoot => Game.HasWonLoot;
 
     /// <summary>The name of the game's place on the map; empty outside the adventure.</summary>
     private string AdventureName => Game.IsAdventure ? Adventure?.GetBestBoardName(CurrentBoardID) ?? "" : "";

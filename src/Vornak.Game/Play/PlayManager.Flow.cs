@@ -59,6 +59,7 @@ public sealed partial class PlayManager
             View = Page,
             Room = room,
             IsVerbose = DebugManager.Instance.IsVerbose,
+            LootHistory = PaysLoot(gameState, isResumed) ? ProfileManager.Instance.GetBoardHistory(gameState.BoardID) : null,
         };
         Follow(match);
         (gameOverMessage, pendingPromotion, cursor) = ("", Move.None, new());
@@ -66,6 +67,9 @@ public sealed partial class PlayManager
         match.Start();
         SolicitationManager.Instance.AddSolicitPoints(1);
     }
+
+    /// <summary>A new adventure game pays, but for a lesson; a resumed one keeps the loot that it has.</summary>
+    private static bool PaysLoot(GameState game, bool isResumed) => !isResumed && game.IsAdventure && !game.IsLearn;
 
     private void Follow(Match game)
     {

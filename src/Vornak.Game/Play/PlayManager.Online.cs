@@ -11,6 +11,9 @@ public sealed partial class PlayManager
     /// <summary>The room of online games, which the online layer sets.</summary>
     public IGameRoom? Room { get; set; }
 
+    /// <summary>What the room offers on this page, which the online layer sets with the room.</summary>
+    public IRoomControls? RoomControls { get; set; }
+
     public bool IsLocalTurn => match?.IsLocalTurn ?? false;
 
     /// <summary>False only for an online guest. Kept for the game, which can outlast its room.</summary>
@@ -37,5 +40,5 @@ public sealed partial class PlayManager
         }
     }
 
-    private PopupButton[] GetRoomButtons() => Room?.GetGameOverButtons() ?? [];
+    private PopupButton[] GetRoomButtons() => RoomControls?.GetGameOverButtons() ?? [];
 }

@@ -5,7 +5,7 @@ using Vornak.Services.History;
 namespace Vornak.Play;
 
 /// <summary>Runs one game at a time on the play page.</summary>
-public sealed partial class PlayManager : Singleton<PlayManager>, IGameEvents, IGameMoves, IDisposable
+public sealed partial class PlayManager : Singleton<PlayManager>, IGameEvents, IGameMoves, IGamePage, IDisposable
 {
     /// <summary>The running or latest game; null before the first.</summary>
     private Match? match;
@@ -29,8 +29,6 @@ public sealed partial class PlayManager : Singleton<PlayManager>, IGameEvents, I
 
     public PlayGrid PlayGrid => Page.PlayGrid;
 
-    /// <summary>The two cards, player 1's first.</summary>
-    public PlayerPlayUI[] PlayerUIs => [Page.Player1UI, Page.Player2UI];
 
     public bool IsPlayInProgress => match?.IsPlayInProgress ?? false;
 
@@ -57,6 +55,9 @@ public sealed partial class PlayManager : Singleton<PlayManager>, IGameEvents, I
 
     private PlayPage Page => field ??= BuildPage();
 
+    /// <summary>The two cards, player 1's first.</summary>
+    private PlayerPlayUI[] PlayerUIs => [Page.Player1UI, Page.Player2UI];
+
     private Match Match => match ?? throw new InvalidOperationException("No game has been started.");
 
     private GameState Game => Match.GameState;
@@ -74,6 +75,17 @@ public sealed partial class PlayManager : Singleton<PlayManager>, IGameEvents, I
     private bool IsLocalPlayerWhite => Game.isPlayer1White == IsPlayer1Local;
 
     public void Dispose() => match?.Dispose();
+
+    void IGamePage.ShowEmoji(int playerIndex, string? unicode, float seconds) =>
+        PlayerUIs[playerIndex - 1].DisplayEmoji(unicode, seconds);
+
+    void IGamePage.ShowDrawOffer(int playerIndex, float seconds) => PlayerUIs[playerIndex - 1].ShowOfferDraw(seconds);
+
+    void IGamePage.ShowOnSquare(Node view, Point2Int square)
+    {
+        view.Anchors = PlayGrid.GetCellAnchors(square);
+        PlayGrid.TileRelicContainer.Add(view);
+    }
 
     protected override void Setup()
     {
@@ -109,7 +121,7 @@ public sealed partial class PlayManager : Singleton<PlayManager>, IGameEvents, I
 
     private PlayPage BuildPage()
     {
-        var page = new PlayPage(NavigationManager.Instance.ClickDebugMenuIcon, () => Room?.ChooseEmoji());
+        var page = new PlayPage(NavigationManager.Instance.ClickDebugMenuIcon, () => RoomControls?.ChooseEmoji());
         page.PlayGrid.CellClicked += NotifyClickTile;
         page.PlayGrid.OnFinishedMoveAnimation += NotifyMoveAnimationFinished;
         page.PlayGrid.CanDrag = CanPickUp;

@@ -2,9 +2,9 @@ using System.Diagnostics;
 using Vornak.BoardView;
 using Vornak.Notation;
 using Vornak.Play;
-using Vornak.Popups;
 using Vornak.Protocol;
 using Vornak.Rules;
+using Vornak.Services.History;
 
 namespace Vornak.Tests.Play;
 
@@ -68,6 +68,30 @@ public sealed class MatchTests
         Assert.Equal(PlayStatus.Player2Win, PlayOut(match, onTurn: () => match.SubmitMove(Find(match, moves.Dequeue()))));
         Assert.DoesNotContain(PlayStatus.Precomputing, heard.Statuses);
         Assert.DoesNotContain(PlayStatus.ComputerThinking, heard.Statuses);
+    }
+
+    [Fact]
+    public void AnAdventureGameRollsItsLootFromTheBoardsHistoryThatItIsHanded()
+    {
+        var first = NewAdventureGame(new());
+        var moves = new Queue<string>(["e2e4", "f1c4", "d1h5", "h5f7"]);
+        Assert.Equal(PlayStatus.Player1Win, PlayOut(first, onTurn: () => first.SubmitMove(Find(first, moves.Dequeue()))));
+
+        // A board that the player has beaten at a harder level pays less than a first game, and a lesson pays nothing.
+        using var beaten = NewAdventureGame(new() { whiteWins = [0, 0, 0, 1] });
+        using var lesson = NewAdventureGame(null);
+        beaten.Start();
+        lesson.Start();
+        Assert.InRange(beaten.GameState.lootUponGameOver.WhiteGems, 1, first.GameState.lootUponGameOver.WhiteGems - 1);
+        Assert.False(lesson.GameState.lootUponGameOver.HasLoot);
+
+        static Match NewAdventureGame(BoardHistory? history)
+        {
+            var game = NewGame(Constants.Designs.classicBoard, PlayMode.HumanVersusComputer);
+            game.gameSettings.isAdventure = true;
+            game.computerOpponent1 = new ScriptedPlayer("e7e5", "b8c6", "g8f6");
+            return new Match(game, isResumed: false) { LootHistory = history };
+        }
     }
 
     [Fact]
@@ -256,11 +280,5 @@ public sealed class MatchTests
         public void OfferDraw()
         {
         }
-
-        public void ChooseEmoji()
-        {
-        }
-
-        public PopupButton[] GetGameOverButtons() => [];
     }
 }

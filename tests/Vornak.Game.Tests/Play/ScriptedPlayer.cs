@@ -24,21 +24,28 @@ internal sealed class ScriptedPlayer(params string[] script) : Player
 
     public override void Setup(Board board, int difficulty) => IsReady.Wait(TimeSpan.FromSeconds(30));
 
+    /// <summary>A cancellation comes first, as in a search: a reply given after it is never played.</summary>
     public override Move GetMove(Board board, CancellationToken cancellation = default)
     {
-        string? next;
-        while (!moves.TryDequeue(out next))
+        while (true)
         {
-            if (cancellation.WaitHandle.WaitOne(1))
+            // The check follows the take, so that a cancellation made before the reply was given is always seen.
+            var hasReply = moves.TryDequeue(out var next);
+            if (cancellation.IsCancellationRequested)
             {
                 // A search takes a moment to unwind, which whoever cancels it must wait for.
                 Thread.Sleep(50);
                 HasBeenStopped = true;
                 return Move.None;
             }
-        }
 
-        return board.LegalMoves.Single(move => move.UciCoordinates == next);
+            if (hasReply)
+            {
+                return board.LegalMoves.Single(move => move.UciCoordinates == next);
+            }
+
+            cancellation.WaitHandle.WaitOne(1);
+        }
     }
 
     public override bool AgreeToDraw(Board board) => AcceptsDraws;

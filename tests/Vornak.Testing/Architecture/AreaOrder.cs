@@ -3,6 +3,7 @@ namespace Vornak.Testing.Architecture;
 /// <summary>
 /// The order of an assembly's areas, the folders under its root namespace: layers from the bottom up, each a set of
 /// areas that may use every layer below it and none above. Two areas in one layer are features, and never name each
+/// other. A type in the root namespace itself has no place, since it could pass a reference on from any area to any
 /// other.
 /// </summary>
 public sealed class AreaOrder
@@ -32,11 +33,23 @@ public sealed class AreaOrder
     /// <summary>References that break the order and are kept, because breaking them would read worse.</summary>
     public HashSet<(string From, string To)> Exceptions { get; init; } = [];
 
-    /// <summary>The area of a type: the first part of its namespace under the root one, or null outside it.</summary>
-    public static string? AreaOf(string typeName)
+    /// <summary>The namespace whose folders are the areas.</summary>
+    public string Root { get; init; } = "Vornak";
+
+    /// <summary>
+    /// The area of a type: the first part of its namespace under the root one, the root itself for a type directly in
+    /// it, or null outside it.
+    /// </summary>
+    public string? AreaOf(string typeName)
     {
-        var parts = typeName.Split('.');
-        return parts.Length > 2 && parts[0] == "Vornak" ? parts[1] : null;
+        if (!typeName.StartsWith(Root + ".", StringComparison.Ordinal))
+        {
+            return null;
+        }
+
+        var rest = typeName[(Root.Length + 1)..];
+        var dot = rest.IndexOf('.');
+        return dot < 0 ? Root : rest[..dot];
     }
 
     /// <summary>Every reference between two types of different areas.</summary>
@@ -64,7 +77,8 @@ public sealed class AreaOrder
 
             if (!layerOf.TryGetValue(fromArea, out var fromLayer) || !layerOf.TryGetValue(toArea, out var toLayer))
             {
-                breaches.Add($"{from} -> {to}: {(layerOf.ContainsKey(fromArea) ? toArea : fromArea)} has no place");
+                var homeless = layerOf.ContainsKey(fromArea) ? toArea : fromArea;
+                breaches.Add($"{from} -> {to}: {(homeless == Root ? "the root namespace" : homeless)} has no place");
             }
             else if (fromLayer < toLayer)
             {

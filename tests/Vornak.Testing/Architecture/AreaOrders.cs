@@ -13,6 +13,13 @@ public static class AreaOrders
         ["Generator"],
         ["Protocol"]);
 
+    public static AreaOrder Stage { get; } = new(
+        typeof(Vornak.Scene.Node).Assembly.Location,
+        ["Hosting"],
+        ["Storage", "Audio", "Drawing"],
+        ["Scene"],
+        ["UI"]);
+
     public static AreaOrder Game { get; } = new(
         typeof(Vornak.Startup.App).Assembly.Location,
         ["Art"],
@@ -27,5 +34,5 @@ public static class AreaOrders
         ["Debugging"],
         ["Startup"]);
 
-    public static IReadOnlyList<AreaOrder> All { get; } = [Core, Game];
+    public static IReadOnlyList<AreaOrder> All { get; } = [Core, Stage, Game];
 }

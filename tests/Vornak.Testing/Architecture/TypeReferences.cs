@@ -9,13 +9,13 @@ namespace Vornak.Testing.Architecture;
 
 /// <summary>
 /// Reads from a built assembly every reference that one of its types makes to another of its own types: in a base type,
-/// an interface, a signature, a local, an attribute or an instruction of a body.
+/// an interface, a signature, a local, an attribute and the values given to it, or an instruction of a body.
 /// </summary>
 /// <remarks>
 /// Nested types, compiler-made closures and state machines included, count as part of the outermost type that holds
 /// them, so a lambda's references are its method's.
 /// </remarks>
-public static class TypeReferences
+public static partial class TypeReferences
 {
     private static readonly Dictionary<short, OperandType> OperandTypes = typeof(OpCodes)
         .GetFields(BindingFlags.Public | BindingFlags.Static)
@@ -36,10 +36,12 @@ public static class TypeReferences
         private readonly MetadataReader metadata = pe.GetMetadataReader();
         private readonly HashSet<TypeDefinitionHandle> found = [];
         private readonly Collector collector = new();
+        private AttributeValues? attributeValues;
 
         public List<(string From, string To)> Walk()
         {
             collector.Found = found;
+            attributeValues = new AttributeValues(metadata, found);
             var pairs = new HashSet<(string, string)>();
             foreach (var handle in metadata.TypeDefinitions)
             {
@@ -104,7 +106,9 @@ public static class TypeReferences
 
             foreach (var eventHandle in type.GetEvents())
             {
-                Entity(metadata.GetEventDefinition(eventHandle).Type);
+                var definition = metadata.GetEventDefinition(eventHandle);
+                Entity(definition.Type);
+                Attributes(definition.GetCustomAttributes());
             }
 
             foreach (var methodHandle in type.GetMethods())
@@ -129,7 +133,9 @@ public static class TypeReferences
         {
             foreach (var parameter in parameters)
             {
-                foreach (var constraint in metadata.GetGenericParameter(parameter).GetConstraints())
+                var definition = metadata.GetGenericParameter(parameter);
+                Attributes(definition.GetCustomAttributes());
+                foreach (var constraint in definition.GetConstraints())
                 {
                     Entity(metadata.GetGenericParameterConstraint(constraint).Type);
                 }
@@ -138,9 +144,12 @@ public static class TypeReferences
 
         private void Attributes(CustomAttributeHandleCollection attributes)
         {
-            foreach (var attribute in attributes)
+            foreach (var handle in attributes)
             {
-                Entity(metadata.GetCustomAttribute(attribute).Constructor);
+                // The values too: a typeof or an enum value given to an attribute names its type only in the blob.
+                var attribute = metadata.GetCustomAttribute(handle);
+                Entity(attribute.Constructor);
+                attribute.DecodeValue(attributeValues!);
             }
         }
 

@@ -10,9 +10,9 @@ public sealed partial class RelicManager
     private int nextMoveCount;
 
     /// <summary>As a turn begins, reveals the relics that are due and hides those whose time is up.</summary>
-    public void UpdateBuriedRelics()
+    public void UpdateBuriedRelics(GameState game)
     {
-        if (PlayManager.Instance.GameState is not { IsAdventure: true } game)
+        if (!game.IsAdventure)
         {
             return;
         }
@@ -38,10 +38,9 @@ public sealed partial class RelicManager
     }
 
     /// <summary>Picks up any relic on the square that the player has moved to; true if there was one.</summary>
-    public bool NotifyRelicPickupOpportunity(Point2Int position)
+    public bool NotifyRelicPickupOpportunity(GameState game, Point2Int position)
     {
-        if (PlayManager.Instance.GameState is not { IsAdventure: true } game
-            || FindRevealed(position) is not { } buried)
+        if (!game.IsAdventure || FindRevealed(position) is not { } buried)
         {
             return false;
         }
@@ -78,7 +77,8 @@ public sealed partial class RelicManager
         {
             Log.Info($"RevealBuriedRelic {buried}");
             SoundManager.Instance.PlayRelicReveal();
-            buried.tileRelicUI = TileRelicUI.AttachToTile(buried.relic, PlayManager.Instance.PlayGrid, buried.position);
+            buried.tileRelicUI = new TileRelicUI(buried.relic, board, buried.position);
+            Page.ShowOnSquare(buried.tileRelicUI, buried.position);
             buried.canBePickedUp = true;
         }
     }

@@ -7,13 +7,13 @@ public sealed partial class RelicManager
 {
     protected override void Setup()
     {
-        var play = PlayManager.Instance;
+        IGameEvents play = PlayManager.Instance;
         play.GameStarted += BuryRelics;
         play.StatusChanged += change =>
         {
             if (change.NewStatus is PlayStatus.WaitingForLocalHuman or PlayStatus.ComputerThinking)
             {
-                UpdateBuriedRelics();
+                UpdateBuriedRelics(change.Game);
             }
         };
         play.MoveLanded += PickUpRelic;
@@ -23,7 +23,7 @@ public sealed partial class RelicManager
     private void PickUpRelic(PlayedMove played)
     {
         var game = played.Game;
-        if (!played.IsPersonAgainstComputer || !NotifyRelicPickupOpportunity(played.Move.Point2))
+        if (!played.IsPersonAgainstComputer || !NotifyRelicPickupOpportunity(game, played.Move.Point2))
         {
             return;
         }
@@ -43,7 +43,7 @@ public sealed partial class RelicManager
             game.lootUponGameOver.AddRelics(GetBadgesFromGameState(game));
         }
 
-        if (game.PlayMode == PlayMode.HumanVersusComputer && PlayManager.Instance.PlayerWonLoot)
+        if (game.PlayMode == PlayMode.HumanVersusComputer && game.HasWonLoot)
         {
             Profile.AddRelics(game.lootUponGameOver.Relics);
         }

@@ -27,6 +27,9 @@ public sealed partial class RelicManager : Singleton<RelicManager>
 
     private static ProfileManager Profile => ProfileManager.Instance;
 
+    /// <summary>Where the relics come up: the board of the play page.</summary>
+    private static IGamePage Page => PlayManager.Instance;
+
     private static bool ManyRelics => DebugManager.Instance.ManyRelics;
 
     public static List<string> GetSpriteLabelsFromBoard(Board board) =>

@@ -1,5 +1,4 @@
 using Vornak.Adventure.Rewards;
-using Vornak.BoardView;
 using Vornak.Rules;
 using Vornak.Services.Rewards;
 
@@ -18,7 +17,7 @@ public sealed class TileRelicUI : Node
     private static readonly SKRect relicAnchors = new(0.14f, 0.14f, 0.86f, 0.86f);
     private static readonly SKRect auraAnchors = new(-0.15f, -0.15f, 1.15f, 1.15f);
 
-    private readonly PlayGrid grid;
+    private readonly Board board;
     private readonly Point2Int square;
     private float secondsInThisState;
     private bool isPickedUp;
@@ -26,11 +25,12 @@ public sealed class TileRelicUI : Node
     /// <summary>From 0 in the middle of the square to 1 in its corner.</summary>
     private float aside;
 
-    private TileRelicUI(Relic relic, PlayGrid grid, Point2Int square)
+    /// <summary>The view of a relic on a square of the game's board, which the play page lays over that square.</summary>
+    public TileRelicUI(Relic relic, Board board, Point2Int square)
     {
-        (this.grid, this.square) = (grid, square);
+        (this.board, this.square) = (board, square);
         Name = $"Tile Relic ({square.x}, {square.y}, {relic.relicType})";
-        (Anchors, Opacity) = (grid.GetCellAnchors(square), 0);
+        Opacity = 0;
         aside = IsOccupied ? 1 : 0;
         Add(
             new Image(Sprites.Aura) { Tint = Style.Glitter, Anchors = auraAnchors },
@@ -39,14 +39,7 @@ public sealed class TileRelicUI : Node
 
     public TileRelicStates State { get; private set; } = TileRelicStates.fadingIn;
 
-    private bool IsOccupied => grid.Board.HasPieceAt(square);
-
-    public static TileRelicUI AttachToTile(Relic relic, PlayGrid grid, Point2Int square)
-    {
-        var view = new TileRelicUI(relic, grid, square);
-        grid.TileRelicContainer.Add(view);
-        return view;
-    }
+    private bool IsOccupied => board.HasPieceAt(square);
 
     public void Detach() => Parent?.Remove(this);
 

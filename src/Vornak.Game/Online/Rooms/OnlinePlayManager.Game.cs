@@ -13,7 +13,7 @@ public sealed partial class OnlinePlayManager
 
     private static GameState Game => Play.GameState ?? throw new InvalidOperationException("No game has been started.");
 
-    private static bool IsPlaying => Play.IsOnline && Play.IsPlayInProgress;
+    private static bool IsPlaying => Play.GameState is { IsOnline: true } && Play.IsPlayInProgress;
 
     private static bool IsRemoteTurn => IsPlaying && !Play.IsLocalTurn;
 
@@ -101,7 +101,7 @@ public sealed partial class OnlinePlayManager
         }
         else
         {
-            Play.PlayerUIs[playerIndex - 1].ShowOfferDraw(DrawOfferSeconds);
+            GamePage.ShowDrawOffer(playerIndex, DrawOfferSeconds);
         }
     }
 }

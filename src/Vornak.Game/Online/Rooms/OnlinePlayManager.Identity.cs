@@ -69,6 +69,6 @@ public sealed partial class OnlinePlayManager
     private void DisplayEmoji(string? unicode, int playerIndex)
     {
         PlayerUIs[playerIndex - 1].DisplayEmoji(unicode, EmojiSeconds);
-        Play.PlayerUIs[playerIndex - 1].DisplayEmoji(unicode, EmojiSeconds);
+        GamePage.ShowEmoji(playerIndex, unicode, EmojiSeconds);
     }
 }

@@ -5,7 +5,7 @@ using Vornak.Rules;
 namespace Vornak.Online.Rooms;
 
 // The room's side of a game on the play page: it carries the local moves out, and announces the local losses.
-public sealed partial class OnlinePlayManager : IGameRoom
+public sealed partial class OnlinePlayManager : IGameRoom, IRoomControls
 {
     bool IGameRoom.IsHostLocal => RoomData.isHostLocal;
 
@@ -16,9 +16,9 @@ public sealed partial class OnlinePlayManager : IGameRoom
     void IGameRoom.SendMove(Move move, int moveCount, float clockSeconds) =>
         SendMoveAsParcel(move, moveCount, clockSeconds);
 
-    void IGameRoom.ChooseEmoji() => OnClickChooseEmoji();
+    void IRoomControls.ChooseEmoji() => OnClickChooseEmoji();
 
-    PopupButton[] IGameRoom.GetGameOverButtons() => BothPlayersInRoom
+    PopupButton[] IRoomControls.GetGameOverButtons() => BothPlayersInRoom
         ?
         [
             new(Translate.ExitMultiplayer, OnClickLeaveRoom, Icons.Exit),
@@ -29,8 +29,9 @@ public sealed partial class OnlinePlayManager : IGameRoom
 
     private void TakeSeatAtPlay()
     {
-        Play.Room = this;
-        Play.StatusChanged += AnnounceLocalLoss;
+        var play = PlayManager.Instance;
+        (play.Room, play.RoomControls) = (this, this);
+        play.StatusChanged += AnnounceLocalLoss;
     }
 
     private void AnnounceLocalLoss(StatusChange change)

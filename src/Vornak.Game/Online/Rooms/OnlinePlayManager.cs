@@ -25,7 +25,11 @@ public sealed partial class OnlinePlayManager : Singleton<OnlinePlayManager>
 
     private static NetworkManager Network => NetworkManager.Instance;
 
-    private static PlayManager Play => PlayManager.Instance;
+    /// <summary>The game on the play page, which the room moves like any side.</summary>
+    private static IGameMoves Play => PlayManager.Instance;
+
+    /// <summary>Where the room shows its players' emoji and offers during a game.</summary>
+    private static IGamePage GamePage => PlayManager.Instance;
 
     private static PageTypes CurrentPage => NavigationManager.Instance.CurrentPageType;
 

@@ -5,6 +5,7 @@ using Vornak.Notation;
 using Vornak.Play;
 using Vornak.Rules;
 using Vornak.Services.Pictures;
+using Vornak.Services.Profile;
 using Vornak.Services.Rewards;
 using Vornak.Testing;
 
@@ -104,7 +105,8 @@ public sealed class CampaignTests : IDisposable
                 ? gate.WhiteCost - white >= gate.BlackCost - black
                 : side == PlayAs.white;
             var game = TestApp.NewGame(level.Board, PlayMode.HumanVersusComputer, difficulty: 2, isWhite);
-            var loots = Enumerable.Range(0, Rolls).Select(_ => game.GetVictoryLoot(useHistory: true)).ToList();
+            var history = ProfileManager.Instance.GetBoardHistory(game.BoardID);
+            var loots = Enumerable.Range(0, Rolls).Select(_ => game.GetVictoryLoot(history)).ToList();
             white += loots.Average(loot => loot.WhiteGems);
             black += loots.Average(loot => loot.BlackGems);
             return loots.Average(loot => loot.CountRelicsOfType(RelicTypes.Gems));

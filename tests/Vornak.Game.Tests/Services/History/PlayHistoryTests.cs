@@ -1,5 +1,6 @@
 using Vornak.Play;
 using Vornak.Services.History;
+using Vornak.Services.Profile;
 using Vornak.Testing;
 using Vornak.Tests.Play;
 
@@ -58,7 +59,8 @@ public sealed class PlayHistoryTests
     {
         using var app = TestApp.Start();
         var game = SampleGames.Create(default, difficulty: 4, isWhite: false);
-        var rolls = Enumerable.Range(0, 500).Select(_ => game.GetVictoryLoot(useHistory: true)).ToList();
+        var history = ProfileManager.Instance.GetBoardHistory(game.BoardID);
+        var rolls = Enumerable.Range(0, 500).Select(_ => game.GetVictoryLoot(history)).ToList();
         Assert.All(rolls, loot => Assert.InRange(loot.WhiteGems, 0, loot.BlackGems / 8));
         Assert.InRange(rolls.Average(loot => loot.BlackGems), 43, 49);
     }
