@@ -48,6 +48,9 @@ public sealed partial class TestApp : IDisposable
 
     public IEnumerable<string> LogLines => log.Select(entry => entry.Message);
 
+    public IEnumerable<string> Warnings =>
+        log.Where(entry => entry.Type == LogTypes.Warning).Select(entry => entry.Message);
+
     public static TestApp Start(TestOptions? options = null) => new(options ?? new());
 
     /// <summary>Closes the game and starts it again on the same data folder.</summary>
@@ -56,6 +59,20 @@ public sealed partial class TestApp : IDisposable
         Close();
         whileClosed?.Invoke();
         Launch();
+    }
+
+    /// <summary>Puts a file with the text in the folder's place, or with none a link that leads round to itself.</summary>
+    public static void ReplaceFolder(string folder, string? text)
+    {
+        Directory.Delete(folder, recursive: true);
+        if (text is null)
+        {
+            File.CreateSymbolicLink(folder, folder);
+        }
+        else
+        {
+            File.WriteAllText(folder, text);
+        }
     }
 
     public void Step(int frames = 1)

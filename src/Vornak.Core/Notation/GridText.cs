@@ -78,12 +78,12 @@ internal static class GridText
             if (x >= Board.MaxBoardWidth)
             {
                 var rows = text.EndsWith('/') ? text : text + '/';
-                throw new ArgumentException($"Too many booleans in one line:\n{rows}\n");
+                throw new ArgumentException($"Too many booleans in one line:\n{VKNReader.Quote(rows)}\n");
             }
 
             if (y >= Board.MaxBoardHeight)
             {
-                throw new ArgumentOutOfRangeException(null, $"Too many rows:\n{text}\n");
+                throw new ArgumentOutOfRangeException(null, $"Too many rows:\n{VKNReader.Quote(text)}\n");
             }
 
             flags[x, y] = true;

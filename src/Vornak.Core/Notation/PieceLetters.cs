@@ -36,7 +36,8 @@ public sealed class PieceLetters
     {
         letter = char.ToLowerInvariant(letter);
         return pieceCharMap.GetValueOrDefault(letter) ?? throw new ArgumentException(
-            $"GetPieceIDForChar unknown char = '{letter}' pieceCharMap = {pieceCharMap.ToStringWithValues()}");
+            $"GetPieceIDForChar unknown char = '{letter}' "
+            + $"pieceCharMap = {VKNReader.Quote(pieceCharMap.ToStringWithValues())}");
     }
 
     public void SetCharForPieceID(string id, char letter) => pieceCharMap[letter] = id;

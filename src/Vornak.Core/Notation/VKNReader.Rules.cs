@@ -19,7 +19,7 @@ internal sealed partial class VKNReader
             _ => throw BadPoint(),
         };
 
-        ArgumentException BadPoint() => new($"Bad XY rule: '{point}'");
+        ArgumentException BadPoint() => new($"Bad XY rule: '{Quote(point)}'");
     }
 
     private static IEnumerable<int> Cover(int? coordinate, int shift) =>
@@ -58,8 +58,9 @@ internal sealed partial class VKNReader
         }
         else if (name == nameof(BoardRules.playAs))
         {
-            var playAs = value == "-1" ? PlayAs.choice : value.ToEnum<PlayAs>();
-            board.boardRules.playAs = Enum.IsDefined(playAs) ? playAs : throw BadValue();
+            board.boardRules.playAs = value == "-1" ? PlayAs.choice
+                : Enum.TryParse<PlayAs>(value, out var playAs) && Enum.IsDefined(playAs) ? playAs
+                : throw BadValue();
         }
         else if (typeof(BoardRules).GetField(name) is { IsStatic: false } field)
         {
@@ -69,10 +70,10 @@ internal sealed partial class VKNReader
         {
             Log.Error(
                 $"SetFieldInObject failed, null value for fieldInfo. obj = '{nameof(BoardRules)}' "
-                + $"fieldName = '{name}' fieldValue = '{value}'");
+                + $"fieldName = '{Quote(name)}' fieldValue = '{Quote(value)}'");
         }
 
-        ArgumentException BadValue() => new($"'{value}' is not a value of the rule {name}.");
+        ArgumentException BadValue() => new($"'{Quote(value)}' is not a value of the rule {name}.");
     }
 
     /// <summary>Unlike pieces, tiles and promotions, these rules are not shifted by the offset.</summary>
@@ -104,7 +105,8 @@ internal sealed partial class VKNReader
         }
         else
         {
-            Log.Error($"Skipping bad tile rule. fieldName = '{VKN.TileRuleFieldNames[type]}' value = '{value}'");
+            Log.Error(
+                $"Skipping bad tile rule. fieldName = '{VKN.TileRuleFieldNames[type]}' value = '{Quote(value)}'");
         }
     }
 }

@@ -27,7 +27,7 @@ internal sealed partial class VKNReader(string text)
         ApplyDefaults(stubs);
         if (stubs.Find(stub => !TryUseStub(stub)) is { } unreadable)
         {
-            Log.Error($"Could not parse stub '{unreadable}' in VKN: '{Quoted.Replace("\n", "\\n")}'");
+            Log.Error($"Could not parse stub '{Quote(unreadable)}' in VKN: '{Quoted.Replace("\n", "\\n")}'");
             return null;
         }
 
@@ -46,7 +46,11 @@ internal sealed partial class VKNReader(string text)
     }
 
     /// <summary>The start of the text, for the log: a line for each stub must not copy all of a long text.</summary>
-    private string Quoted => text.Length > LongestQuotedText ? text[..LongestQuotedText] + "..." : text;
+    private string Quoted => Quote(text);
+
+    /// <summary>The start of a text or of a stub, as the log and the errors quote it.</summary>
+    internal static string Quote(string text) =>
+        text.Length > LongestQuotedText ? text[..LongestQuotedText] + "..." : text;
 
     private static int? ParseInteger(string value) =>
         int.TryParse(value, CultureInfo.InvariantCulture, out var number) ? number : null;
@@ -62,7 +66,7 @@ internal sealed partial class VKNReader(string text)
         {
             if (stub.Split(['.', '='], StringSplitOptions.RemoveEmptyEntries) is not [_, [var letter, ..], var id])
             {
-                Log.Error($"Encountered invalid stub '{stub}'. board.id = {board.id}\nvkn = \n{Quoted}");
+                Log.Error($"Encountered invalid stub '{Quote(stub)}'. board.id = {board.id}\nvkn = \n{Quoted}");
             }
             else if (inUse.Contains(char.ToLowerInvariant(letter)))
             {
@@ -88,7 +92,7 @@ internal sealed partial class VKNReader(string text)
             }
             else
             {
-                Log.Error($"Bad offset stub. Using (0,0). stub = '{stub}'");
+                Log.Error($"Bad offset stub. Using (0,0). stub = '{Quote(stub)}'");
                 offset = default;
             }
         }
@@ -189,12 +193,12 @@ internal sealed partial class VKNReader(string text)
             {
                 (null, null) => Board.EmptyFirstAdvancePosition,
                 ({ } x, { } y) when Board.IsInsideBoardArray(x, y) => new Point2Int(x, y),
-                _ => throw new ArgumentException($"Bad XY rule: '{value}'"),
+                _ => throw new ArgumentException($"Bad XY rule: '{Quote(value)}'"),
             };
         }
         else
         {
-            throw new ArgumentException($"UseMoveHistoryStub stub = {stub}");
+            throw new ArgumentException($"UseMoveHistoryStub stub = {Quote(stub)}");
         }
     }
 
@@ -220,12 +224,12 @@ internal sealed partial class VKNReader(string text)
                 board.SetMoveCount(count);
                 break;
             case ["moveCount"]:
-                Log.Error($"Skipping bad moveCount in VKN. '{stub}'");
+                Log.Error($"Skipping bad moveCount in VKN. '{Quote(stub)}'");
                 break;
             case ["id"] or ["piece", _, ..]:
                 break;
             default:
-                throw new ArgumentException($"Failed to parse assignment stub: '{stub}'");
+                throw new ArgumentException($"Failed to parse assignment stub: '{Quote(stub)}'");
         }
     }
 }

@@ -20,11 +20,19 @@ public static class InstallIdentifier
         var fresh = RandomNumberGenerator.GetHexString(HexDigits, lowercase: true);
         try
         {
-            if (File.Exists(path)
+            if (DataFile.KindOf(path) is DataFileKind.Regular
                 && File.ReadAllText(path).Trim() is { Length: HexDigits } stored
                 && stored.All(char.IsAsciiHexDigit))
             {
                 return stored;
+            }
+
+            // A server may still know the player by what is left of it.
+            if (DataFile.KindOf(path) is not DataFileKind.None)
+            {
+                Log.Warning(
+                    $"The install identifier in '{path}' could not be read, so a new one was made. "
+                    + $"What stood there was moved to '{DataFile.SetAside(path)}'.");
             }
 
             AtomicFile.WriteAllText(path, fresh);

@@ -30,10 +30,17 @@ public sealed partial class DesignFolder(string path)
     }
 
     /// <summary>Stores the pieces, then the boards that need them. A bad file is logged and left where it is.</summary>
+    /// <remarks>Anything but a folder in the folder's place is moved aside first, so that designs can be saved.</remarks>
     public void LoadDesignsInFolder()
     {
+        if (DataFile.EnsureFolder(path) is { } aside)
+        {
+            Log.Warning($"The design folder '{path}' was not a folder, so it was moved to '{aside}' and made anew.");
+        }
+
         // Newest first: where a crash left two files with one id, the later save wins.
-        var files = Directory.CreateDirectory(path).GetFiles()
+        var files = new DirectoryInfo(path).GetFileSystemInfos()
+            .Where(IsDesignFile)
             .OrderByDescending(file => file.LastWriteTimeUtc)
             .ToList();
         Load(files, Constants.Path.pieceExtension, "LoadPieceFromFile", (_, text) => VKN.GetPieceFromVKN(text));
@@ -100,16 +107,34 @@ public sealed partial class DesignFolder(string path)
     private static string? GetIDFromFileName(string file) =>
         Path.GetFileNameWithoutExtension(file).Split('-', 2) is [_, { Length: > 0 } id] ? id : null;
 
+    /// <summary>Whether the entry is to be read as a design. What only bears the name of one is never opened.</summary>
+    private static bool IsDesignFile(FileSystemInfo entry)
+    {
+        if (entry.Extension is not (Constants.Path.pieceExtension or Constants.Path.boardExtension))
+        {
+            return false;
+        }
+
+        var kind = DataFile.KindOf(entry.FullName);
+        if (kind != DataFileKind.Regular)
+        {
+            Log.Warning($"'{entry.FullName}' is {DataFile.Describe(kind)}, not a design file, so it was skipped.");
+        }
+
+        return kind == DataFileKind.Regular;
+    }
+
     private static Design ReadFile(string file, Func<string, string, Design> read)
     {
-        var text = File.ReadAllText(file);
+        // An editor or a mail may have turned the line ends into those of Windows; the game writes LF alone.
+        var text = (DataFile.ReadAllText(file) ?? throw new FileNotFoundException(null, file)).Replace("\r\n", "\n");
         var design = text.Strip().Length > 0 ? read(file, text) : throw new ArgumentException("The file is empty.");
         return HasSafeIDs(design)
             ? design
             : throw new ArgumentException($"The id '{design.id}' or its share id holds an unsafe character.");
     }
 
-    private void Load(List<FileInfo> files, string extension, string operation, Func<string, string, Design> read)
+    private void Load(List<FileSystemInfo> files, string extension, string operation, Func<string, string, Design> read)
     {
         var paths = files.Where(file => file.Extension == extension).Select(file => file.FullName).ToList();
         var designs = new Design?[paths.Count];

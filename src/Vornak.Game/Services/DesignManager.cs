@@ -106,7 +106,7 @@ public sealed class DesignManager : Singleton<DesignManager>
         // Whatever was stored before this app started may be named in another language.
         DesignDatabase.Reset();
         DesignDatabase.SetupIfSetupHasNotRun();
-        TryOnDisk(folder.LoadDesignsInFolder);
+        LoadDesigns();
         RepairAndResaveBoards();
     }
 
@@ -134,6 +134,21 @@ public sealed class DesignManager : Singleton<DesignManager>
         }
 
         return DesignDatabase.CanCache(design);
+    }
+
+    /// <summary>A save that fails later says so itself; here nothing has been lost yet.</summary>
+    private void LoadDesigns()
+    {
+        try
+        {
+            folder.LoadDesignsInFolder();
+        }
+        catch (Exception exception) when (AtomicFile.IsFileError(exception))
+        {
+            Log.Warning(
+                $"Could not read the designs in '{folder.Location}', so the game starts without them. "
+                + exception.Message);
+        }
     }
 
     private static bool TryOnDisk(Action operation)

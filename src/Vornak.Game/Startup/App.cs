@@ -54,6 +54,11 @@ public sealed class App : IDisposable
             Log.Error(error);
         }
 
+        if (settings.FileWarning is { } warning)
+        {
+            Log.Warning(warning);
+        }
+
         // The options name the language, which must be known before any manager fetches a text.
         ProfileManager.Instance.SetupIfSetupHasNotRun();
         Fonts.Language = TranslationManager.Instance.CurrentLanguage.GetIso();

@@ -37,6 +37,9 @@ public sealed record AppSettings
     /// <summary>Why the settings file was passed over, kept until there is a log to say so in.</summary>
     internal string? FileError { get; private init; }
 
+    /// <summary>Why something in the place of the settings file was passed over without being opened.</summary>
+    internal string? FileWarning { get; private init; }
+
     /// <summary>The settings file, if there is one that can be read, with the command line's options on top.</summary>
     public static AppSettings Load(CommandLine options)
     {
@@ -59,7 +62,11 @@ public sealed record AppSettings
     {
         try
         {
-            return File.Exists(path) ? Parse(File.ReadAllText(path)) : new();
+            return DataFile.ReadAllText(path) is { } text ? Parse(text) : new();
+        }
+        catch (NotAFileException exception)
+        {
+            return new() { FileWarning = $"{exception.Message} It is ignored, and the game starts with its defaults." };
         }
         catch (Exception exception) when (exception is JsonException or FormatException
             || AtomicFile.IsFileError(exception))

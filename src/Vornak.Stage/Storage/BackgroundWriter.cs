@@ -54,9 +54,9 @@ internal sealed class BackgroundWriter(Action<Exception> onFailure)
 
     private void Write(string path, string text)
     {
-        if (unread.Contains(path) && File.Exists(path))
+        if (unread.Contains(path) && DataFile.KindOf(path) != DataFileKind.None)
         {
-            File.Move(path, path + ".unreadable", overwrite: true);
+            DataFile.SetAside(path);
         }
 
         unread.Remove(path);

@@ -13,10 +13,12 @@ public sealed class KeyValueStore : IDisposable
     // Null for a key that was looked for and has no value.
     private readonly Dictionary<string, string?> values = [];
 
+    /// <summary>Anything but a folder at the path is moved aside, and the store starts empty.</summary>
     public KeyValueStore(string folder)
     {
         this.folder = folder;
         writer = new(exception => WriteFailed?.Invoke(exception));
+        SetAsideUnlessFolder();
     }
 
     /// <summary>Raised on a background thread. The file keeps its old value; the next change tries it again.</summary>
@@ -26,8 +28,24 @@ public sealed class KeyValueStore : IDisposable
 
     public string GetString(string key, string fallback = "") => Find(key) ?? fallback;
 
-    public int GetInt(string key, int fallback = 0) =>
-        int.TryParse(Find(key), CultureInfo.InvariantCulture, out var value) ? value : fallback;
+    /// <summary>A value that is no number stands for the fallback, and its file is moved aside before it is replaced.</summary>
+    public int GetInt(string key, int fallback = 0)
+    {
+        var text = Find(key);
+        if (text is null)
+        {
+            return fallback;
+        }
+
+        if (int.TryParse(text, CultureInfo.InvariantCulture, out var value))
+        {
+            return value;
+        }
+
+        StageLog.Warning($"'{PathOf(key)}' holds no number, so {fallback} stands for it until it is replaced.");
+        writer.Protect(PathOf(key));
+        return fallback;
+    }
 
     public void SetString(string key, string value)
     {
@@ -45,7 +63,8 @@ public sealed class KeyValueStore : IDisposable
 
     public void Dispose() => Flush();
 
-    private string PathOf(string key) => Path.Combine(folder, KeyFileName.Of(key));
+    /// <summary>The file that holds the key's value, for a line of the log.</summary>
+    public string PathOf(string key) => Path.Combine(folder, KeyFileName.Of(key));
 
     private string? Find(string key) =>
         values.TryGetValue(key, out var value) ? value : values[key] = Read(PathOf(key));
@@ -54,13 +73,42 @@ public sealed class KeyValueStore : IDisposable
     {
         try
         {
-            return File.Exists(path) ? File.ReadAllText(path) : null;
+            return DataFile.ReadAllText(path);
+        }
+        catch (NotAFileException exception)
+        {
+            // Nothing else writes this path before the value is set, which takes it out of the way of reading.
+            StageLog.Warning($"{exception.Message} The value it stood for is left unset, {MoveAside(path)}.");
+            return null;
         }
         catch (Exception exception) when (AtomicFile.IsFileError(exception))
         {
             StageLog.Exception(exception);
             writer.Protect(path);
             return null;
+        }
+    }
+
+    private void SetAsideUnlessFolder()
+    {
+        var kind = DataFile.KindOf(folder);
+        if (kind is not (DataFileKind.Folder or DataFileKind.None))
+        {
+            StageLog.Warning(
+                $"The store '{folder}' is {DataFile.Describe(kind)}, not a folder. "
+                + $"The profile starts afresh, {MoveAside(folder)}.");
+        }
+    }
+
+    private static string MoveAside(string path)
+    {
+        try
+        {
+            return $"and what stood there was moved to '{DataFile.SetAside(path)}'";
+        }
+        catch (Exception exception) when (AtomicFile.IsFileError(exception))
+        {
+            return $"and what stands there could not be moved aside: {exception.Message}";
         }
     }
 }

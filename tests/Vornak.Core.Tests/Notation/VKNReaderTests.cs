@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vornak.Notation;
 using Vornak.Rules;
 
@@ -80,6 +81,38 @@ public sealed class VKNReaderTests : DatabaseTest
         var quotes = log.Messages.Where(line => line.Contains("wiping the promotions. VKN = k/1K")).ToList();
         Assert.Equal(1000, quotes.Count);
         Assert.All(quotes, line => Assert.True(line.Length < 500, $"{line.Length} characters"));
+    }
+
+    [Theory]
+    [InlineData("{0}=b=c", 'x')]
+    [InlineData("piece.a=b.{0}", 'x')]
+    [InlineData("piece.a={0} AZ", 'x')]
+    [InlineData("offset={0}", 'x')]
+    [InlineData("moveCount={0}", 'x')]
+    [InlineData("rules.{0}=1", 'x')]
+    [InlineData("rules.fallow={0}", 'x')]
+    [InlineData("rules.playAs={0}", 'x')]
+    [InlineData("rules.allowUndoLastMove={0}", 'x')]
+    [InlineData("history.doubleAdvancePosition={0}", 'x')]
+    [InlineData("history.{0}", 'x')]
+    [InlineData("colour{0}=red", 'x')]
+    [InlineData("{0}", '-')]
+    [InlineData("-{0}", '/')]
+    public void Whatever_the_log_or_an_error_quotes_of_a_long_text_is_cut(string stub, char filler)
+    {
+        using var log = new LogRecorder();
+        var run = new string(filler, 5000);
+        var text = $"# {run}\n{string.Format(CultureInfo.InvariantCulture, stub, run)} k/1K";
+
+        var error = Record.Exception(() => VKN.GetBoard(text));
+
+        var quotes = log.Messages.Append(error?.Message).OfType<string>().Where(line => line.Contains(run[..50]));
+        Assert.NotEmpty(quotes);
+        Assert.All(quotes, line => Assert.DoesNotContain(run[..301], line, StringComparison.Ordinal));
+        foreach (var _ in log.Errors.Where(line => line.Contains(run[..50])))
+        {
+            ExpectError("");
+        }
     }
 
     [Fact]

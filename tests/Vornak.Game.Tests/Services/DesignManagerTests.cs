@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Net.Sockets;
+using System.Text;
 using Vornak.Foundation;
 using Vornak.Notation;
 using Vornak.Rules;
@@ -130,6 +133,80 @@ public sealed class DesignManagerTests : IDisposable
         Array.ForEach(files, file => app.ExpectError($"{file.Name}'"));
         Assert.Equal("abc", Assert.Single(DesignDatabase.GetDesigns(includeLocked: false)).id);
         Assert.Equal(files.Length + 1, Files.Count());
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void Designs_with_the_line_ends_of_windows_or_a_byte_order_mark_load_as_they_were(bool isCrLf, bool hasBom)
+    {
+        var piece = DesignDatabase.GetPiece("abc")!;
+        piece.description = "two\nlines";
+        var board = NewBoard("Duel", "mine");
+        board.description = "one\n\nJSON\n# two";
+        Assert.True(Manager.SaveDesign(piece, allowOverwrite: false) && Manager.SaveDesign(board));
+        var written = Directory.GetFiles(Folder).ToDictionary(path => path, File.ReadAllBytes);
+        var designs = (JSON.ToString(piece), board.VKN);
+
+        app.Restart(() =>
+        {
+            foreach (var (path, bytes) in written)
+            {
+                var text = Encoding.UTF8.GetString(bytes);
+                var edited = Encoding.UTF8.GetBytes(isCrLf ? text.Replace("\n", "\r\n") : text);
+                File.WriteAllBytes(path, [.. hasBom ? Encoding.UTF8.Preamble : [], .. edited]);
+            }
+        });
+
+        var (readPiece, readBoard) = (DesignDatabase.GetPiece("abc")!, DesignDatabase.GetBoard("mine"));
+        Assert.Equal(designs, (JSON.ToString(readPiece), readBoard.VKN));
+        Assert.Same(readPiece, readBoard.GetPieceAt(1, 0).Piece);
+        Assert.True(Manager.SaveDesign(readPiece, allowOverwrite: false) && Manager.SaveDesign(readBoard));
+        Assert.All(written, file => Assert.Equal(file.Value, File.ReadAllBytes(file.Key)));
+    }
+
+    [Fact]
+    public async Task What_only_bears_the_name_of_a_design_is_passed_over_with_a_warning_and_never_opened()
+    {
+        var paths = new[] { "pipe.board", "socket.piece", "device.board", "folder.piece", "nowhere.board" }
+            .Select(name => Path.Combine(Folder, name))
+            .ToArray();
+        using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        var restart = Task.Run(() => app.Restart(() =>
+        {
+            Process.Start("mkfifo", [paths[0]]).WaitForExit();
+            socket.Bind(new UnixDomainSocketEndPoint(paths[1]));
+            File.CreateSymbolicLink(paths[2], "/dev/null");
+            Directory.CreateDirectory(paths[3]);
+            File.CreateSymbolicLink(paths[4], Path.Combine(Folder, "gone"));
+        }));
+        if (await Task.WhenAny(restart, Task.Delay(TimeSpan.FromSeconds(60))) != restart)
+        {
+            // A writer lets the reading end, so that the tests after this one need not wait for it.
+            await File.WriteAllTextAsync(paths[0], "");
+            await restart;
+            Assert.Fail("The start waited for a named pipe.");
+        }
+
+        Assert.All(paths, path => Assert.Single(app.Warnings, line => line.Contains($"'{path}'")));
+        Assert.Equal("abc", Assert.Single(DesignDatabase.GetDesigns(includeLocked: false)).id);
+        Assert.True(Manager.SaveDesign(NewBoard("Duel", "mine")));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_design_folder_that_is_no_folder_is_moved_aside_and_made_anew(bool isLoop)
+    {
+        app.Restart(() => TestApp.ReplaceFolder(Folder, isLoop ? null : "mine"));
+
+        Assert.Single(app.Warnings, line => line.Contains($"'{Folder}'"));
+        var aside = Folder + DataFile.AsideExtension;
+        Assert.Equal(isLoop ? Folder : null, new FileInfo(aside).LinkTarget);
+        Assert.Equal(isLoop ? null : "mine", isLoop ? null : File.ReadAllText(aside));
+        app.AddBoard("Duel");
+        Assert.Equal(["duel-"], Files.Select(name => name![..5]));
     }
 
     [Fact]

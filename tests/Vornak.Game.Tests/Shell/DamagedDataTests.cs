@@ -5,6 +5,7 @@ using Vornak.Languages;
 using Vornak.Play;
 using Vornak.Services.Profile;
 using Vornak.Shell;
+using Vornak.Storage;
 using Vornak.Testing;
 
 namespace Vornak.Tests.Shell;
@@ -45,6 +46,63 @@ public sealed class DamagedDataTests
             var others = files.Keys.Where(file => file != path && !file.Contains("solicitation"));
             Assert.All(others, file => Assert.Equal(files[file], File.ReadAllBytes(file)));
         }
+    }
+
+    [Theory]
+    [InlineData("menu settings", false)]
+    [InlineData("autosave", false)]
+    [InlineData("menu settings", true)]
+    public void A_record_that_is_a_folder_or_zeroed_is_told_of_and_kept_aside(string key, bool isZeroed)
+    {
+        using var app = TestApp.Start();
+        ProfileManager.Instance.SaveMenuSettings();
+        app.StartLocalGame();
+        app.ClickSquares("e2 e4");
+        app.App.Store.Flush();
+        var path = app.App.Store.PathOf(key);
+        var bytes = File.ReadAllBytes(path);
+        var kept = isZeroed ? new byte[bytes.Length] : bytes;
+
+        app.Restart(() =>
+        {
+            File.Delete(path);
+            if (isZeroed)
+            {
+                File.WriteAllBytes(path, kept);
+            }
+            else
+            {
+                File.WriteAllBytes(Directory.CreateDirectory(path).FullName + "/inside", kept);
+            }
+        });
+        ProfileManager.Instance.SaveMenuSettings();
+        app.StartLocalGame();
+        app.ClickSquares("e2 e4");
+        app.App.Store.Flush();
+
+        Assert.Single(app.Warnings, line => line.Contains($"'{path}'"));
+        var copies = Directory.GetFiles(Path.GetDirectoryName(path)!, "*", SearchOption.AllDirectories);
+        Assert.Single(copies, copy => copy != path && File.ReadAllBytes(copy).SequenceEqual(kept));
+        Assert.True(File.Exists(path));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_store_that_is_no_folder_is_moved_aside_and_the_profile_starts_afresh(bool isLoop)
+    {
+        using var app = TestApp.Start();
+        ProfileManager.Instance.AddGems(3, 4);
+        var store = Path.Combine(app.DataFolder, "store");
+
+        app.Restart(() => TestApp.ReplaceFolder(store, isLoop ? null : "gems"));
+        ProfileManager.Instance.AddGems(1, 0);
+        app.Restart();
+
+        Assert.Single(app.Warnings, line => line.Contains($"'{store}'"));
+        Assert.Equal(new(1, 0), ProfileManager.Instance.LootBag.Gems);
+        var aside = store + DataFile.AsideExtension;
+        Assert.Equal(isLoop ? store : "gems", isLoop ? new FileInfo(aside).LinkTarget : File.ReadAllText(aside));
     }
 
     /// <summary>Leaves one stored file of every kind, and returns them with their contents.</summary>

@@ -4,6 +4,7 @@ using Vornak.Services.Diagnostics;
 using Vornak.Services.Profile;
 using Vornak.Shell;
 using Vornak.Startup;
+using Vornak.Storage;
 using Vornak.Testing;
 
 namespace Vornak.Tests.Startup;
@@ -70,9 +71,22 @@ public sealed class AppTests : IDisposable
     }
 
     [Fact]
+    public void Something_other_than_a_file_in_place_of_the_settings_file_is_told_of_and_left_alone()
+    {
+        var path = Path.Combine(folder, AppSettings.FileName);
+        File.WriteAllText(Directory.CreateDirectory(path).FullName + "/inside", "{}");
+
+        using var app = TestApp.Start(new() { Settings = AppSettings.Load(CommandLine.Parse(["--data", folder])) });
+
+        Assert.Single(app.Warnings, line => line.Contains($"'{path}'"));
+        Assert.Equal("{}", File.ReadAllText(path + "/inside"));
+    }
+
+    [Fact]
     public void A_save_that_fails_is_shown_to_the_player()
     {
-        using var app = TestApp.Start(new() { Prepare = (_, data) => File.WriteAllText($"{data}/store", "") });
+        using var app = TestApp.Start();
+        Directory.CreateDirectory(app.App.Store.PathOf("menu settings") + AtomicFile.TemporaryExtension);
         ProfileManager.Instance.SaveMenuSettings();
         app.WaitForPopup(Translate.SaveFailed);
         app.Restart();

@@ -64,22 +64,43 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
-    public void A_file_that_could_not_be_read_is_moved_aside_before_it_is_replaced()
+    public void A_file_that_could_not_be_read_is_moved_aside_before_it_is_replaced_and_no_copy_replaces_another()
     {
         using (var first = new KeyValueStore(folder))
         {
             first.SetString("bag", "precious");
         }
 
-        using var store = new KeyValueStore(folder);
-        using (File.Open(Directory.GetFiles(folder).Single(), FileMode.Open, FileAccess.Read, FileShare.None))
+        foreach (var value in (string[])["fresh", "fresher"])
         {
-            Assert.False(store.HasKey("bag"));
+            using var store = new KeyValueStore(folder);
+            using (File.Open(store.PathOf("bag"), FileMode.Open, FileAccess.Read, FileShare.None))
+            {
+                Assert.False(store.HasKey("bag"));
+            }
+
+            store.SetString("bag", value);
         }
 
-        store.SetString("bag", "fresh");
-        store.Flush();
-        Assert.Equal(["fresh", "precious"], Directory.GetFiles(folder).Select(File.ReadAllText).Order());
+        string[] kept = ["fresh", "fresher", "precious"];
+        Assert.Equal(kept, Directory.GetFiles(folder).Select(File.ReadAllText).Order());
+    }
+
+    [Fact]
+    public void A_number_that_cannot_be_read_gives_the_fallback_and_is_kept_aside_when_it_is_replaced()
+    {
+        using (var first = new KeyValueStore(folder))
+        {
+            first.SetString("gate", "\0\0");
+        }
+
+        using (var store = new KeyValueStore(folder))
+        {
+            Assert.Equal(7, store.GetInt("gate", 7));
+            store.SetInt("gate", 1);
+        }
+
+        Assert.Equal(["\0\0", "1"], Directory.GetFiles(folder).Select(File.ReadAllText).Order());
     }
 
     [Fact]

@@ -23,12 +23,20 @@ public static class StoredObjectSerialization
             return new();
         }
 
-        var record = Parse<T>(text);
+        var record = Parse<T>(text, out var isRead);
 
         // The record lacks something that the text holds, which the next save would destroy.
         if (JSON.ToString(record) != text)
         {
-            KeepCopy(key);
+            var copy = KeepCopy(key);
+
+            // Otherwise it is most likely a record of an older form, which the game reads as well as it can.
+            if (!isRead || new JSONReader(text).GetKeys().Count == 0)
+            {
+                Log.Warning(
+                    $"The record '{key}' in '{PathOf(key)}' could not be read, so it starts afresh. "
+                    + $"Its text is kept in '{PathOf(copy)}'.");
+            }
         }
 
         return record;
@@ -39,15 +47,21 @@ public static class StoredObjectSerialization
     internal static void SaveText(string text, string key) => Store.SetString(GetStoredKey(key), text);
 
     /// <summary>Copies the key's text to a key that is named after the text, so no other copy can replace it.</summary>
-    internal static void KeepCopy(string key)
+    /// <returns>The key of the copy.</returns>
+    internal static string KeepCopy(string key)
     {
         var text = LoadText(key);
-        SaveText(text, $"{key} copy {text.ToMD5()[..8]}");
+        var copy = $"{key} copy {text.ToMD5()[..8]}";
+        SaveText(text, copy);
+        return copy;
     }
 
-    private static T Parse<T>(string text)
+    private static string PathOf(string key) => Store.PathOf(GetStoredKey(key));
+
+    private static T Parse<T>(string text, out bool isRead)
         where T : class, new()
     {
+        isRead = true;
         try
         {
             return JSON.SetObjectWithJson(new T(), text);
@@ -59,6 +73,7 @@ public static class StoredObjectSerialization
                 "Could not set values in object with JSON. Returning default object.\n"
                 + $"<JSON>\n{text}\n</JSON>\nexception = {exception}",
                 logToDebugLog: true);
+            isRead = false;
             return new();
         }
     }
