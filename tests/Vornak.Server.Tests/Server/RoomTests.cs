@@ -268,7 +268,9 @@ public class RoomTests
 
         Assert.Equal("https://chess.example", (await first.FindServers()).servers[0].host);
         await first.Join("A11111");
-        await TestServer.AssertRefused(HttpStatusCode.TooManyRequests, first.Join("A22222"));
+        var refused = await first.Post(Endpoints.JoinRoom, (FormFields.RoomId, "A22222"));
+        Assert.Equal(HttpStatusCode.TooManyRequests, refused.StatusCode);
+        Assert.InRange(refused.Headers.RetryAfter?.Delta?.TotalSeconds ?? 0, 1, 60);
         await second.Join("A22222");
     }
 }
