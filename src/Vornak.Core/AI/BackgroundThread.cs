@@ -9,7 +9,10 @@ internal static class BackgroundThread
 
     /// <summary>
     /// An ordinary thread that shares a processor with one of these gets nine tenths of it. At 5 the frames waited for
-    /// the workers whenever the machine was busy; at 19 the workers lost a ply there, and took longer to stop.
+    /// the workers whenever the machine was busy; at 19 the workers lost a ply there, and took longer to stop. Linux's
+    /// idle class, which any thread may enter, did the same and worse: beside other busy processes the workers got
+    /// three fifths of the processors they got at 10, took up to 220 ms to stop instead of 16, and held up each
+    /// collection of the heap, which waits for every thread to reach a safe point; the frames were no faster.
     /// </summary>
     private const int Niceness = 10;
 

@@ -6,5 +6,11 @@ namespace Vornak.Online;
 public sealed class HeartbeatRequest : WebRequest<HeartbeatResponse>
 {
     public HeartbeatRequest(MultiplayerServer server, int latestParcelIndex)
-        : base(server, Endpoints.Heartbeat) => SetPOST().AddField(FormFields.LatestParcelIndex, latestParcelIndex);
+        : base(server, Endpoints.Heartbeat)
+    {
+        SetPOST().AddField(FormFields.LatestParcelIndex, latestParcelIndex);
+
+        // The next one is due in seconds anyway, and a refusal only spaces them out.
+        WaitsOutRefusals = false;
+    }
 }

@@ -1,4 +1,8 @@
 namespace Vornak.Online;
 
-/// <summary>A finished attempt. It has a status only if the server answered, and a body only if it succeeded.</summary>
-public sealed record WebAttempt(WebOutcomes Outcome, int StatusCode = 0, string Body = "", bool IsTimeout = false);
+/// <summary>
+/// A finished attempt. It has a status and a body only if the server answered; a refusal may say how many seconds to
+/// wait before asking again.
+/// </summary>
+public sealed record WebAttempt(
+    WebOutcomes Outcome, int StatusCode = 0, string Body = "", bool IsTimeout = false, double RetryAfterSeconds = 0);

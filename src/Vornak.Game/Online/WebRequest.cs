@@ -2,10 +2,19 @@ using Vornak.Protocol;
 
 namespace Vornak.Online;
 
-/// <summary>One exchange with the web service. Of its outcome actions one runs, once, after any retries.</summary>
+/// <summary>
+/// One exchange with the web service. Of its outcome actions one runs, once, after any retries, and after any waits
+/// that the server asked for when it refused.
+/// </summary>
 public abstract class WebRequest(MultiplayerServer server, string pathAndQuery)
 {
+    /// <summary>The most that a request waits, in all, for a server that refused it and said when to ask.</summary>
+    public const float MaxRefusalWaitSeconds = 60;
+
     private const int MaxLoggedLength = 2000;
+
+    /// <summary>However soon the server asks to be asked again, no sooner than this.</summary>
+    private const float MinRefusalWaitSeconds = 1;
 
     public readonly string uri = server.host + pathAndQuery;
     public readonly MultiplayerServer server = server;
@@ -17,6 +26,7 @@ public abstract class WebRequest(MultiplayerServer server, string pathAndQuery)
     private Callbacks callbacks = new(null, null, null, null);
     private WebForm? webForm;
     private WebAttempt? latestAttempt;
+    private float refusalWaitedSeconds;
 
     public bool ShouldRetry => retryCount < retryCountMaximum;
 
@@ -26,6 +36,22 @@ public abstract class WebRequest(MultiplayerServer server, string pathAndQuery)
 
     /// <summary>The HTTP status of the latest attempt; 0 when no server answered it.</summary>
     public int StatusCode => latestAttempt?.StatusCode ?? 0;
+
+    /// <summary>Which limit the server said that the latest attempt met, one of <see cref="RefusalReasons"/>.</summary>
+    /// <remarks>Empty when it named none, as an older server never does: then only the status tells.</remarks>
+    public string RefusalReason { get; private set; } = "";
+
+    /// <summary>How long the server asked to wait after refusing the latest attempt; 0 when it did not say.</summary>
+    public float RetryAfterSeconds => (float)(latestAttempt?.RetryAfterSeconds ?? 0);
+
+    /// <summary>
+    /// Whether a refusal that says when to ask again is waited out, within <see cref="MaxRefusalWaitSeconds"/>. A
+    /// request that may as well be dropped, or that is repeated anyway, ends at the refusal instead.
+    /// </summary>
+    public bool WaitsOutRefusals { get; set; } = true;
+
+    /// <summary>Runs with the seconds of each wait for a refusing server, so that the player can be told why.</summary>
+    public Action<float>? Waiting { get; set; }
 
     /// <summary>Given when the request is first started.</summary>
     internal RequestStamp Stamp { get; set; }
@@ -69,10 +95,21 @@ public abstract class WebRequest(MultiplayerServer server, string pathAndQuery)
     internal void Notify(WebAttempt attempt)
     {
         latestAttempt = attempt;
+        RefusalReason = attempt.Outcome == WebOutcomes.HttpError
+            ? WebJson.Read<StatusResponse>(attempt.Body)?.error_reason ?? ""
+            : "";
         switch (attempt.Outcome)
         {
             case WebOutcomes.Success:
                 NotifySuccess();
+                break;
+            case WebOutcomes.HttpError when CanWaitOutRefusal:
+                WaitOutRefusal();
+                break;
+
+            // The server has named the limit, and asking again at once would only meet it again.
+            case WebOutcomes.HttpError when RefusalReason.Length > 0:
+                NotifyHttpError();
                 break;
             case var _ when ShouldRetry:
                 WaitAndRetry();
@@ -85,8 +122,7 @@ public abstract class WebRequest(MultiplayerServer server, string pathAndQuery)
                 Log.Info($"isNetworkError: '{uri}' isTimeout = {attempt.IsTimeout}");
                 break;
             case WebOutcomes.HttpError:
-                callbacks.HttpError?.Invoke();
-                Log.Info($"isHttpError '{uri}' status={StatusCode}");
+                NotifyHttpError();
                 break;
         }
     }
@@ -118,6 +154,26 @@ public abstract class WebRequest(MultiplayerServer server, string pathAndQuery)
             var text = JsonResponseText;
             Log.Info($"Success: '{uri}' response =\n{text[..Math.Min(text.Length, MaxLoggedLength)]}");
         }
+    }
+
+    private bool CanWaitOutRefusal => WaitsOutRefusals && RetryAfterSeconds > 0
+        && refusalWaitedSeconds + Math.Max(RetryAfterSeconds, MinRefusalWaitSeconds) <= MaxRefusalWaitSeconds;
+
+    private void NotifyHttpError()
+    {
+        callbacks.HttpError?.Invoke();
+        Log.Info($"isHttpError '{uri}' status={StatusCode} reason='{RefusalReason}'");
+    }
+
+    private void WaitOutRefusal()
+    {
+        var waitSeconds = Math.Max(RetryAfterSeconds, MinRefusalWaitSeconds);
+        refusalWaitedSeconds += waitSeconds;
+        Log.Info(
+            $"The server refused '{uri}' (status {StatusCode}, reason '{RefusalReason}') and asked to wait. "
+            + $"Asking again in {waitSeconds} seconds, after {refusalWaitedSeconds - waitSeconds} seconds of waiting.");
+        Waiting?.Invoke(waitSeconds);
+        NetworkManager.Instance.StartRequest(this, waitSeconds);
     }
 
     private void WaitAndRetry()

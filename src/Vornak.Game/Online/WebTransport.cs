@@ -27,6 +27,14 @@ public sealed class WebTransport(HttpMessageHandler handler) : IDisposable
 
     public void Dispose() => client.Dispose();
 
+    /// <summary>The seconds that the server asked the caller to wait, in either form of the header, or 0.</summary>
+    private static double ReadRetryAfter(HttpResponseMessage reply) => reply.Headers.RetryAfter switch
+    {
+        { Delta: { } delta } => Math.Max(0, delta.TotalSeconds),
+        { Date: { } date } => Math.Max(0, (date - DateTimeOffset.UtcNow).TotalSeconds),
+        _ => 0,
+    };
+
     internal async Task<WebAttempt> Send(HttpRequestMessage message, CancellationToken cancellation)
     {
         using var deadline = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
@@ -36,10 +44,11 @@ public sealed class WebTransport(HttpMessageHandler handler) : IDisposable
             using var reply = await client.SendAsync(message, deadline.Token);
             var status = (int)reply.StatusCode;
 
-            // JSON is UTF-8, whichever character set the server claims.
+            // JSON is UTF-8, whichever character set the server claims. A refusal's body says which limit it met.
+            var body = Encoding.UTF8.GetString(await reply.Content.ReadAsByteArrayAsync(deadline.Token));
             return status < 400
-                ? new(WebOutcomes.Success, status, Encoding.UTF8.GetString(await reply.Content.ReadAsByteArrayAsync()))
-                : new(WebOutcomes.HttpError, status);
+                ? new(WebOutcomes.Success, status, body)
+                : new(WebOutcomes.HttpError, status, body, RetryAfterSeconds: ReadRetryAfter(reply));
         }
         catch (Exception error) when (error is HttpRequestException or IOException or OperationCanceledException)
         {

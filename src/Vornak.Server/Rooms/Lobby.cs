@@ -8,6 +8,9 @@ internal sealed class Lobby(ServerOptions options, TimeProvider time)
 {
     private const string NoSeat = "You are not in a room.";
 
+    /// <summary>How often a player who is there collects their parcels.</summary>
+    private const int MailboxRetryAfterSeconds = 2;
+
     // Only the sweep does more under the lock than a few look-ups, so one lock serves all the rooms.
     private readonly Lock gate = new();
     private readonly Dictionary<string, Room> rooms = [];
@@ -137,7 +140,7 @@ internal sealed class Lobby(ServerOptions options, TimeProvider time)
 
             RequireRequestLeft(seat);
 
-            RequireSpace(seat.Opponent);
+            RequireSpace(seat.Opponent, parcel);
             seat.LatestChange = caller.Stamp;
             seat.Opponent?.Mailbox.Post(parcel with { sender_player_index = seat.PlayerIndex });
             if (seat.IsHost && parcel.ParcelType == ParcelTypes.SettingsProposal)
@@ -172,12 +175,16 @@ internal sealed class Lobby(ServerOptions options, TimeProvider time)
         }
     }
 
-    private static void RequireSpace(Seat? receiver)
+    /// <summary>The receiver makes room with their next heartbeat, and the sender is told to wait for it.</summary>
+    private static void RequireSpace(Seat? receiver, Parcel? parcel = null)
     {
-        if (receiver is { Mailbox.IsFull: true })
+        if (receiver is not null && !receiver.Mailbox.HasRoomFor(parcel))
         {
-            throw Refusal.TooMany(
-                RefusalReasons.TooManyParcels, "The other player has too many parcels waiting.");
+            throw new Refusal(HttpStatusCode.TooManyRequests, "The other player has too many parcels waiting.")
+            {
+                Reason = RefusalReasons.TooManyParcels,
+                RetryAfterSeconds = MailboxRetryAfterSeconds,
+            };
         }
     }
 

@@ -24,11 +24,21 @@ internal static class RateLimits
             RateLimitPartition.GetFixedWindowLimiter(NetworkOf(context.Connection.RemoteIpAddress), _ => window);
 
         limiter.AddPolicy(Designs, ByCaller).AddPolicy(Rooms, ByCaller);
-        limiter.OnRejected = (rejected, _) => new(Replies.Refuse(
-            rejected.HttpContext,
-            HttpStatusCode.TooManyRequests,
-            RefusalReasons.TooManyRequests,
-            "Too many requests."));
+        limiter.OnRejected = (rejected, _) =>
+        {
+            // The limiter names the next window, so the game waits for it rather than giving up.
+            if (rejected.Lease.TryGetMetadata(MetadataName.RetryAfter, out var retryAfter))
+            {
+                var seconds = Math.Max(1, (int)Math.Ceiling(retryAfter.TotalSeconds));
+                rejected.HttpContext.Response.Headers.RetryAfter = $"{seconds}";
+            }
+
+            return new(Replies.Refuse(
+                rejected.HttpContext,
+                HttpStatusCode.TooManyRequests,
+                RefusalReasons.TooManyRequests,
+                "Too many requests."));
+        };
     }
 
     /// <summary>The network that one subscriber holds: a whole /64 of IPv6 addresses.</summary>

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Vornak.Languages;
 using Vornak.Online;
 using Vornak.Protocol;
 using Vornak.Services;
@@ -58,19 +59,62 @@ public sealed class NetworkManagerTests : IDisposable
         server.Answer = _ => server.Requests.Count < 4 ? throw new HttpRequestException() : Task.FromResult((429, ""));
         var request = Start(NewEmoji(0, Rooms));
 
-        foreach (var wait in new[] { 0.5f, 1f, 1.5f })
+        // An attempt that a wait began can fail within the same frame, so the retries are counted, not watched.
+        foreach (var (retry, wait) in new[] { (1, 0.5f), (2, 1f), (3, 1.5f) })
         {
-            var (retries, started) = (request.retryCount, request.timeStarted);
-            StepUntil(() => request.retryCount > retries, frameSeconds: 0);
+            var started = request.timeStarted;
+            StepUntil(() => request.retryCount >= retry, frameSeconds: 0);
+            Assert.True(Network.IsBusy);
             StepUntil(() => request.timeStarted > started);
             Assert.Equal(wait, request.timeStarted - started, tolerance: 0.11);
-            Assert.True(Network.IsBusy);
         }
 
         StepUntil(() => !Network.IsBusy);
         Assert.Equal(["http 429"], outcomes);
         Assert.Equal(4, server.Requests.Count);
         Assert.Equal(server.Requests[0].Fields, server.Requests[3].Fields);
+    }
+
+    [Fact]
+    public void A_refusal_that_says_when_to_ask_again_is_waited_out_within_a_bound_and_one_that_names_a_limit_is_final()
+    {
+        var busy = Refusal(RefusalReasons.Busy);
+        var stillBusy = $"{Translate.RefusedServerBusy}\n{string.Format(Translate.TryAgainInSeconds, 25)}";
+        (int Status, string Body, int? RetryAfter, bool Waits, float[] Waited, int Attempts, string Outcome,
+            string? Message)[] cases =
+        [
+            (503, busy, 5, true, [5, 5], 3, "success", null),
+
+            // Two waits of 25 seconds fit the bound of 60, and a third would not.
+            (503, busy, 25, true, [25, 25], 3, "http 503", stillBusy),
+            (429, Refusal(RefusalReasons.TooManyParcels), 2, false, [], 1, "http 429", null),
+            (429, Refusal(RefusalReasons.TooManyRooms), null, true, [], 1, "http 429", Translate.RefusedTooManyRooms),
+
+            // An older server names no limit, and its refusal is retried like any failure.
+            (503, "", null, true, [], 4, "http 503", null),
+        ];
+
+        foreach (var (status, body, retryAfter, waits, waited, attempts, outcome, message) in cases)
+        {
+            var refusing = new ScriptedServer();
+            refusing.RetryAfter = retryAfter is { } seconds ? TimeSpan.FromSeconds(seconds) : null;
+            refusing.Answer = _ => Task.FromResult(
+                outcome == "success" && refusing.Requests.Count > 2 ? (200, "{}") : (status, body));
+            app.UseNetwork(refusing);
+            outcomes.Clear();
+            List<float> heard = [];
+            var request = NewEmoji(0, Rooms);
+            (request.WaitsOutRefusals, request.Waiting) = (waits, heard.Add);
+            var started = app.Stage.Time;
+
+            Run(request);
+
+            Assert.Equal(waited, heard);
+            Assert.Equal(
+                (attempts, outcome, message),
+                (refusing.Requests.Count, Assert.Single(outcomes), RefusalTexts.Describe(request)));
+            Assert.True(app.Stage.Time - started >= waited.Sum());
+        }
     }
 
     [Fact]
@@ -164,14 +208,16 @@ public sealed class NetworkManagerTests : IDisposable
         create.SetRetry();
         await guest.Join(Run(create).Response.room_id);
 
-        // Fewer than the server keeps waiting for one player.
-        var numbers = Enumerable.Range(0, 24).ToList();
+        // Fewer emoji than the server keeps waiting for one player.
+        var numbers = Enumerable.Range(0, 15).ToList();
         numbers.ForEach(number => Start(NewEmoji(number, rooms)));
         StepUntil(() => !Network.IsBusy);
 
         Assert.Equal(numbers, (await guest.Receive()).Select(parcel => int.Parse(parcel.emoji_unicode!)));
         Assert.Equal(["success"], outcomes.Distinct());
     }
+
+    private static string Refusal(string reason) => $$"""{"error_reason":"{{reason}}"}""";
 
     private static SendParcelRequest NewEmoji(int number, MultiplayerServer rooms)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using Microsoft.Data.Sqlite;
 using Vornak.Languages;
@@ -6,11 +7,12 @@ using Vornak.Protocol;
 using Vornak.Shell;
 using Vornak.Testing;
 using Vornak.Testing.Online;
+using Xunit.Abstractions;
 
 namespace Vornak.Tests.Online;
 
 /// <summary>The real server's limits, as the player meets them: the game's usual messages, and the way back.</summary>
-public sealed class ServerRefusalTests : IDisposable
+public sealed class ServerRefusalTests(ITestOutputHelper output) : IDisposable
 {
     private readonly DirectoryInfo serverData = Directory.CreateTempSubdirectory("vornak-server-");
     private ServerProcess? server;
@@ -24,7 +26,7 @@ public sealed class ServerRefusalTests : IDisposable
     }
 
     [Fact]
-    public void A_room_past_the_limit_of_the_address_ends_in_the_online_error()
+    public void A_room_past_the_limit_of_the_address_is_refused_in_the_words_of_the_limit()
     {
         Start("--RoomsPerAddress=1");
         Assert.Equal(RoomResults.Created, Wait(Wire().Create()).room_result);
@@ -32,12 +34,12 @@ public sealed class ServerRefusalTests : IDisposable
         app!.OpenOnlineMenu();
         app.Click(Translate.CreateRoom);
 
-        app.WaitForPopup(Translate.GenericOnlineError);
+        app.WaitForPopup(Translate.RefusedTooManyRooms);
         Assert.Equal(PageTypes.MainMenu, app.Page);
     }
 
     [Fact]
-    public void A_join_after_too_many_wrong_codes_ends_in_the_online_error_even_with_the_right_code()
+    public void A_join_after_too_many_wrong_codes_is_refused_in_the_words_of_the_limit_even_with_the_right_code()
     {
         Start("--FailedJoinsPerMinute=1");
         var code = Wait(Wire().Create()).room_id;
@@ -45,12 +47,14 @@ public sealed class ServerRefusalTests : IDisposable
 
         app!.JoinRoom(code);
 
-        app.WaitForPopup(Translate.GenericOnlineError);
+        // The lockout lasts longer than the game waits for it, which is told how long is left.
+        app.WaitForPopup(Translate.RefusedTooManyJoinTries);
+        app.WaitOnline(() => app.Shows(TryAgainIn));
         Assert.Equal(PageTypes.MainMenu, app.Page);
     }
 
     [Fact]
-    public void A_share_past_the_daily_quota_of_the_address_is_asked_to_wait()
+    public void A_share_past_the_daily_quota_of_the_address_is_told_so()
     {
         Start("--UploadMegabytesPerDay=1");
 
@@ -63,7 +67,7 @@ public sealed class ServerRefusalTests : IDisposable
 
         Share();
 
-        app!.WaitForPopup(Translate.RateLimitRetryLater);
+        app!.WaitForPopup(Translate.RefusedSharedEnoughToday);
     }
 
     [Fact]
@@ -91,34 +95,84 @@ public sealed class ServerRefusalTests : IDisposable
     }
 
     [Fact]
-    public void A_share_while_the_server_is_busy_with_uploads_says_to_try_again()
+    public void A_share_while_the_server_is_busy_with_uploads_waits_as_asked_and_then_says_how_long_to_wait()
     {
         Start("--UploadsAtOnce=1", "--RequestsPerMinute=1000");
-        var stalled = new StalledUpload(server!.Url, serverData.FullName);
-        var other = Wire();
+        using var stalled = HoldTheOnlyUploadPlace();
+
+        Share();
+
+        app!.WaitForPopup(Waiting);
+        app.WaitOnline(() => app.Shows(string.Format(Translate.TryAgainInSeconds, 5)));
+        Assert.Contains(app.Texts, text => text.StartsWith(Translate.RefusedServerBusy));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_board_proposed_while_the_store_is_busy_is_waited_for_and_the_room_stays_whether_or_not_it_goes_up(
+        bool isStoreFreedInTime)
+    {
+        Start("--UploadsAtOnce=1", "--RequestsPerMinute=1000");
+        var wyrm = app!.AddPiece("Wyrm");
+        app.AddBoard("Lair", $"ak/8/8/AK w piece.a={wyrm.id}");
+        app.CreateRoom();
+        var guest = Wire();
+        Assert.Equal(RoomResults.Joined, Wait(guest.Join(app.Room.roomID)).room_result);
+        var stalled = HoldTheOnlyUploadPlace();
+        var (clock, proposed) = (Stopwatch.StartNew(), app.Stage.Time);
         try
         {
-            // Until the stalled upload holds the place, which the probe itself may take for a moment.
-            app!.WaitOnline(() =>
+            app.ClickWhenOffered("Lair", Translate.LetsPlayThis);
+            app.WaitOnline(() => app.Shows(Waiting));
+            Assert.Empty(Wait(guest.Receive()));
+            if (!isStoreFreedInTime)
             {
-                if (stalled.IsAnswered)
-                {
-                    stalled.Dispose();
-                    stalled = new(server.Url, serverData.FullName);
-                }
-
-                using var probe = Wait(other.Post(Endpoints.UploadDesigns));
-                return probe.StatusCode == HttpStatusCode.ServiceUnavailable && !stalled.IsAnswered;
-            });
-
-            Share();
-
-            app.WaitForPopup(Translate.GenericErrorRetry);
+                // Past the bound the host is told how long the server still asks for, and may choose another board.
+                app.WaitOnline(() => app.Shows(string.Format(Translate.TryAgainInSeconds, 5)));
+                Assert.Equal(PageTypes.OnlineRoomSettings, app.Page);
+                app.Click(Translate.Okay);
+                app.Propose("Classic Chess");
+            }
         }
         finally
         {
             stalled.Dispose();
         }
+
+        app.WaitOnline(() => app.Page == PageTypes.OnlineRoom && !NetworkManager.Instance.IsSendingParcel);
+        var refusals = app.LogLines.Where(line => line.StartsWith("The server refused")).ToList();
+        output.WriteLine(
+            $"{refusals.Count} refusals waited out, {app.LogLines.Count(line => line.StartsWith("Retrying"))} retries; "
+            + $"proposed after {app.Stage.Time - proposed:0.0} s of game time, {clock.Elapsed.TotalSeconds:0.0} s real. "
+            + refusals[0].Split('\n')[0]);
+        var proposal = Assert.Single(Wait(guest.Receive()), parcel => parcel.ParcelType != ParcelTypes.Player);
+        Assert.Equal((ParcelTypes.SettingsProposal, app.Room.Board!.shareId), (proposal.ParcelType, proposal.share_id));
+        Assert.InRange(refusals.Count, 1, (int)(Vornak.Online.WebRequest.MaxRefusalWaitSeconds / 5));
+    }
+
+    /// <summary>The countdown of a wait that the server asked for, whatever is left of it.</summary>
+    private static string Waiting => Translate.TryingAgainInSeconds.Split("{0}")[0];
+
+    private static string TryAgainIn => Translate.TryAgainInSeconds.Split("{0}")[0];
+
+    /// <summary>Until an upload that waits for the disk holds the place, which a probe may itself take for a moment.</summary>
+    private StalledUpload HoldTheOnlyUploadPlace()
+    {
+        var stalled = new StalledUpload(server!.Url, serverData.FullName);
+        var other = Wire();
+        app!.WaitOnline(() =>
+        {
+            if (stalled.IsAnswered)
+            {
+                stalled.Dispose();
+                stalled = new(server.Url, serverData.FullName);
+            }
+
+            using var probe = Wait(other.Post(Endpoints.UploadDesigns));
+            return probe.StatusCode == HttpStatusCode.ServiceUnavailable && !stalled.IsAnswered;
+        });
+        return stalled;
     }
 
     private static T Wait<T>(Task<T> exchange) => exchange.GetAwaiter().GetResult();

@@ -1,11 +1,15 @@
+using System.Diagnostics;
 using Vornak.Hosting;
 using Vornak.Languages;
 using Vornak.Notation;
 using Vornak.Online;
+using Vornak.Online.Rooms;
 using Vornak.Play;
+using Vornak.Protocol;
 using Vornak.Shell;
 using Vornak.Testing;
 using Vornak.Testing.Online;
+using Xunit.Abstractions;
 
 namespace Vornak.Tests.Online;
 
@@ -15,14 +19,18 @@ public sealed class TwoPlayerTests : IDisposable
     private const string OwnBoard = "Eyrie";
     private const string OwnPiece = "Roc";
     private const string Classic = "Classic Chess";
+    private const string ThumbsUp = "1F44D";
+    private const int FloodOfEmoji = 40;
 
     private readonly DirectoryInfo serverFolder = Directory.CreateTempSubdirectory("vornak-server-");
     private readonly ServerProcess server;
     private readonly GameProcess host;
     private readonly GameProcess guest;
+    private readonly ITestOutputHelper output;
 
-    public TwoPlayerTests()
+    public TwoPlayerTests(ITestOutputHelper output)
     {
+        this.output = output;
         server = new(serverFolder.FullName);
         (host, guest) = (new(server.Url), new(server.Url));
     }
@@ -113,6 +121,50 @@ public sealed class TwoPlayerTests : IDisposable
     }
 
     [Fact]
+    public void A_move_and_a_flood_of_emoji_sent_while_the_guest_is_offline_wait_for_the_guest_and_the_game_goes_on()
+    {
+        Meet();
+        host.Do(app => app.Propose(Classic));
+        guest.Do(app => app.Vote());
+        Start();
+
+        guest.Do(app => GameProcess.UseNetwork(app, new OfflineNetwork()));
+        var offline = Stopwatch.StartNew();
+        var sent = host.Get(app =>
+        {
+            app.WaitOnline(() => app.PlayStatus == PlayStatus.WaitingForLocalHuman);
+            app.ClickSquares("e2 e4");
+            for (var emoji = 0; emoji < FloodOfEmoji; emoji++)
+            {
+                OnlinePlayManager.Instance.SendEmojiAsParcel(ThumbsUp);
+            }
+
+            app.WaitOnline(() => !NetworkManager.Instance.IsSendingParcel);
+            return Figures(app);
+        });
+        Thread.Sleep(TimeSpan.FromSeconds(Math.Max(0, 15 - offline.Elapsed.TotalSeconds)));
+        guest.Do(ForgiveLostHeartbeats);
+        var back = Stopwatch.StartNew();
+        WaitForMoveCount(guest, 1);
+        var arrival = back.Elapsed;
+        var shown = guest.Get(app =>
+            app.LogLines.Count(line => line.StartsWith("ProcessParcel") && line.Contains(ThumbsUp)));
+        Move(guest, "e7 e5");
+        Move(host, "d2 d4");
+
+        output.WriteLine(
+            $"Host: {FloodOfEmoji} emoji after the move; {sent}; the guest was offline for "
+            + $"{offline.Elapsed.TotalSeconds:0.0} s, then had the move after {arrival.TotalSeconds:0.0} s and "
+            + $"{shown} emoji.");
+        Assert.Equal(PlayStatus.WaitingForLocalHuman, guest.Get(app => app.PlayStatus));
+        Assert.InRange(shown, 1, FloodOfEmoji - 1);
+        Assert.Contains($"{FloodOfEmoji - shown} emoji dropped", sent);
+
+        // So many parcels at once can spend the host's requests for a second, which a heartbeat may meet.
+        host.Do(app => Assert.All(app.TakeErrors(), error => Assert.StartsWith("OnHeartbeatFail", error.Message)));
+    }
+
+    [Fact]
     public void Parcels_that_cross_leave_both_players_with_the_same_game()
     {
         Meet();
@@ -154,6 +206,17 @@ public sealed class TwoPlayerTests : IDisposable
         Cross(OfferDraw, app => app.ClickSquares("d8 h4"));
         ExpectEnd(PlayStatus.Player2Win);
         host.Do(app => app.WaitForPopup(Translate.Player2Wins));
+    }
+
+    /// <summary>What the sender's log says of its parcels, beside those that went at once.</summary>
+    private static string Figures(TestApp app)
+    {
+        int Count(string start, string reason = "") =>
+            app.LogLines.Count(line => line.StartsWith(start) && line.Contains(reason));
+        const string Dropped = "Dropping an emoji";
+        return $"{Count(Dropped)} emoji dropped ({Count(Dropped, RefusalReasons.TooManyParcels)} for a full mailbox, "
+            + $"{Count(Dropped, RefusalReasons.TooManyRequests)} for too many requests), "
+            + $"{Count("The server refused")} refusals waited out, {Count("Retrying failed web request")} retries";
     }
 
     private static void Resign(TestApp app) => app.ClickWhenOffered(Translate.Resign, Translate.Yes);

@@ -1,7 +1,9 @@
 using System.Net;
 using Microsoft.Extensions.Options;
+using Vornak.Foundation;
 using Vornak.Protocol;
 using Vornak.Server;
+using Vornak.Server.Rooms;
 
 namespace Vornak.Tests.Server;
 
@@ -177,7 +179,7 @@ public class RoomTests
     {
         await using var server = await TestServer.Start("--SeatRequestsPerSecond=1000");
         var (host, guest, _) = await server.NewRoom();
-        for (var i = 0; i < Vornak.Server.Rooms.Mailbox.Capacity; i++)
+        for (var i = 0; i < Mailbox.Capacity; i++)
         {
             await host.Send(Samples.Move(i));
         }
@@ -189,6 +191,45 @@ public class RoomTests
         await host.Send(Samples.Move(999));
 
         Assert.Equal(999, Assert.Single(await guest.Receive()).move_index);
+    }
+
+    [Fact]
+    public async Task A_mailbox_holds_so_many_parcels_or_so_much_text_and_keeps_room_for_moves_behind_emoji()
+    {
+        await using var server = await TestServer.Start("--SeatRequestsPerSecond=1000");
+        var longColor = new string('w', Parcel.MaxTextLength);
+        (Func<int, Parcel> Parcel, int Accepted)[] fills =
+        [
+            (Samples.Move, Mailbox.Capacity),
+            (index => Parcel.NewEmoji($"{index}", 1), Mailbox.ChatterCapacity),
+
+            // About 570 bytes each, of which fewer than the count fill the mailbox.
+            (index => Samples.Proposal(index) with { player1_color = longColor }, 29),
+        ];
+
+        foreach (var (newParcel, expected) in fills)
+        {
+            var (host, guest, _) = await server.NewRoom();
+            var accepted = 0;
+            HttpResponseMessage reply;
+            while ((reply = await Send(host, newParcel(accepted))).IsSuccessStatusCode)
+            {
+                accepted++;
+            }
+
+            Assert.Equal(expected, accepted);
+            Assert.Equal(HttpStatusCode.TooManyRequests, reply.StatusCode);
+            Assert.Equal(TimeSpan.FromSeconds(2), reply.Headers.RetryAfter?.Delta);
+            Assert.Contains(RefusalReasons.TooManyParcels, await reply.Content.ReadAsStringAsync());
+            var moveFits = (await Send(host, Samples.Move(0))).IsSuccessStatusCode;
+            Assert.Equal(newParcel(0).ParcelType == ParcelTypes.Emoji, moveFits);
+            await guest.Receive();
+            await guest.Receive();
+            Assert.True((await Send(host, newParcel(0))).IsSuccessStatusCode);
+        }
+
+        static Task<HttpResponseMessage> Send(WirePlayer player, Parcel parcel) => player.Post(
+            Endpoints.SendParcel, (FormFields.Parcel, JSON.ToString(parcel)), (FormFields.LatestParcelIndex, "-1"));
     }
 
     [Fact]
@@ -227,7 +268,9 @@ public class RoomTests
 
         Assert.Equal("https://chess.example", (await first.FindServers()).servers[0].host);
         await first.Join("A11111");
-        await TestServer.AssertRefused(HttpStatusCode.TooManyRequests, first.Join("A22222"));
+        var refused = await first.Post(Endpoints.JoinRoom, (FormFields.RoomId, "A22222"));
+        Assert.Equal(HttpStatusCode.TooManyRequests, refused.StatusCode);
+        Assert.InRange(refused.Headers.RetryAfter?.Delta?.TotalSeconds ?? 0, 1, 60);
         await second.Join("A22222");
     }
 }

@@ -13,6 +13,9 @@ public sealed class ScriptedServer : HttpMessageHandler
 
     public IReadOnlyList<Request> Requests => [.. requests];
 
+    /// <summary>Sent with every refusal, to say when to ask again.</summary>
+    public TimeSpan? RetryAfter { get; set; }
+
     public void AnswerWith(int status, string body = "") => Answer = _ => Task.FromResult((status, body));
 
     protected override async Task<HttpResponseMessage> SendAsync(
@@ -25,7 +28,13 @@ public sealed class ScriptedServer : HttpMessageHandler
         var request = new Request(message.RequestUri!.AbsoluteUri, new(fields));
         requests.Enqueue(request);
         var (status, body) = await Answer(request).WaitAsync(cancellationToken);
-        return new((HttpStatusCode)status) { Content = new StringContent(body) };
+        var reply = new HttpResponseMessage((HttpStatusCode)status) { Content = new StringContent(body) };
+        if (status >= 400 && RetryAfter is { } wait)
+        {
+            reply.Headers.RetryAfter = new(wait);
+        }
+
+        return reply;
     }
 
     /// <summary>A request as the server would see it; a GET has no fields.</summary>

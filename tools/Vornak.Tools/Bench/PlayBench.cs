@@ -34,8 +34,10 @@ internal static class PlayBench
         var (grid, board) = (PlayManager.Instance.PlayGrid, app.Game.board);
         var (times, thinking) = (new List<double>(), 0);
         var (clock, processorTime) = (Stopwatch.StartNew(), Environment.CpuUsage.TotalTime);
+        var (collections, pauseBefore) = (new List<bool>(), GC.GetTotalPauseDuration());
         for (var frame = 0; frame < WarmUpFrames + Frames; frame++)
         {
+            var collected = GC.CollectionCount(0);
             thinking += app.PlayStatus == PlayStatus.ComputerThinking ? 1 : 0;
             times.Add(TimeFrame(app, () =>
             {
@@ -49,12 +51,15 @@ internal static class PlayBench
 
                 app.Step();
             }));
+            collections.Add(GC.CollectionCount(0) != collected);
         }
 
         var busyCores = (Environment.CpuUsage.TotalTime - processorTime) / clock.Elapsed;
         Report("animating while thinking", times[WarmUpFrames..]);
         Console.WriteLine($"  searching in {100 * thinking / times.Count}% of the frames, "
             + $"with {busyCores:F1} of {Environment.ProcessorCount} cores busy");
+        Console.WriteLine($"  {collections.Count(collected => collected)} of the frames collected the heap, pausing "
+            + $"{(GC.GetTotalPauseDuration() - pauseBefore).TotalMilliseconds:F0} ms in all");
     }
 
     private static void MeasureMoves(TestApp app)

@@ -68,6 +68,15 @@ internal static class OnlineShots
             Connect(app);
             PopupManager.Instance.ShowConnectWaitPopup();
         }),
+        new("popup-online-refused", app =>
+        {
+            var room = Connect(app);
+            room.Server.RetryAfter = TimeSpan.FromSeconds(90);
+            var refusal = new StatusResponse { error_reason = RefusalReasons.TooManyJoinTries };
+            room.AnswerAlways(Endpoints.JoinRoom, 429, ScriptedRoom.Write(refusal));
+            app.JoinRoom(ScriptedRoom.Code);
+            app.WaitOnline(() => app.Shows(Translate.TryAgainInSeconds.Split("{0}")[0]));
+        }),
     ];
 
     private static ScriptedRoom Connect(TestApp app)

@@ -1,8 +1,10 @@
 using Vornak.Languages;
+using Vornak.Protocol;
 using Vornak.Rules;
 using Vornak.Services;
 using Vornak.Shell;
 using Vornak.Testing;
+using Vornak.Testing.Online;
 
 namespace Vornak.Tools.Pages;
 
@@ -21,7 +23,27 @@ internal static class SharingShots
         new(PageTypes.OnlineViewDesign, app => View(app, app.AddBoard("Old Friends"))),
         new("OnlineViewDesign-piece", app => View(app, app.AddPiece("Wyrm", "dragon"))),
         new("popup-report", app => View(app, app.AddPiece("Wyrm", "dragon")).Click(Translate.Report)),
+        new("popup-share-server-wait", app =>
+        {
+            Share(app, RefusalReasons.Busy, status: 503, retryAfterSeconds: 30);
+            app.WaitOnline(() => app.Shows(Translate.TryingAgainInSeconds.Split("{0}")[0]));
+        }),
+        new("popup-share-refused", app =>
+        {
+            Share(app, RefusalReasons.SharedEnoughToday, status: 429);
+            app.WaitOnline(() => app.Shows(Translate.RefusedSharedEnoughToday));
+        }),
     ];
+
+    /// <summary>Asks to share a board, which a server that has a limit to name refuses.</summary>
+    private static void Share(TestApp app, string reason, int status, int? retryAfterSeconds = null)
+    {
+        var server = new ScriptedServer { RetryAfter = retryAfterSeconds is { } wait ? TimeSpan.FromSeconds(wait) : null };
+        server.AnswerWith(status, ScriptedRoom.Write(new StatusResponse { error_reason = reason }));
+        app.UseNetwork(server);
+        app.OpenShare(app.AddBoard("Old Friends").name);
+        app.Click(Translate.Share);
+    }
 
     private static TestApp View(TestApp app, Design design)
     {

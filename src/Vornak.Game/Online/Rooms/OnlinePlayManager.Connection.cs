@@ -77,19 +77,49 @@ public sealed partial class OnlinePlayManager
 
     private void DisconnectOnlineMultiplayerError() => DisconnectWithMessage(Translate.GenericOnlineError);
 
-    private void StartRoomRequest(WebRequest request, Action? onSuccess = null)
+    /// <summary>Names the limit that the server said the request met, where it named one.</summary>
+    private void DisconnectOnlineMultiplayerError(WebRequest request) =>
+        DisconnectWithMessage(RefusalTexts.Describe(request) ?? Translate.GenericOnlineError);
+
+    private void StartRoomRequest(WebRequest request, Action? onSuccess = null, Action? onRefused = null)
     {
         request.SetCallbacks(
-            onSuccess, DisconnectNoInternet, DisconnectSomethingWentWrong, DisconnectOnlineMultiplayerError);
+            onSuccess,
+            DisconnectNoInternet,
+            DisconnectSomethingWentWrong,
+            onRefused ?? (() => DisconnectOnlineMultiplayerError(request)));
+        // A parcel waits unseen behind the game, and the room page shows a download as it goes on.
+        if (request is not (SendParcelRequest or DownloadDesignRequest))
+        {
+            request.Waiting ??= seconds => Popups.ShowServerWait(request, seconds);
+        }
+
         Network.StartRequest(request);
     }
 
+    /// <summary>
+    /// A parcel that the server refuses for a while, as when the opponent's mailbox is full, waits until it is taken;
+    /// an emoji is only worth sending now, and one that is refused is dropped, which holds up no move behind it.
+    /// </summary>
     private void SendParcel(Parcel parcel)
     {
-        if (RoomData.server is { } server)
+        if (RoomData.server is not { } server)
         {
-            StartRoomRequest(NewParcelRequest(server, parcel));
+            return;
         }
+
+        var request = NewParcelRequest(server, parcel);
+        if (parcel.ParcelType != ParcelTypes.Emoji)
+        {
+            StartRoomRequest(request);
+            return;
+        }
+
+        request.WaitsOutRefusals = false;
+        void Drop() => Log.Warning($"Dropping an emoji that could not be sent (status {request.StatusCode}, "
+            + $"reason '{request.RefusalReason}').");
+        request.SetCallbacks(null, Drop, Drop, Drop);
+        Network.StartRequest(request);
     }
 
     private SendParcelRequest NewParcelRequest(MultiplayerServer server, Parcel parcel)

@@ -30,18 +30,28 @@ public sealed partial class OnlinePlayManager
         var request = new UploadDesignRequest(sharing.GetDesignsToShare(board), board);
         request.SetRetry();
         Popups.ShowConnectWaitPopup();
-        StartRoomRequest(request, () =>
-        {
-            Popups.HideAllPopups();
-            if (sharing.ProcessSuccessShare(request))
+        StartRoomRequest(
+            request,
+            () =>
             {
-                SendAndApplySettingsProposal(settings);
-            }
-            else
+                Popups.HideAllPopups();
+                if (sharing.ProcessSuccessShare(request))
+                {
+                    SendAndApplySettingsProposal(settings);
+                }
+                else
+                {
+                    DisconnectSomethingWentWrong();
+                }
+            },
+
+            // A store that refuses the board is no fault of the room: the host may try again, or choose a board that
+            // is online already, and the guest waits meanwhile.
+            onRefused: () =>
             {
-                DisconnectSomethingWentWrong();
-            }
-        });
+                Popups.HideAllPopups();
+                Popups.ShowOneButtonPopup(RefusalTexts.Describe(request) ?? Translate.GenericErrorRetry);
+            });
     }
 
     public void OnClickSettingsVote(bool isApproved)

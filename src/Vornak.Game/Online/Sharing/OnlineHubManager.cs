@@ -98,14 +98,15 @@ public sealed partial class OnlineHubManager : Singleton<OnlineHubManager>
         Popups.ShowOneButtonPopup(message);
     }
 
-    private static string DescribeHttpError(WebRequest request) => (HttpStatusCode)request.StatusCode switch
-    {
-        HttpStatusCode.TooManyRequests => Translate.RateLimitRetryLater,
-        HttpStatusCode.UpgradeRequired => Translate.NeedNewerVersion,
-        HttpStatusCode.RequestEntityTooLarge => Translate.DataTooLong,
-        HttpStatusCode.NotFound when request is DownloadDesignRequest => Translate.NoDesignFoundForCode,
-        _ => Translate.GenericErrorRetry,
-    };
+    private static string DescribeHttpError(WebRequest request) => RefusalTexts.Describe(request)
+        ?? (HttpStatusCode)request.StatusCode switch
+        {
+            HttpStatusCode.TooManyRequests => Translate.RateLimitRetryLater,
+            HttpStatusCode.UpgradeRequired => Translate.NeedNewerVersion,
+            HttpStatusCode.RequestEntityTooLarge => Translate.DataTooLong,
+            HttpStatusCode.NotFound when request is DownloadDesignRequest => Translate.NoDesignFoundForCode,
+            _ => Translate.GenericErrorRetry,
+        };
 
     private void Send<TRequest>(TRequest request, Action<TRequest> onSuccess)
         where TRequest : WebRequest
@@ -115,6 +116,7 @@ public sealed partial class OnlineHubManager : Singleton<OnlineHubManager>
             noInternet: () => ShowOutcome(Translate.NoInternetError),
             networkError: ShowGenericErrorRetry,
             httpError: () => ShowOutcome(DescribeHttpError(request)));
+        request.Waiting = seconds => Popups.ShowServerWait(request, seconds);
         Popups.ShowConnectWaitPopup();
         Network.StartRequest(request);
     }
