@@ -35,6 +35,7 @@ internal static class PlayBench
         var (times, thinking) = (new List<double>(), 0);
         var (clock, processorTime) = (Stopwatch.StartNew(), Environment.CpuUsage.TotalTime);
         var (collections, pauseBefore) = (new List<bool>(), GC.GetTotalPauseDuration());
+        var (allocated, framesAllocated) = (GC.GetTotalAllocatedBytes(true), GC.GetAllocatedBytesForCurrentThread());
         for (var frame = 0; frame < WarmUpFrames + Frames; frame++)
         {
             var collected = GC.CollectionCount(0);
@@ -60,6 +61,10 @@ internal static class PlayBench
             + $"with {busyCores:F1} of {Environment.ProcessorCount} cores busy");
         Console.WriteLine($"  {collections.Count(collected => collected)} of the frames collected the heap, pausing "
             + $"{(GC.GetTotalPauseDuration() - pauseBefore).TotalMilliseconds:F0} ms in all");
+        (allocated, framesAllocated) =
+            (GC.GetTotalAllocatedBytes(true) - allocated, GC.GetAllocatedBytesForCurrentThread() - framesAllocated);
+        Console.WriteLine(
+            $"  {allocated / 1e6:F1} MB allocated in all, {framesAllocated / 1e6:F1} MB of it by the frames");
     }
 
     private static void MeasureMoves(TestApp app)
