@@ -61,6 +61,9 @@ internal static class PlayBench
             + $"with {busyCores:F1} of {Environment.ProcessorCount} cores busy");
         Console.WriteLine($"  {collections.Count(collected => collected)} of the frames collected the heap, pausing "
             + $"{(GC.GetTotalPauseDuration() - pauseBefore).TotalMilliseconds:F0} ms in all");
+        var slowest = Enumerable.Range(WarmUpFrames, Frames).OrderByDescending(frame => times[frame]);
+        var slowCollections = slowest.Take(Frames / 100).Count(frame => collections[frame]);
+        Console.WriteLine($"  {slowCollections} of the {Frames / 100} slowest frames did");
         (allocated, framesAllocated) =
             (GC.GetTotalAllocatedBytes(true) - allocated, GC.GetAllocatedBytesForCurrentThread() - framesAllocated);
         Console.WriteLine(
