@@ -15,14 +15,14 @@ internal static class AreasCommand
     {
         foreach (var order in AreaOrders.All)
         {
-            var crossings = order.Crossings().ToList();
-            var breaches = order.Breaches();
+            var crossings = order.Crossings();
+            var breaches = order.Breaches(crossings);
             Console.WriteLine($"{order.Name}: {crossings.Count} references between areas");
             var cycle = AreaOrder.LargestCycle(crossings.Select(crossing => (crossing.FromArea, crossing.ToArea)));
             Console.WriteLine($"  largest cycle: {cycle.Count} areas{(cycle.Count > 0 ? $" ({string.Join(", ", cycle)})" : "")}");
-            Console.WriteLine($"  upward: {breaches.Count(breach => breach.Contains(" lies below "))}");
-            Console.WriteLine($"  between features: {breaches.Count(breach => breach.Contains(" side by side"))}");
-            Console.WriteLine($"  without a place: {breaches.Count(breach => breach.EndsWith(" has no place"))}");
+            Console.WriteLine($"  upward: {breaches.Count(breach => breach.Kind == BreachKind.Upward)}");
+            Console.WriteLine($"  between features: {breaches.Count(breach => breach.Kind == BreachKind.BetweenFeatures)}");
+            Console.WriteLine($"  without a place: {breaches.Count(breach => breach.Kind == BreachKind.NoPlace)}");
             Console.WriteLine($"  kept as exceptions: {order.Exceptions.Count}");
             if (arguments.Contains("--matrix"))
             {

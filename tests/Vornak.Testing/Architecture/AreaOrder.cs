@@ -4,10 +4,13 @@ namespace Vornak.Testing.Architecture;
 /// The order of an assembly's areas, the folders under its root namespace: layers from the bottom up, each a set of
 /// areas that may use every layer below it and none above. Two areas in one layer are features, and never name each
 /// other. A type in the root namespace itself has no place, since it could pass a reference on from any area to any
-/// other.
+/// other, and neither has a type outside the root namespace.
 /// </summary>
 public sealed class AreaOrder
 {
+    /// <summary>What the area of a type outside the root namespace starts with.</summary>
+    public const string Outside = "global::";
+
     private readonly Dictionary<string, int> layerOf = [];
 
     public AreaOrder(string assemblyPath, params string[][] layers)
@@ -38,13 +41,15 @@ public sealed class AreaOrder
 
     /// <summary>
     /// The area of a type: the first part of its namespace under the root one, the root itself for a type directly in
-    /// it, or null outside it.
+    /// it. A type outside the root has the first part of its own namespace after <see cref="Outside"/>, which no area
+    /// is, or that alone in the global namespace.
     /// </summary>
-    public string? AreaOf(string typeName)
+    public string AreaOf(string typeName)
     {
         if (!typeName.StartsWith(Root + ".", StringComparison.Ordinal))
         {
-            return null;
+            var first = typeName.IndexOf('.');
+            return first < 0 ? Outside : Outside + typeName[..first];
         }
 
         var rest = typeName[(Root.Length + 1)..];
@@ -52,24 +57,34 @@ public sealed class AreaOrder
         return dot < 0 ? Root : rest[..dot];
     }
 
-    /// <summary>Every reference between two types of different areas.</summary>
-    public IEnumerable<(string From, string To, string FromArea, string ToArea)> Crossings()
+    /// <summary>
+    /// Every reference between two types of different areas, with the first place in the source that makes it, or
+    /// null where only the built assembly shows it (a conversion or an enumerator that the compiler chose).
+    /// </summary>
+    public List<Crossing> Crossings()
     {
-        foreach (var (from, to) in TypeReferences.Read(AssemblyPath))
-        {
-            if (AreaOf(from) is { } fromArea && AreaOf(to) is { } toArea && fromArea != toArea)
-            {
-                yield return (from, to, fromArea, toArea);
-            }
-        }
+        var references = SourceReferences.Read(AssemblyPath);
+        var pairs = TypeReferences.Read(AssemblyPath).Union(references.Keys);
+        return
+        [
+            .. pairs
+                .Select(pair => new Crossing(pair.From, pair.To, AreaOf(pair.From), AreaOf(pair.To),
+                    references.GetValueOrDefault(pair)))
+                .Where(crossing => crossing.FromArea != crossing.ToArea)
+                .OrderBy(crossing => (crossing.From, crossing.To)),
+        ];
     }
 
     /// <summary>The references against the order, each with why it breaks it, leaving out the named exceptions.</summary>
-    public List<string> Breaches()
+    public List<Breach> Breaches() => Breaches(Crossings());
+
+    /// <inheritdoc cref="Breaches()"/>
+    public List<Breach> Breaches(IEnumerable<Crossing> crossings)
     {
-        var breaches = new List<string>();
-        foreach (var (from, to, fromArea, toArea) in Crossings())
+        var breaches = new List<Breach>();
+        foreach (var crossing in crossings)
         {
+            var (from, to, fromArea, toArea, where) = crossing;
             if (Exceptions.Contains((from, to)))
             {
                 continue;
@@ -78,20 +93,29 @@ public sealed class AreaOrder
             if (!layerOf.TryGetValue(fromArea, out var fromLayer) || !layerOf.TryGetValue(toArea, out var toLayer))
             {
                 var homeless = layerOf.ContainsKey(fromArea) ? toArea : fromArea;
-                breaches.Add($"{from} -> {to}: {(homeless == Root ? "the root namespace" : homeless)} has no place");
+                breaches.Add(new(crossing, BreachKind.NoPlace, $"{Describe(homeless)} has no place"));
             }
             else if (fromLayer < toLayer)
             {
-                breaches.Add($"{from} -> {to}: {fromArea} lies below {toArea}");
+                breaches.Add(new(crossing, BreachKind.Upward, $"{fromArea} lies below {toArea}"));
             }
             else if (fromLayer == toLayer)
             {
-                breaches.Add($"{from} -> {to}: {fromArea} and {toArea} are features side by side");
+                breaches.Add(new(crossing, BreachKind.BetweenFeatures, $"{fromArea} and {toArea} are features side by side"));
             }
         }
 
         return breaches;
     }
+
+    /// <summary>How a message names an area without a place.</summary>
+    private string Describe(string area) => area switch
+    {
+        _ when area == Root => "the root namespace",
+        Outside => "the global namespace",
+        _ when area.StartsWith(Outside, StringComparison.Ordinal) => $"the namespace {area[Outside.Length..]}",
+        _ => area,
+    };
 
     /// <summary>The largest set of areas that all reach one another through references.</summary>
     public static List<string> LargestCycle(IEnumerable<(string FromArea, string ToArea)> edges)

@@ -45,6 +45,11 @@ public static partial class TypeReferences
             var pairs = new HashSet<(string, string)>();
             foreach (var handle in metadata.TypeDefinitions)
             {
+                if (IsCompilerMade(Outermost(handle)))
+                {
+                    continue;
+                }
+
                 found.Clear();
                 var type = metadata.GetTypeDefinition(handle);
                 ReadType(type);
@@ -52,7 +57,7 @@ public static partial class TypeReferences
                 foreach (var target in found)
                 {
                     var to = NameOf(Outermost(target));
-                    if (to != from)
+                    if (to != from && !IsCompilerMade(Outermost(target)))
                     {
                         pairs.Add((from, to));
                     }
@@ -70,6 +75,34 @@ public static partial class TypeReferences
             }
 
             return handle;
+        }
+
+        /// <summary>
+        /// A type that the compiler or a source generator made beside the written ones, such as the module, the
+        /// attributes that it embeds, or the helpers of a generated pattern: it belongs to no area.
+        /// </summary>
+        private bool IsCompilerMade(TypeDefinitionHandle handle)
+        {
+            var type = metadata.GetTypeDefinition(handle);
+            if (metadata.GetString(type.Name).StartsWith('<'))
+            {
+                return true;
+            }
+
+            foreach (var attributeHandle in type.GetCustomAttributes())
+            {
+                var constructor = metadata.GetCustomAttribute(attributeHandle).Constructor;
+                if (constructor.Kind == HandleKind.MemberReference
+                    && metadata.GetMemberReference((MemberReferenceHandle)constructor).Parent is
+                        { Kind: HandleKind.TypeReference } parent
+                    && metadata.GetString(metadata.GetTypeReference((TypeReferenceHandle)parent).Name) is
+                        "CompilerGeneratedAttribute" or "GeneratedCodeAttribute")
+                {
+                    return true;
+                }
+            }
+
+            return false;
         }
 
         private string NameOf(TypeDefinitionHandle handle)
