@@ -1,3 +1,7 @@
+using System.Text;
+using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.CSharp;
+using Microsoft.CodeAnalysis.Text;
 using Vornak.Testing.Architecture;
 
 namespace Vornak.Tests.Architecture;
@@ -6,7 +10,108 @@ namespace Vornak.Tests.Architecture;
 [Collection(nameof(AreaOrderTests))]
 public sealed class AreaOrderTests
 {
+    /// <summary>What every fixture builds on: Low lies below High, whose types Low may not name.</summary>
+    private const string Common = """
+        namespace Fix.High
+        {
+            public sealed class Secret
+            {
+                public const int Size = 4;
+            }
+
+            public enum Shade { Dark, Light }
+        }
+
+        namespace Fix.Low
+        {
+            [System.AttributeUsage(System.AttributeTargets.All)]
+            public sealed class NoteAttribute(object? value) : System.Attribute
+            {
+                public object? Value { get; } = value;
+
+                public object? Extra { get; set; }
+            }
+        }
+        """;
+
     public static TheoryData<string> Assemblies => [.. AreaOrders.All.Select(order => order.Name)];
+
+    /// <summary>
+    /// A fixture beside the common one, and the one breach expected of it: from, to, why, and the line of the fixture
+    /// that makes it. An empty from expects none.
+    /// </summary>
+    public static TheoryData<string, string, string, string, int> Hidden => new()
+    {
+        {
+            "namespace Fix.Low { public static class Sizes { public const int Twice = Fix.High.Secret.Size * 2; } }",
+            "Fix.Low.Sizes", "Fix.High.Secret", "Low lies below High", 1
+        },
+        {
+            "namespace Fix.Low;\npublic static class Codes\n{\n    public static int Dark() => (int)Fix.High.Shade.Dark;\n}",
+            "Fix.Low.Codes", "Fix.High.Shade", "Low lies below High", 4
+        },
+        {
+            "namespace Fix.Low;\npublic static class Names { public static string Of() => nameof(Fix.High.Secret); }",
+            "Fix.Low.Names", "Fix.High.Secret", "Low lies below High", 2
+        },
+        {
+            """
+            namespace Fix.Low;
+            public static class Cases
+            {
+                public static bool IsLight(int shade)
+                {
+                    switch (shade)
+                    {
+                        case (int)Fix.High.Shade.Light:
+                            return true;
+                        default:
+                            return false;
+                    }
+                }
+            }
+            """,
+            "Fix.Low.Cases", "Fix.High.Shade", "Low lies below High", 8
+        },
+        {
+            "namespace Fix.Low;\n/// <summary>Unlike <see cref=\"Fix.High.Secret\"/>.</summary>\npublic sealed class Docs;",
+            "Fix.Low.Docs", "Fix.High.Secret", "Low lies below High", 2
+        },
+        {
+            "namespace Helpers;\npublic static class Relay { public static System.Type Kind => typeof(Fix.High.Secret); }",
+            "Helpers.Relay", "Fix.High.Secret", "the namespace Helpers has no place", 2
+        },
+        {
+            "public static class Loose { public static int Size => Fix.High.Secret.Size; }",
+            "Loose", "Fix.High.Secret", "the global namespace has no place", 1
+        },
+        {
+            "namespace Fix;\npublic static class Relay { public static System.Type Kind => typeof(Fix.High.Secret); }",
+            "Fix.Relay", "Fix.High.Secret", "the root namespace has no place", 2
+        },
+        {
+            "namespace Fix.Low;\n[Note(typeof(Fix.High.Secret))]\npublic sealed class ThroughAttributeType;",
+            "Fix.Low.ThroughAttributeType", "Fix.High.Secret", "Low lies below High", 2
+        },
+        {
+            "namespace Fix.Low;\n[Note(typeof(System.Collections.Generic.Dictionary<int, Fix.High.Secret[]>))]\npublic sealed class ThroughTypeArgument;",
+            "Fix.Low.ThroughTypeArgument", "Fix.High.Secret", "Low lies below High", 2
+        },
+        {
+            "namespace Fix.Low;\npublic sealed class ThroughNamedEnum\n{\n    [Note(null, Extra = Fix.High.Shade.Light)]\n    public int Value { get; set; }\n}",
+            "Fix.Low.ThroughNamedEnum", "Fix.High.Shade", "Low lies below High", 4
+        },
+        {
+            // The other way round, every form is allowed.
+            """
+            namespace Fix.High;
+            /// <summary>Notes with <see cref="Fix.Low.NoteAttribute"/>.</summary>
+            [Fix.Low.Note(nameof(Fix.Low.NoteAttribute))]
+            public static class Above { public const int Size = (int)Shade.Light + Secret.Size; }
+            """,
+            "", "", "", 0
+        },
+    };
 
     [Theory]
     [MemberData(nameof(Assemblies))]
@@ -27,24 +132,51 @@ public sealed class AreaOrderTests
         Assert.Contains(("Vornak.Generator.Daubrel", "Vornak.Foundation.Rand"), crossings);
     }
 
-    [Fact]
-    public void The_order_catches_references_hidden_in_attribute_values_and_the_root_namespace()
+    [Theory]
+    [MemberData(nameof(Hidden))]
+    public void The_order_catches_references_that_the_assembly_hides_and_types_without_a_place(
+        string source, string from, string to, string why, int line)
     {
-        // The types under Fixture: Low lies below High, and Relay sits in the root namespace.
-        const string Root = "Vornak.Tests.Architecture.Fixture";
-        var order = new AreaOrder(typeof(AreaOrderTests).Assembly.Location, ["Low"], ["High"]) { Root = Root };
-        (string From, string To, string Why)[] expected =
-        [
-            ("Low.ThroughAttributeType", "High.Secret", "Low lies below High"),
-            ("Low.ThroughAttributeTypeArgument", "High.Secret", "Low lies below High"),
-            ("Low.ThroughAttributeEnum", "High.Shade", "Low lies below High"),
-            ("Low.ThroughNamedAttributeEnum", "High.Shade", "Low lies below High"),
-            ("Low.ThroughRoot", "Relay", "the root namespace has no place"),
-            ("Relay", "High.Secret", "the root namespace has no place"),
-        ];
+        var folder = Directory.CreateTempSubdirectory("areas-");
+        try
+        {
+            var order = new AreaOrder(Build(folder.FullName, source), ["Low"], ["High"]) { Root = "Fix" };
+            string[] expected = from.Length == 0 ? [] : [$"{from} -> {to}: {why} (Case.cs:{line})"];
+            Assert.Equal(expected, order.Breaches().Select(breach => breach.ToString()));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
 
-        Assert.Equal(
-            expected.Select(breach => $"{Root}.{breach.From} -> {Root}.{breach.To}: {breach.Why}").Order(),
-            order.Breaches().Order());
+    /// <summary>Compiles the common fixture and one more file into an assembly, with its symbols, in the folder.</summary>
+    private static string Build(string folder, string source)
+    {
+        var trees = new[] { ("Common.cs", Common), ("Case.cs", source) }.Select(file =>
+        {
+            var path = Path.Combine(folder, file.Item1);
+            File.WriteAllText(path, file.Item2);
+            return CSharpSyntaxTree.ParseText(
+                SourceText.From(file.Item2, Encoding.UTF8),
+                new CSharpParseOptions(LanguageVersion.Preview, DocumentationMode.Parse), path);
+        });
+        var references = ((string)AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES")!)
+            .Split(Path.PathSeparator)
+            .Where(path => Path.GetFileName(path).StartsWith("System.", StringComparison.Ordinal))
+            .Select(path => MetadataReference.CreateFromFile(path));
+        var compilation = CSharpCompilation.Create(
+            "Fixture", trees, references,
+            new(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable));
+        var assembly = Path.Combine(folder, "Fixture.dll");
+        using (var image = File.Create(assembly))
+        using (var symbols = File.Create(Path.ChangeExtension(assembly, ".pdb")))
+        {
+            var result = compilation.Emit(image, symbols,
+                options: new(debugInformationFormat: Microsoft.CodeAnalysis.Emit.DebugInformationFormat.PortablePdb));
+            Assert.True(result.Success, string.Join('\n', result.Diagnostics));
+        }
+
+        return assembly;
     }
 }
