@@ -183,15 +183,16 @@ public sealed partial class AdventureManager : Singleton<AdventureManager>, IMap
         Navigation.OnPageTypeChange += OnPageTypeChange;
         MessageManager.Instance.Map = this;
         PlayManager.Instance.Adventure = this;
+        GameSettings.IsLearnBoard = IsLearnBoardID;
         DesignManager.Instance.GetBestBoardName = GetBestBoardName;
         RevealClearedDesigns();
-        PlayManager.Instance.GameEnded += game =>
+        PlayManager.Instance.FollowGames(play => play.GameEnded += game =>
         {
             if (game.IsAdventure)
             {
                 RefreshNodeAppearance(game.BoardID);
             }
-        };
+        });
         if (DebugManager.Instance.IsDebuggingEnabled)
         {
             LogUnusedDesigns();

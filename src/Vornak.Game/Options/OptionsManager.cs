@@ -6,7 +6,7 @@ namespace Vornak.Options;
 /// <summary>Answers the options page, and owns the page of statistics beside it.</summary>
 public sealed class OptionsManager : Singleton<OptionsManager>
 {
-    public static bool IsPlayInProgress => PlayManager.Instance.IsPlayInProgress;
+    public static bool IsPlayInProgress => NavigationManager.Instance.IsGameInProgress();
 
     private static ProfileManager Profile => ProfileManager.Instance;
 

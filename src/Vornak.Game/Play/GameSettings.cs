@@ -51,9 +51,16 @@ public sealed class GameSettings
     /// <summary>False for a generated board that was never saved, once the app has been restarted.</summary>
     public bool IsBoardStored => DesignDatabase.HasBoard(boardID);
 
-    public bool IsLearn => PlayManager.Instance.Adventure?.IsLearnBoardID(boardID) ?? false;
+    /// <summary>
+    /// Tells a lesson's board from the others. The adventure, which keeps the lessons, hands it in as it sets up;
+    /// before that, as in a game played with no app, no board is a lesson.
+    /// </summary>
+    public static Func<string, bool> IsLearnBoard { get; set; } = _ => false;
 
-    public ThemePack? ThemePack => ResourceManager.Instance.GetThemePack(themeID, logErrorForMissing: false);
+    public bool IsLearn => IsLearnBoard(boardID);
+
+    /// <summary>The pack of <see cref="themeID"/>; null for the player's own, and for one that does not exist.</summary>
+    public ThemePack? ThemePack => ThemePack.Named(themeID);
 
     public void Setup(
         string boardID, int difficulty1, int difficulty2, PlayAs player1PlayAs, PlayMode playMode, PlayView playView)

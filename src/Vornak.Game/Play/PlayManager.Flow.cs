@@ -71,6 +71,7 @@ public sealed partial class PlayManager
     /// <summary>A new adventure game pays, but for a lesson; a resumed one keeps the loot that it has.</summary>
     private static bool PaysLoot(GameState game, bool isResumed) => !isResumed && game.IsAdventure && !game.IsLearn;
 
+    /// <summary>The page's own handlers come first and last, and the followers hear each event between them.</summary>
     private void Follow(Match game)
     {
         game.Noted += AddToActivity;
@@ -80,17 +81,22 @@ public sealed partial class PlayManager
         game.StatusChanged += OnStatusChanged;
         game.MovePlayed += OnMovePlayed;
         game.MoveLanded += OnMoveLanded;
-        game.GameEnded += FinishGame;
+        game.GameEnded += RecordGame;
+        foreach (var follow in followers)
+        {
+            follow(game);
+        }
+
+        game.StatusChanged += EnterStatus;
+        game.GameEnded += ShowResult;
     }
 
-    private void OnGameStarted(GameState game)
+    private void OnGameStarted(GameState _)
     {
         if (IsHumanVersusComputer)
         {
             RecentHvCPlayHistory.computerDifficulties.Add(CurrentGameDifficulty);
         }
-
-        GameStarted?.Invoke(game);
     }
 
     private void OnStatusChanged(StatusChange change)
@@ -114,7 +120,11 @@ public sealed partial class PlayManager
 
         RefreshPlayerAppearances();
         RefreshGlows();
-        StatusChanged?.Invoke(change);
+    }
+
+    /// <summary>What the new status does on the page, once the followers have heard of it.</summary>
+    private void EnterStatus(StatusChange change)
+    {
         switch (change.NewStatus)
         {
             case PlayStatus.WaitingForLocalHuman:
@@ -156,7 +166,5 @@ public sealed partial class PlayManager
         {
             RefreshCheckNotifications(showFlash: false);
         }
-
-        MoveLanded?.Invoke(played);
     }
 }

@@ -61,8 +61,8 @@ public sealed partial class PlayManager
         NavigationManager.Instance.StartGameWithGameState(next);
     }
 
-    /// <summary>Records the result, lets the listeners award what it earned, and shows it.</summary>
-    private void FinishGame(GameState game)
+    /// <summary>Records the result, before the followers award what it earned.</summary>
+    private void RecordGame(GameState game)
     {
         // An online game can end behind the options, whose Back would then leave the room.
         if (CurrentPage == PageTypes.Options)
@@ -73,7 +73,11 @@ public sealed partial class PlayManager
         SoundManager.Instance.FadeOutMusic();
         ProfileManager.Instance.EraseGameInProgress();
         ProfileManager.Instance.RecordFinishedGame(game);
-        GameEnded?.Invoke(game);
+    }
+
+    /// <summary>Shows the result with what the followers awarded.</summary>
+    private void ShowResult(GameState _)
+    {
         RefreshGameOverAppearance();
         if (IsHumanVersusComputer)
         {

@@ -55,7 +55,5 @@ public sealed partial class PlayManager
         {
             ProfileManager.Instance.SaveGameInProgress(Game);
         }
-
-        MovePlayed?.Invoke(played);
     }
 }

@@ -5,20 +5,13 @@ using Vornak.Services.History;
 namespace Vornak.Play;
 
 /// <summary>Runs one game at a time on the play page.</summary>
-public sealed partial class PlayManager : Singleton<PlayManager>, IGameEvents, IGameMoves, IGamePage, IDisposable
+public sealed partial class PlayManager : Singleton<PlayManager>, IGameMoves, IGamePage, IDisposable
 {
+    /// <summary>Those who follow every game, each handed the events of each game as it is set up.</summary>
+    private readonly List<Action<IGameEvents>> followers = [];
+
     /// <summary>The running or latest game; null before the first.</summary>
     private Match? match;
-
-    public event Action<GameState>? GameStarted;
-
-    public event Action<PlayedMove>? MovePlayed;
-
-    public event Action<PlayedMove>? MoveLanded;
-
-    public event Action<StatusChange>? StatusChanged;
-
-    public event Action<GameState>? GameEnded;
 
     /// <summary>The running or latest game; null before the first.</summary>
     public GameState? GameState => match?.GameState;
@@ -75,6 +68,13 @@ public sealed partial class PlayManager : Singleton<PlayManager>, IGameEvents, I
     private bool IsLocalPlayerWhite => Game.isPlayer1White == IsPlayer1Local;
 
     public void Dispose() => match?.Dispose();
+
+    /// <summary>
+    /// Hands the events of each game that starts from now on to <paramref name="follow"/>. A follower hears each event
+    /// after the page has done its own part, such as saving a move or recording a result, and before a turn begins or
+    /// the result is shown.
+    /// </summary>
+    public void FollowGames(Action<IGameEvents> follow) => followers.Add(follow);
 
     void IGamePage.ShowEmoji(int playerIndex, string? unicode, float seconds) =>
         PlayerUIs[playerIndex - 1].DisplayEmoji(unicode, seconds);

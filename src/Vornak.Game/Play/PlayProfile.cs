@@ -8,20 +8,20 @@ public static class PlayProfile
     public static void SaveGameInProgress(this ProfileManager profile, GameState gameState)
     {
         gameState.BeforeSerialization();
-        SaveObject(gameState, ProfileManager.AutosaveKey);
+        SaveObject(profile.Store, gameState, ProfileManager.AutosaveKey);
     }
 
     /// <summary>The unfinished game, or a state that is not in progress when there is none that can be read.</summary>
     public static GameState LoadGameInProgress(this ProfileManager profile)
     {
-        if (LoadText(ProfileManager.AutosaveKey).Length == 0)
+        if (LoadText(profile.Store, ProfileManager.AutosaveKey).Length == 0)
         {
             return new();
         }
 
         try
         {
-            var gameState = LoadObject<GameState>(ProfileManager.AutosaveKey);
+            var gameState = LoadObject<GameState>(profile.Store, ProfileManager.AutosaveKey);
             gameState.AfterDeserialization();
             return gameState;
         }

@@ -147,8 +147,8 @@ public sealed class ComputerTurnTests : PlayTest
         App.WaitForPopup(Translate.GameOverAgreeToDraw);
 
         // The next game's computers are scripted as it starts, before they get ready for the board.
-        PlayManager.Instance.GameStarted += next =>
-            (next.computerOpponent1, next.computerOpponent2) = (new ScriptedPlayer("e7e5"), new ScriptedPlayer("e2e4"));
+        PlayManager.Instance.FollowGames(play => play.GameStarted += next =>
+            (next.computerOpponent1, next.computerOpponent2) = (new ScriptedPlayer("e7e5"), new ScriptedPlayer("e2e4")));
         App.Click(Translate.PlayAsBlack);
         App.WaitUntil(() => App.Game.board.MoveCount == 2);
         Assert.Equal(("PAWN", "pawn"), (App.PieceAt("e4"), App.PieceAt("e5")));

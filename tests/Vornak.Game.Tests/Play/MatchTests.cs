@@ -77,6 +77,13 @@ public sealed class MatchTests
         var moves = new Queue<string>(["e2e4", "f1c4", "d1h5", "h5f7"]);
         Assert.Equal(PlayStatus.Player1Win, PlayOut(first, onTurn: () => first.SubmitMove(Find(first, moves.Dequeue()))));
 
+        // What the records and the relics ask of a finished game needs no app.
+        var won = first.GameState;
+        Assert.True(won.HasWonLoot);
+        Assert.False(won.IsLearn);
+        Assert.Equal("cheron", won.ThemePack?.Name);
+        Assert.Null(new GameSettings { themeID = "nowhere" }.ThemePack);
+
         // A board that the player has beaten at a harder level pays less than a first game, and a lesson pays nothing.
         using var beaten = NewAdventureGame(new() { whiteWins = [0, 0, 0, 1] });
         using var lesson = NewAdventureGame(null);
@@ -88,7 +95,7 @@ public sealed class MatchTests
         static Match NewAdventureGame(BoardHistory? history)
         {
             var game = NewGame(Constants.Designs.classicBoard, PlayMode.HumanVersusComputer);
-            game.gameSettings.isAdventure = true;
+            (game.gameSettings.isAdventure, game.gameSettings.themeID) = (true, "cheron");
             game.computerOpponent1 = new ScriptedPlayer("e7e5", "b8c6", "g8f6");
             return new Match(game, isResumed: false) { LootHistory = history };
         }

@@ -5,9 +5,10 @@ namespace Vornak.Adventure.Relics;
 // How the relics follow a game: buried as it starts, brought up as turns begin, picked up by moves, and kept at its end.
 public sealed partial class RelicManager
 {
-    protected override void Setup()
+    protected override void Setup() => PlayManager.Instance.FollowGames(Follow);
+
+    private void Follow(IGameEvents play)
     {
-        IGameEvents play = PlayManager.Instance;
         play.GameStarted += BuryRelics;
         play.StatusChanged += change =>
         {

@@ -31,7 +31,7 @@ public sealed partial class OnlinePlayManager : IGameRoom, IRoomControls
     {
         var play = PlayManager.Instance;
         (play.Room, play.RoomControls) = (this, this);
-        play.StatusChanged += AnnounceLocalLoss;
+        play.FollowGames(game => game.StatusChanged += AnnounceLocalLoss);
     }
 
     private void AnnounceLocalLoss(StatusChange change)

@@ -5,6 +5,9 @@ public interface IFinishedGame
 {
     string BoardID { get; }
 
+    /// <summary>A lesson of the adventure, whose board the player only borrows.</summary>
+    bool IsLearn { get; }
+
     /// <summary>Where the records keep the game; null when no difficulty of the records was played.</summary>
     int? DifficultyIndex { get; }
 

@@ -8,7 +8,7 @@ public sealed partial class ResourceManager
 
     public ThemePack? GetThemePack(string? themeName, bool logErrorForMissing = true)
     {
-        var pack = ThemePacks.FirstOrDefault(pack => pack.Name == themeName);
+        var pack = ThemePack.Named(themeName);
         if (pack is null && logErrorForMissing)
         {
             Log.Error($"Returning null theme, not a theme name: '{themeName}'");

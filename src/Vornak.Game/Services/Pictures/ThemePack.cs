@@ -35,6 +35,9 @@ public sealed class ThemePack
     public static IReadOnlyList<ThemePack> All { get; } =
         [.. Assets.ReadTable("art/themes.tsv").Select(cells => new ThemePack(cells))];
 
+    /// <summary>The pack of that name; null for none.</summary>
+    public static ThemePack? Named(string? name) => All.FirstOrDefault(pack => pack.Name == name);
+
     public string Name { get; }
 
     public string ID => Name;

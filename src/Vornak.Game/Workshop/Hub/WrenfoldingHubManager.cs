@@ -136,7 +136,7 @@ public sealed partial class WrenfoldingHubManager : Singleton<WrenfoldingHubMana
 
     private void RevealPlayedDesigns(IFinishedGame game)
     {
-        if (PlayManager.Instance.Adventure?.IsLearnBoardID(game.BoardID) is not true)
+        if (!game.IsLearn)
         {
             RevealDesign(game.BoardID, isRecursive: true);
         }
