@@ -1,5 +1,4 @@
 using Vornak.Notation;
-using Vornak.Play;
 
 namespace Vornak.Options;
 

@@ -94,7 +94,7 @@ public static partial class TypeReferences
                 var constructor = metadata.GetCustomAttribute(attributeHandle).Constructor;
                 if (constructor.Kind == HandleKind.MemberReference
                     && metadata.GetMemberReference((MemberReferenceHandle)constructor).Parent is
-                        { Kind: HandleKind.TypeReference } parent
+                    { Kind: HandleKind.TypeReference } parent
                     && metadata.GetString(metadata.GetTypeReference((TypeReferenceHandle)parent).Name) is
                         "CompilerGeneratedAttribute" or "GeneratedCodeAttribute")
                 {
