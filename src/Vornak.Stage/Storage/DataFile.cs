@@ -66,6 +66,19 @@ public static class DataFile
         return TryMove(path, last) ? last : throw new IOException($"No free name was found beside '{path}'.");
     }
 
+    /// <summary>Sets aside whatever stands at the path, and says what became of it for a line of the log.</summary>
+    public static string SetAsideAndDescribe(string path)
+    {
+        try
+        {
+            return $"what stood there was moved to '{SetAside(path)}'";
+        }
+        catch (Exception exception) when (AtomicFile.IsFileError(exception))
+        {
+            return $"what stands there could not be moved aside: {exception.Message}";
+        }
+    }
+
     /// <summary>Makes sure that a folder stands at the path, moving anything else that stands there aside.</summary>
     /// <returns>Where what stood there went, or null when the path was a folder or free.</returns>
     /// <exception cref="IOException">The file system refused.</exception>
