@@ -48,7 +48,7 @@ internal static class Program
 
         try
         {
-            Play(settings);
+            Play(settings, folderLock.Warning);
             return Success;
         }
         catch (SdlException exception)
@@ -57,7 +57,7 @@ internal static class Program
         }
     }
 
-    private static void Play(AppSettings settings)
+    private static void Play(AppSettings settings, string? claimWarning)
     {
         Log.MessageLogged += Terminal.ShowIfError;
         AppDomain.CurrentDomain.UnhandledException += (_, crash) => Log.Exception((Exception)crash.ExceptionObject);
@@ -68,6 +68,11 @@ internal static class Program
         var loading = Task.Run(() => new App(host, settings));
         host.OpenWindow(App.Name, settings.Renderer);
         using var app = loading.GetAwaiter().GetResult();
+        if (claimWarning is not null)
+        {
+            Log.Warning(claimWarning);
+        }
+
         SearchWarmUp.Start();
 
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);

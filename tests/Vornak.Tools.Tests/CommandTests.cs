@@ -19,6 +19,26 @@ public sealed class CommandTests
         Assert.DoesNotContain("Line 2", run.Errors);
     }
 
+    [Fact]
+    public void Input_saved_with_a_byte_order_mark_reads_from_its_first_line()
+    {
+        var run = Run(PerftCommand.Command, "1", $"\uFEFF{ClassicChess.ClassicVKN}\nk7/8/8/8/8/8/8/K7 b");
+
+        Assert.Equal((0, "20\n3\n", ""), run);
+    }
+
+    [Fact]
+    public void An_error_quotes_only_the_start_of_a_long_record()
+    {
+        var record = new string('[', 130_000);
+
+        var run = Run(PerftCommand.Command, $"1 k7/8/8/8/8/8/8/K7 w\nJSON\n{record}");
+
+        Assert.Equal((1, "error\n"), (run.ExitCode, run.Output));
+        Assert.Contains("square brackets", run.Errors);
+        Assert.InRange(run.Errors.Length, 300, 1000);
+    }
+
     [Theory]
     [InlineData("6k1/5ppp/8/8/8/8/8/R3K3 w history.AllHaveMoved", "a1a8")]
     [InlineData("7k/P7/8/8/8/8/8/K7 w", "a7a8q")]

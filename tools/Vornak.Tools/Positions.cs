@@ -57,11 +57,12 @@ internal static class Positions
         }
     }
 
+    // A file saved by an editor may start with a byte order mark, which the console passes on as a character.
     private static IEnumerable<string> ReadLines()
     {
-        while (Console.ReadLine() is { } line)
+        for (var isFirst = true; Console.ReadLine() is { } line; isFirst = false)
         {
-            yield return line;
+            yield return isFirst ? line.TrimStart('\uFEFF') : line;
         }
     }
 }

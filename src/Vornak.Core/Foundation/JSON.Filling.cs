@@ -39,7 +39,7 @@ public static partial class JSON
         {
             Log.Error(
                 $"SetObjectWithJson JSON contained keys '{unmatched.ToStringWithValues()}' not found (or types not "
-                + $"implemented) in the object '{record.GetType().Name}'. \n<JSON>\n{reader.GetJsonString()}\n</JSON>");
+                + $"implemented) in the object '{record.GetType().Name}'. \n<JSON>\n{reader.GetJsonString().Quote()}\n</JSON>");
         }
     }
 

@@ -99,7 +99,7 @@ public static partial class JSON
     {
         if (problem.Length > 0)
         {
-            throw new ArgumentException($"Not a valid JSON. {problem}\n\n<JSON>\n{text}\n</JSON>\n");
+            throw new ArgumentException($"Not a valid JSON. {problem}\n\n<JSON>\n{text.Quote()}\n</JSON>\n");
         }
     }
 

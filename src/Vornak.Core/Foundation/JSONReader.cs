@@ -12,9 +12,11 @@ namespace Vornak.Foundation;
 public sealed class JSONReader
 {
     /// <summary>
-    /// Far deeper than any record: the deepest that the game writes, a game in progress, holds values 5 deep. Without a
-    /// bound, imported text could overflow the stack.
+    /// How many lists and records a text may hold one inside another, the outermost counted as the first; a text with
+    /// more is refused. Far deeper than any record that the game writes, and without a bound, imported text could
+    /// overflow the stack.
     /// </summary>
+    /// <remarks>A record written without its braces counts once it holds a key and a value.</remarks>
     public const int MaxDepth = 16;
 
     private readonly string source;
@@ -30,14 +32,10 @@ public sealed class JSONReader
     }
 
     /// <summary>Reads the value from start to end; each value inside is read from the same layout.</summary>
+    /// <param name="depth">How many lists and records hold the value.</param>
     /// <param name="isBalanced">The value ends at a terminator, which only a balanced value reaches.</param>
     private JSONReader(JsonLayout layout, int start, int end, int depth, bool isBalanced)
     {
-        if (depth > MaxDepth)
-        {
-            throw new JsonTooDeepException($"Not a valid JSON. Values are nested more than {MaxDepth} deep.");
-        }
-
         source = layout.Text;
         if (!isBalanced && layout.GetValidationErrorMessage(start, end) is { Length: > 0 } problem)
         {
@@ -58,15 +56,15 @@ public sealed class JSONReader
         var (first, last) = length >= 2 ? (source[start], source[end - 1]) : default;
         if ((first, last) == ('[', ']'))
         {
-            ReadElements(layout, start + 1, end - 1, depth + 1);
+            ReadElements(layout, start + 1, end - 1, Enter(depth));
         }
         else if ((first, last) == ('{', '}'))
         {
-            ReadPairs(layout, start + 1, end - 1, depth + 1);
+            ReadPairs(layout, start + 1, end - 1, Enter(depth), isCounted: true);
         }
         else if ((first, last) != ('"', '"'))
         {
-            ReadPairs(layout, start, end, depth + 1);
+            ReadPairs(layout, start, end, depth, isCounted: false);
         }
     }
 
@@ -164,6 +162,12 @@ public sealed class JSONReader
             ? [.. numbers.Split(',').Select(number => ParseNumber<T>(number, styles))]
             : [];
 
+    /// <summary>The depth of the values inside a list or record that so many hold.</summary>
+    /// <exception cref="JsonTooDeepException">That list or record is one too many.</exception>
+    private static int Enter(int depth) => depth < MaxDepth
+        ? depth + 1
+        : throw new JsonTooDeepException($"Not a valid JSON. Lists and records are nested more than {MaxDepth} deep.");
+
     private void ReadElements(JsonLayout layout, int from, int to, int depth)
     {
         var first = from;
@@ -185,7 +189,9 @@ public sealed class JSONReader
         }
     }
 
-    private void ReadPairs(JsonLayout layout, int from, int to, int depth)
+    /// <param name="depth">The depth of the values, or that of the text itself while it is not counted as a record.</param>
+    /// <param name="isCounted">A text without braces is counted once it turns out a record, at its first key and value.</param>
+    private void ReadPairs(JsonLayout layout, int from, int to, int depth, bool isCounted)
     {
         for (var position = from; position < to; position++)
         {
@@ -199,6 +205,11 @@ public sealed class JSONReader
             {
                 keyToReader.Add(source[position..to], new JSONReader(layout, to, to, depth, isBalanced: true));
                 return;
+            }
+
+            if (!isCounted)
+            {
+                (depth, isCounted) = (Enter(depth), true);
             }
 
             var end = layout.FindEnd(colon + 1, to, endsAtCurly: true);

@@ -6,6 +6,7 @@ namespace Vornak.Foundation;
 public static class StringExtensionMethods
 {
     private const int MaxItemsOnOneLine = 10;
+    private const int LongestQuotedText = 300;
 
     private static readonly char[] BlankAndControls = [.. Enumerable.Range(0, ' ' + 1).Select(code => (char)code)];
 
@@ -14,6 +15,10 @@ public static class StringExtensionMethods
 
     /// <summary>Trims blanks and control characters, but no other white space.</summary>
     public static string Strip(this string text) => text.Trim(BlankAndControls);
+
+    /// <summary>The start of a text, as the log and the errors quote it: a message must not copy all of a long text.</summary>
+    public static string Quote(this string text) =>
+        text.Length > LongestQuotedText ? text[..LongestQuotedText] + "..." : text;
 
     public static string Capitalize(this string text) =>
         text is [var first, .. var rest] ? char.ToUpperInvariant(first) + rest : text;

@@ -1,4 +1,5 @@
 using System.Text;
+using Vornak.Foundation;
 using Vornak.Rules;
 
 namespace Vornak.Notation;
@@ -78,12 +79,12 @@ internal static class GridText
             if (x >= Board.MaxBoardWidth)
             {
                 var rows = text.EndsWith('/') ? text : text + '/';
-                throw new ArgumentException($"Too many booleans in one line:\n{VKNReader.Quote(rows)}\n");
+                throw new ArgumentException($"Too many booleans in one line:\n{rows.Quote()}\n");
             }
 
             if (y >= Board.MaxBoardHeight)
             {
-                throw new ArgumentOutOfRangeException(null, $"Too many rows:\n{VKNReader.Quote(text)}\n");
+                throw new ArgumentOutOfRangeException(null, $"Too many rows:\n{text.Quote()}\n");
             }
 
             flags[x, y] = true;

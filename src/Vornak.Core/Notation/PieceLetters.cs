@@ -37,7 +37,7 @@ public sealed class PieceLetters
         letter = char.ToLowerInvariant(letter);
         return pieceCharMap.GetValueOrDefault(letter) ?? throw new ArgumentException(
             $"GetPieceIDForChar unknown char = '{letter}' "
-            + $"pieceCharMap = {VKNReader.Quote(pieceCharMap.ToStringWithValues())}");
+            + $"pieceCharMap = {pieceCharMap.ToStringWithValues().Quote()}");
     }
 
     public void SetCharForPieceID(string id, char letter) => pieceCharMap[letter] = id;

@@ -33,12 +33,12 @@ internal static partial class Stubs
         return (stubs, marker is { End: var end } ? text[end..] : null);
     }
 
-    /// <summary>The first line that is the JSON marker and has text after it.</summary>
+    /// <summary>The first line that is the JSON marker and has text after it. Blanks after the marker are passed over.</summary>
     public static Range? FindRecordMarker(string text)
     {
         foreach (var range in text.AsSpan().Split('\n'))
         {
-            if (text.AsSpan(range) is VKN.JsonDelimiter && range.End.Value < text.Length)
+            if (text.AsSpan(range).TrimEnd(" \t") is VKN.JsonDelimiter && range.End.Value < text.Length)
             {
                 return range;
             }

@@ -19,7 +19,7 @@ internal sealed partial class VKNReader
             _ => throw BadPoint(),
         };
 
-        ArgumentException BadPoint() => new($"Bad XY rule: '{Quote(point)}'");
+        ArgumentException BadPoint() => new($"Bad XY rule: '{point.Quote()}'");
     }
 
     private static IEnumerable<int> Cover(int? coordinate, int shift) =>
@@ -70,10 +70,10 @@ internal sealed partial class VKNReader
         {
             Log.Error(
                 $"SetFieldInObject failed, null value for fieldInfo. obj = '{nameof(BoardRules)}' "
-                + $"fieldName = '{Quote(name)}' fieldValue = '{Quote(value)}'");
+                + $"fieldName = '{name.Quote()}' fieldValue = '{value.Quote()}'");
         }
 
-        ArgumentException BadValue() => new($"'{Quote(value)}' is not a value of the rule {name}.");
+        ArgumentException BadValue() => new($"'{value.Quote()}' is not a value of the rule {name}.");
     }
 
     /// <summary>Unlike pieces, tiles and promotions, these rules are not shifted by the offset.</summary>
@@ -106,7 +106,7 @@ internal sealed partial class VKNReader
         else
         {
             Log.Error(
-                $"Skipping bad tile rule. fieldName = '{VKN.TileRuleFieldNames[type]}' value = '{Quote(value)}'");
+                $"Skipping bad tile rule. fieldName = '{VKN.TileRuleFieldNames[type]}' value = '{value.Quote()}'");
         }
     }
 }

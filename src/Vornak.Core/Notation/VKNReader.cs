@@ -10,7 +10,6 @@ internal sealed partial class VKNReader(string text)
     private const string DefaultTiles = "--------/--------/--------/--------/--------/--------/--------/--------";
     private const string DefaultPromotion = "pP->q/?,0/?,7";
     private const string OffsetPrefix = "offset=";
-    private const int LongestQuotedText = 300;
 
     private readonly Board board = new("", Constants.RandomID);
     private Point2Int offset;
@@ -27,7 +26,7 @@ internal sealed partial class VKNReader(string text)
         ApplyDefaults(stubs);
         if (stubs.Find(stub => !TryUseStub(stub)) is { } unreadable)
         {
-            Log.Error($"Could not parse stub '{Quote(unreadable)}' in VKN: '{Quoted.Replace("\n", "\\n")}'");
+            Log.Error($"Could not parse stub '{unreadable.Quote()}' in VKN: '{Quoted.Replace("\n", "\\n")}'");
             return null;
         }
 
@@ -46,11 +45,7 @@ internal sealed partial class VKNReader(string text)
     }
 
     /// <summary>The start of the text, for the log: a line for each stub must not copy all of a long text.</summary>
-    private string Quoted => Quote(text);
-
-    /// <summary>The start of a text or of a stub, as the log and the errors quote it.</summary>
-    internal static string Quote(string text) =>
-        text.Length > LongestQuotedText ? text[..LongestQuotedText] + "..." : text;
+    private string Quoted => text.Quote();
 
     private static int? ParseInteger(string value) =>
         int.TryParse(value, CultureInfo.InvariantCulture, out var number) ? number : null;
@@ -66,7 +61,7 @@ internal sealed partial class VKNReader(string text)
         {
             if (stub.Split(['.', '='], StringSplitOptions.RemoveEmptyEntries) is not [_, [var letter, ..], var id])
             {
-                Log.Error($"Encountered invalid stub '{Quote(stub)}'. board.id = {board.id}\nvkn = \n{Quoted}");
+                Log.Error($"Encountered invalid stub '{stub.Quote()}'. board.id = {board.id}\nvkn = \n{Quoted}");
             }
             else if (inUse.Contains(char.ToLowerInvariant(letter)))
             {
@@ -92,7 +87,7 @@ internal sealed partial class VKNReader(string text)
             }
             else
             {
-                Log.Error($"Bad offset stub. Using (0,0). stub = '{Quote(stub)}'");
+                Log.Error($"Bad offset stub. Using (0,0). stub = '{stub.Quote()}'");
                 offset = default;
             }
         }
@@ -193,12 +188,12 @@ internal sealed partial class VKNReader(string text)
             {
                 (null, null) => Board.EmptyFirstAdvancePosition,
                 ({ } x, { } y) when Board.IsInsideBoardArray(x, y) => new Point2Int(x, y),
-                _ => throw new ArgumentException($"Bad XY rule: '{Quote(value)}'"),
+                _ => throw new ArgumentException($"Bad XY rule: '{value.Quote()}'"),
             };
         }
         else
         {
-            throw new ArgumentException($"UseMoveHistoryStub stub = {Quote(stub)}");
+            throw new ArgumentException($"UseMoveHistoryStub stub = {stub.Quote()}");
         }
     }
 
@@ -224,12 +219,12 @@ internal sealed partial class VKNReader(string text)
                 board.SetMoveCount(count);
                 break;
             case ["moveCount"]:
-                Log.Error($"Skipping bad moveCount in VKN. '{Quote(stub)}'");
+                Log.Error($"Skipping bad moveCount in VKN. '{stub.Quote()}'");
                 break;
             case ["id"] or ["piece", _, ..]:
                 break;
             default:
-                throw new ArgumentException($"Failed to parse assignment stub: '{Quote(stub)}'");
+                throw new ArgumentException($"Failed to parse assignment stub: '{stub.Quote()}'");
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.RegularExpressions;
 using Vornak.Notation;
 using Vornak.Rules;
@@ -8,6 +9,8 @@ namespace Vornak.Services;
 /// <summary>The player's designs on disk, one file each. It throws when the file system refuses.</summary>
 public sealed partial class DesignFolder(string path)
 {
+    private static readonly Encoding StrictUtf8 = new UTF8Encoding(false, throwOnInvalidBytes: true);
+
     // Keeps a file's name within what every file system allows.
     private const int MaxStubLength = 100;
 
@@ -126,12 +129,46 @@ public sealed partial class DesignFolder(string path)
 
     private static Design ReadFile(string file, Func<string, string, Design> read)
     {
-        // An editor or a mail may have turned the line ends into those of Windows; the game writes LF alone.
-        var text = (DataFile.ReadAllText(file) ?? throw new FileNotFoundException(null, file)).Replace("\r\n", "\n");
+        // An editor or a mail may have turned the line ends into those of Windows or of old Macs; the game writes LF.
+        var text = ReadText(file).Replace("\r\n", "\n").Replace('\r', '\n');
         var design = text.Strip().Length > 0 ? read(file, text) : throw new ArgumentException("The file is empty.");
         return HasSafeIDs(design)
             ? design
             : throw new ArgumentException($"The id '{design.id}' or its share id holds an unsafe character.");
+    }
+
+    /// <summary>Text that is not all UTF-8 is read as far as it can be, and the file is kept as it was.</summary>
+    private static string ReadText(string file)
+    {
+        var bytes = DataFile.ReadAllBytes(file) ?? throw new FileNotFoundException(null, file);
+        try
+        {
+            return Decode(bytes, StrictUtf8);
+        }
+        catch (DecoderFallbackException)
+        {
+            string kept;
+            try
+            {
+                kept = $"the file as it was is kept at '{DataFile.CopyAside(file)}'";
+            }
+            catch (Exception exception) when (AtomicFile.IsFileError(exception))
+            {
+                kept = $"the file could not be copied aside: {exception.Message}";
+            }
+
+            Log.Warning(
+                $"The design file '{file}' is not all UTF-8 text, so what could not be read stands as '\uFFFD' "
+                + $"in the design, and {kept}.");
+            return Decode(bytes, Encoding.UTF8);
+        }
+    }
+
+    // A byte order mark of any kind tells the encoding, as it did when the files were read as text.
+    private static string Decode(byte[] bytes, Encoding encoding)
+    {
+        using var reader = new StreamReader(new MemoryStream(bytes), encoding, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
     }
 
     private void Load(List<FileSystemInfo> files, string extension, string operation, Func<string, string, Design> read)

@@ -17,10 +17,17 @@ internal sealed class LogFile : IDisposable
 
     private FileStream? file;
 
+    /// <summary>What stands in the place of either file but is no file is moved aside, with a warning.</summary>
+    /// <remarks>Opening a named pipe to write would wait for a reader that never comes, and hold up the start.</remarks>
     public LogFile(string folder)
     {
         this.folder = folder;
+        var warnings = new[] { FileName, OlderFileName }
+            .Select(name => SetAsideUnlessFile(Path.Combine(folder, name)))
+            .OfType<string>()
+            .ToList();
         Log.MessageLogged += Write;
+        warnings.ForEach(Log.Warning);
     }
 
     public void Dispose()
@@ -64,10 +71,18 @@ internal sealed class LogFile : IDisposable
         file.Write(bytes);
     }
 
-    // Unbuffered, so that the last lines before a crash are in the file.
+    private static string? SetAsideUnlessFile(string path) => DataFile.KindOf(path) is var kind
+        and not (DataFileKind.Regular or DataFileKind.None)
+            ? $"The log '{path}' was {DataFile.Describe(kind)}, not a file, so {DataFile.SetAsideAndDescribe(path)}."
+            : null;
+
+    // Unbuffered, so that the last lines before a crash are in the file. What could not be moved aside is never opened.
     private FileStream Open()
     {
         Directory.CreateDirectory(folder);
-        return new(Path.Combine(folder, FileName), FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+        var path = Path.Combine(folder, FileName);
+        return DataFile.KindOf(path) is var kind and not (DataFileKind.Regular or DataFileKind.None)
+            ? throw new NotAFileException(path, kind)
+            : new(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
     }
 }

@@ -48,22 +48,52 @@ public static class DataFile
         var kind => throw new NotAFileException(path, kind),
     };
 
+    /// <summary>The file's bytes, or null when there is nothing at the path.</summary>
+    /// <exception cref="NotAFileException">Something other than a file stands there; it was not opened.</exception>
+    /// <exception cref="IOException">The file system refused.</exception>
+    public static byte[]? ReadAllBytes(string path) => KindOf(path) switch
+    {
+        DataFileKind.None => null,
+        DataFileKind.Regular => File.ReadAllBytes(path),
+        var kind => throw new NotAFileException(path, kind),
+    };
+
     /// <summary>Renames whatever stands at the path, a folder or a link included, to a free name beside it.</summary>
     /// <returns>The new path.</returns>
     /// <exception cref="IOException">The file system refused; the path holds what it held.</exception>
-    public static string SetAside(string path)
+    public static string SetAside(string path) => PlaceAside(path, TryMove);
+
+    /// <summary>Copies the file to a free name beside it, as <see cref="SetAside"/> would name it.</summary>
+    /// <returns>The copy's path.</returns>
+    /// <exception cref="IOException">The file system refused.</exception>
+    public static string CopyAside(string path) => PlaceAside(path, TryCopy);
+
+    private static string PlaceAside(string path, Func<string, string, bool> tryPlace)
     {
         for (var number = 1; number <= MaxNumberedCopies; number++)
         {
             var aside = path + AsideExtension + (number > 1 ? $"-{number}" : "");
-            if (TryMove(path, aside))
+            if (tryPlace(path, aside))
             {
                 return aside;
             }
         }
 
         var last = $"{path}{AsideExtension}-{DateTime.UtcNow:yyyyMMddHHmmss}-{Guid.NewGuid():N}";
-        return TryMove(path, last) ? last : throw new IOException($"No free name was found beside '{path}'.");
+        return tryPlace(path, last) ? last : throw new IOException($"No free name was found beside '{path}'.");
+    }
+
+    /// <summary>Sets aside whatever stands at the path, and says what became of it for a line of the log.</summary>
+    public static string SetAsideAndDescribe(string path)
+    {
+        try
+        {
+            return $"what stood there was moved to '{SetAside(path)}'";
+        }
+        catch (Exception exception) when (AtomicFile.IsFileError(exception))
+        {
+            return $"what stands there could not be moved aside: {exception.Message}";
+        }
     }
 
     /// <summary>Makes sure that a folder stands at the path, moving anything else that stands there aside.</summary>
@@ -100,6 +130,24 @@ public static class DataFile
         catch (IOException) when (Path.Exists(aside) || File.Exists(aside))
         {
             // Taken between the look and the move.
+            return false;
+        }
+    }
+
+    private static bool TryCopy(string path, string aside)
+    {
+        if (Path.Exists(aside) || File.Exists(aside))
+        {
+            return false;
+        }
+
+        try
+        {
+            File.Copy(path, aside, overwrite: false);
+            return true;
+        }
+        catch (IOException) when (Path.Exists(aside) || File.Exists(aside))
+        {
             return false;
         }
     }

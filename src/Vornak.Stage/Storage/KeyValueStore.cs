@@ -83,11 +83,16 @@ public sealed class KeyValueStore : IDisposable
         }
         catch (Exception exception) when (AtomicFile.IsFileError(exception))
         {
-            StageLog.Exception(exception);
+            // Damage, as a record that no longer reads is: the profile goes on without it, and keeps it.
+            StageLog.Warning(
+                $"'{path}' could not be read: {exception.Message} The value it stood for starts afresh for this "
+                + "session, and the file will be moved aside before it is replaced.");
             writer.Protect(path);
             return null;
         }
     }
+
+    private static string MoveAside(string path) => "and " + DataFile.SetAsideAndDescribe(path);
 
     private void SetAsideUnlessFolder()
     {
@@ -97,18 +102,6 @@ public sealed class KeyValueStore : IDisposable
             StageLog.Warning(
                 $"The store '{folder}' is {DataFile.Describe(kind)}, not a folder. "
                 + $"The profile starts afresh, {MoveAside(folder)}.");
-        }
-    }
-
-    private static string MoveAside(string path)
-    {
-        try
-        {
-            return $"and what stood there was moved to '{DataFile.SetAside(path)}'";
-        }
-        catch (Exception exception) when (AtomicFile.IsFileError(exception))
-        {
-            return $"and what stands there could not be moved aside: {exception.Message}";
         }
     }
 }

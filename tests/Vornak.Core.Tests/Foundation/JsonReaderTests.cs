@@ -36,16 +36,27 @@ public sealed class JsonReaderTests
     }
 
     [Theory]
-    [InlineData("{a: ", "}", JSONReader.MaxDepth)]
-    [InlineData("[", "]", JSONReader.MaxDepth)]
-    [InlineData("a: ", "", JSONReader.MaxDepth)]
-    public void Values_nest_as_deep_as_the_limit_and_no_deeper(string open, string close, int depth)
+    [InlineData("{a: ", "}", "1")]
+    [InlineData("[", "]", "1")]
+    [InlineData("[", "]", "")]
+    [InlineData("[", "]", "{}")]
+    [InlineData("a: ", "", "true")]
+    public void Lists_and_records_nest_as_deep_as_the_limit_and_no_deeper(string open, string close, string inner)
     {
-        string Nested(int levels) =>
-            string.Concat(Enumerable.Repeat(open, levels)) + "1" + string.Concat(Enumerable.Repeat(close, levels));
+        // Each level on its own, and within a record as the game's records hold them.
+        IEnumerable<string> Nested(int levels)
+        {
+            var innermost = inner == "{}" ? levels - 1 : levels;
+            var text = string.Concat(Enumerable.Repeat(open, innermost)) + inner
+                + string.Concat(Enumerable.Repeat(close, innermost));
+            return [text, "{a: " + text[open.Length..^close.Length] + "}"];
+        }
 
-        Assert.Equal(Describe(() => new PlainReader(Nested(depth), 0)), Describe(() => new JSONReader(Nested(depth))));
-        Assert.Throws<JsonTooDeepException>(() => new JSONReader(Nested(depth + 1)));
+        Assert.All(Nested(JSONReader.MaxDepth), text =>
+            Assert.Equal(Describe(() => new PlainReader(text, 0)), Describe(() => new JSONReader(text))));
+        Assert.All(Nested(JSONReader.MaxDepth + 1), text => Assert.Contains(
+            $"nested more than {JSONReader.MaxDepth} deep",
+            Assert.Throws<JsonTooDeepException>(() => new JSONReader(text)).Message));
     }
 
     /// <summary>The tree of values as the reader's interface shows it, or the error that it raised.</summary>
@@ -99,17 +110,14 @@ public sealed class JsonReaderTests
     /// <summary>The dialect's reader as it is defined: each value read from its own text, and every text checked.</summary>
     private sealed class PlainReader
     {
+        /// <param name="depth">How many lists and records hold the text.</param>
         public PlainReader(string text, int depth)
         {
-            if (depth > JSONReader.MaxDepth)
-            {
-                throw new ArgumentException($"Not a valid JSON. Values are nested more than {JSONReader.MaxDepth} deep.");
-            }
-
             JSON.AssertValid(text);
             RawData = text.Trim();
             if (RawData is ['[', .. var elements, ']'])
             {
+                CheckDepth(depth + 1);
                 if (!string.IsNullOrWhiteSpace(elements))
                 {
                     for (var start = 0; start <= elements.Length;)
@@ -120,9 +128,21 @@ public sealed class JsonReaderTests
                     }
                 }
             }
+            else if (RawData is ['{', .. var pairs, '}'])
+            {
+                CheckDepth(depth + 1);
+                ReadPairs(pairs, depth + 1);
+            }
             else if (RawData is not ['"', .., '"'])
             {
-                ReadPairs(RawData is ['{', .. var pairs, '}'] ? pairs : RawData, depth + 1);
+                // Without braces, a text is a record once it holds a key with a value.
+                var firstLetter = Array.FindIndex(RawData.ToCharArray(), char.IsLetter);
+                if (firstLetter >= 0 && RawData.IndexOf(':', firstLetter) >= 0)
+                {
+                    CheckDepth(depth + 1);
+                }
+
+                ReadPairs(RawData, depth + 1);
             }
         }
 
@@ -131,6 +151,15 @@ public sealed class JsonReaderTests
         public OrderedDictionary<string, PlainReader> Pairs { get; } = [];
 
         public List<PlainReader> Elements { get; } = [];
+
+        private static void CheckDepth(int depth)
+        {
+            if (depth > JSONReader.MaxDepth)
+            {
+                throw new ArgumentException(
+                    $"Not a valid JSON. Lists and records are nested more than {JSONReader.MaxDepth} deep.");
+            }
+        }
 
         private static int FindEnd(string text, int start, string terminators)
         {

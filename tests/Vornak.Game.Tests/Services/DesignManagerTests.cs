@@ -136,10 +136,11 @@ public sealed class DesignManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, false)]
-    [InlineData(false, true)]
-    [InlineData(true, true)]
-    public void Designs_with_the_line_ends_of_windows_or_a_byte_order_mark_load_as_they_were(bool isCrLf, bool hasBom)
+    [InlineData("\r\n", false)]
+    [InlineData("\n", true)]
+    [InlineData("\r\n", true)]
+    [InlineData("\r", false)]
+    public void Designs_with_other_line_ends_or_a_byte_order_mark_load_as_they_were(string lineEnd, bool hasBom)
     {
         var piece = DesignDatabase.GetPiece("abc")!;
         piece.description = "two\nlines";
@@ -154,7 +155,7 @@ public sealed class DesignManagerTests : IDisposable
             foreach (var (path, bytes) in written)
             {
                 var text = Encoding.UTF8.GetString(bytes);
-                var edited = Encoding.UTF8.GetBytes(isCrLf ? text.Replace("\n", "\r\n") : text);
+                var edited = Encoding.UTF8.GetBytes(text.Replace("\n", lineEnd));
                 File.WriteAllBytes(path, [.. hasBom ? Encoding.UTF8.Preamble : [], .. edited]);
             }
         });
@@ -164,6 +165,34 @@ public sealed class DesignManagerTests : IDisposable
         Assert.Same(readPiece, readBoard.GetPieceAt(1, 0).Piece);
         Assert.True(Manager.SaveDesign(readPiece, allowOverwrite: false) && Manager.SaveDesign(readBoard));
         Assert.All(written, file => Assert.Equal(file.Value, File.ReadAllBytes(file.Key)));
+    }
+
+    [Fact]
+    public void Blanks_that_an_editor_leaves_at_the_ends_of_lines_change_nothing()
+    {
+        var board = NewBoard("Duel", "mine");
+        Assert.True(Manager.SaveDesign(board));
+        var designs = (JSON.ToString(DesignDatabase.GetPiece("abc")), board.VKN);
+
+        app.Restart(() => Array.ForEach(Directory.GetFiles(Folder), path =>
+            File.WriteAllText(path, File.ReadAllText(path).Replace("\n", " \t\n") + " ")));
+
+        Assert.Equal(designs, (JSON.ToString(DesignDatabase.GetPiece("abc")), DesignDatabase.GetBoard("mine").VKN));
+    }
+
+    [Fact]
+    public void A_design_that_is_not_all_utf8_loads_with_a_warning_and_its_file_is_kept_as_it_was()
+    {
+        var file = Path.Combine(Folder, PieceFile);
+        var text = File.ReadAllText(file).Split("Iron  H", 2);
+        byte[] bytes = [.. Encoding.UTF8.GetBytes(text[0] + "Iron  H"), 0xFF, .. Encoding.UTF8.GetBytes(text[1])];
+
+        app.Restart(() => File.WriteAllBytes(file, bytes));
+
+        Assert.Equal("Iron  H\uFFFDorse!", DesignDatabase.GetPiece("abc")?.name);
+        var warning = Assert.Single(app.Warnings, line => line.Contains($"'{file}'"));
+        Assert.Contains("UTF-8", warning);
+        Assert.Equal(bytes, File.ReadAllBytes(file + DataFile.AsideExtension));
     }
 
     [Fact]

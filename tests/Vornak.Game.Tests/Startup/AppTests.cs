@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Vornak.Foundation;
 using Vornak.Languages;
 using Vornak.Services.Diagnostics;
@@ -68,6 +69,36 @@ public sealed class AppTests : IDisposable
         Assert.All(Directory.GetFiles(folder), path => Assert.InRange(new FileInfo(path).Length, 1, LogFile.MaxBytes));
         Assert.Equal(2, Directory.GetFiles(folder).Length);
         Assert.EndsWith("WARNING the last word\n", File.ReadAllText(Path.Combine(folder, LogFile.FileName)));
+    }
+
+    [Fact]
+    public async Task A_pipe_or_a_device_in_place_of_a_log_file_is_moved_aside_with_a_warning_and_the_game_starts()
+    {
+        string[] paths = [];
+        var start = Task.Run(() => TestApp.Start(new()
+        {
+            Prepare = (_, data) =>
+            {
+                paths = [Path.Combine(data, LogFile.FileName), Path.Combine(data, "log.old.txt")];
+                Process.Start("mkfifo", [paths[0]]).WaitForExit();
+                File.CreateSymbolicLink(paths[1], "/dev/zero");
+            },
+        }));
+        if (await Task.WhenAny(start, Task.Delay(TimeSpan.FromSeconds(60))) != start)
+        {
+            // A reader lets the opening end, so that the tests after this one need not wait for it.
+            using (new FileStream(paths[0], FileMode.Open, FileAccess.Read))
+            {
+                (await start).Dispose();
+            }
+
+            Assert.Fail("The start waited for a named pipe.");
+        }
+
+        using var app = await start;
+        Assert.All(paths, path => Assert.Single(app.Warnings, line => line.Contains($"'{path}'")));
+        Assert.Equal(DataFileKind.Pipe, DataFile.KindOf(paths[0] + DataFile.AsideExtension));
+        Assert.Contains("WARNING", File.ReadAllText(paths[0]));
     }
 
     [Fact]

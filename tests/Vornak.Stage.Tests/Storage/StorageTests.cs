@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using Vornak.Hosting;
 using Vornak.Storage;
 
 namespace Vornak.Tests.Storage;
@@ -71,15 +73,31 @@ public sealed class StorageTests : IDisposable
             first.SetString("bag", "precious");
         }
 
-        foreach (var value in (string[])["fresh", "fresher"])
+        var (warnings, failures) = (new List<string>(), new List<Exception>());
+        StageLog.Warned += warnings.Add;
+        StageLog.Failed += failures.Add;
+        try
         {
-            using var store = new KeyValueStore(folder);
-            using (File.Open(store.PathOf("bag"), FileMode.Open, FileAccess.Read, FileShare.None))
+            foreach (var value in (string[])["fresh", "fresher"])
             {
-                Assert.False(store.HasKey("bag"));
-            }
+                using var store = new KeyValueStore(folder);
+                var path = store.PathOf("bag");
+                using (File.Open(path, FileMode.Open, FileAccess.Read, FileShare.None))
+                {
+                    Assert.False(store.HasKey("bag"));
+                    Assert.False(store.HasKey("bag"));
+                }
 
-            store.SetString("bag", value);
+                store.SetString("bag", value);
+                Assert.Single(warnings, line => line.StartsWith($"'{path}' could not be read", StringComparison.Ordinal));
+                Assert.DoesNotContain(failures, failure => failure.Message.Contains(path));
+                warnings.Clear();
+            }
+        }
+        finally
+        {
+            StageLog.Warned -= warnings.Add;
+            StageLog.Failed -= failures.Add;
         }
 
         string[] kept = ["fresh", "fresher", "precious"];
@@ -108,11 +126,49 @@ public sealed class StorageTests : IDisposable
     {
         using (var first = FolderLock.TryAcquire(folder))
         {
-            Assert.NotNull(first);
+            Assert.Null(Assert.IsType<FolderLock>(first).Warning);
             Assert.Null(FolderLock.TryAcquire(folder));
         }
 
         using var next = FolderLock.TryAcquire(folder);
         Assert.NotNull(next);
+    }
+
+    [Theory]
+    [InlineData(DataFileKind.Folder)]
+    [InlineData(DataFileKind.Pipe)]
+    [InlineData(DataFileKind.Device)]
+    [InlineData(DataFileKind.Broken)]
+    public void What_stands_in_place_of_the_claim_is_moved_aside_with_a_warning_and_one_holder_stays(DataFileKind kind)
+    {
+        var path = Path.Combine(folder, "lock");
+        Make(kind, path);
+
+        using var first = FolderLock.TryAcquire(folder);
+        using var second = FolderLock.TryAcquire(folder);
+
+        Assert.Null(second);
+        Assert.Contains($"'{path}' was {DataFile.Describe(kind)}", Assert.IsType<FolderLock>(first).Warning);
+        Assert.Equal((DataFileKind.Regular, kind), (DataFile.KindOf(path), DataFile.KindOf(path + DataFile.AsideExtension)));
+        Assert.Equal(kind == DataFileKind.Folder, File.Exists(Path.Combine(path + DataFile.AsideExtension, "kept")));
+    }
+
+    private static void Make(DataFileKind kind, string path)
+    {
+        switch (kind)
+        {
+            case DataFileKind.Folder:
+                File.WriteAllText(Directory.CreateDirectory(path).FullName + "/kept", "");
+                break;
+            case DataFileKind.Pipe:
+                Process.Start("mkfifo", [path]).WaitForExit();
+                break;
+            case DataFileKind.Device:
+                File.CreateSymbolicLink(path, "/dev/null");
+                break;
+            default:
+                File.CreateSymbolicLink(path, path + "-gone");
+                break;
+        }
     }
 }
