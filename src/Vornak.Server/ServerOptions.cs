@@ -25,7 +25,7 @@ internal sealed class ServerOptions
         [nameof(UploadsAtOnce)] = (1, 100_000),
         [nameof(RequestSeconds)] = (1, 600),
         [nameof(UploadMegabytesPerDay)] = (1, 4_194_304),
-        [nameof(SiteUploadPercentPerDay)] = (1, 100),
+        [nameof(SiteUploadPercentPerDay)] = (1, 1000),
     };
 
     private static readonly PropertyInfo[] Numbers =
@@ -73,7 +73,10 @@ internal sealed class ServerOptions
     /// <summary>What one address (one /64 of IPv6) may add to the designs in a day.</summary>
     public int UploadMegabytesPerDay { get; set; } = 20;
 
-    /// <summary>What one site (a /48 of IPv6, a /24 of IPv4) may add to the designs in a day, in % of the store.</summary>
+    /// <summary>
+    /// What one site (a /48 of IPv6, a /24 of IPv4) may add to the designs in a day, in % of the store; past 100, as for
+    /// a server whose players all share one network, it holds back nobody.
+    /// </summary>
     public int SiteUploadPercentPerDay { get; set; } = 10;
 
     /// <summary>The address at which players reach this server, when it is not the one that it listens on.</summary>

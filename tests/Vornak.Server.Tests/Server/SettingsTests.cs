@@ -10,7 +10,7 @@ public class SettingsTests
     [InlineData("--RequestSeconds=4294968", "RequestSeconds is from 1 to 600, not 4,294,968.")]
     [InlineData("--RequestSeconds=0", "RequestSeconds is from 1 to 600, not 0.")]
     [InlineData("--MaxRooms=-1", "MaxRooms is from 0 to")]
-    [InlineData("--SiteUploadPercentPerDay=101", "SiteUploadPercentPerDay is from 1 to 100, not 101.")]
+    [InlineData("--SiteUploadPercentPerDay=1001", "SiteUploadPercentPerDay is from 1 to 1,000, not 1,001.")]
     [InlineData("--UploadsAtOnce=0", "UploadsAtOnce is from 1 to")]
     [InlineData("--SilenceSeconds=1", "SilenceSeconds is from 5 to")]
     public void A_number_out_of_its_range_stops_the_server_with_the_name_of_its_setting(string setting, string message)

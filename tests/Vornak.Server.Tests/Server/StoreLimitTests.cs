@@ -114,7 +114,7 @@ public class StoreLimitTests
         try
         {
             using var server = new ServerProcess(
-                folder.FullName, "--MaxStoreMegabytes=1", "--SiteUploadPercentPerDay=100", "--RequestsPerMinute=1000");
+                folder.FullName, "--MaxStoreMegabytes=1", "--SiteUploadPercentPerDay=200", "--RequestsPerMinute=1000");
             using var author = new WirePlayer(server.Url);
             using var host = new WirePlayer(server.Url);
             using var guest = new WirePlayer(server.Url);
