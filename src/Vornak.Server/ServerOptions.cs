@@ -1,9 +1,35 @@
+using System.Reflection;
+
 namespace Vornak.Server;
 
 /// <summary>What the person hosting may set, on the command line or in settings.json in the data folder.</summary>
 internal sealed class ServerOptions
 {
     public const string FileName = "settings.json";
+
+    /// <summary>
+    /// The range of every number that may be set, which a value must be in for the server to start. A number that is
+    /// missing here stops the server at start, so that none can be added without its range. A count may be as large
+    /// as the host likes; a time is held to what the game waits for, and the store to what SQLite can address.
+    /// </summary>
+    private static readonly Dictionary<string, (int Least, int Most)> Ranges = new()
+    {
+        [nameof(MaxRooms)] = (0, int.MaxValue),
+        [nameof(SilenceSeconds)] = (5, 86_400),
+        [nameof(RequestsPerMinute)] = (1, int.MaxValue),
+        [nameof(RoomsPerAddress)] = (1, int.MaxValue),
+        [nameof(RoomsPerSite)] = (1, int.MaxValue),
+        [nameof(SeatRequestsPerSecond)] = (1, int.MaxValue),
+        [nameof(FailedJoinsPerMinute)] = (1, int.MaxValue),
+        [nameof(MaxStoreMegabytes)] = (1, 4_194_304),
+        [nameof(UploadsAtOnce)] = (1, 100_000),
+        [nameof(RequestSeconds)] = (1, 600),
+        [nameof(UploadMegabytesPerDay)] = (1, 4_194_304),
+        [nameof(SiteUploadPercentPerDay)] = (1, 1000),
+    };
+
+    private static readonly PropertyInfo[] Numbers =
+        [.. typeof(ServerOptions).GetProperties().Where(property => property.PropertyType == typeof(int))];
 
     public string Data { get; set; } = Path.Combine(
         Environment.GetFolderPath(
@@ -20,16 +46,19 @@ internal sealed class ServerOptions
     /// <summary>Design requests, and attempts to create or join a room, allowed to one address.</summary>
     public int RequestsPerMinute { get; set; } = 60;
 
-    /// <summary>Rooms open at once whose hosts came from one address (one /64 of IPv6).</summary>
+    /// <summary>Rooms open at once, and places on the waitlist, whose hosts came from one address (one /64 of IPv6).</summary>
     public int RoomsPerAddress { get; set; } = 10;
 
-    /// <summary>Rooms open at once whose hosts came from one /48 of IPv6, which holds 65,536 /64s.</summary>
+    /// <summary>
+    /// Rooms open at once, and places on the waitlist, whose hosts came from one site: a /48 of IPv6, which holds
+    /// 65,536 /64s, or a /24 of IPv4.
+    /// </summary>
     public int RoomsPerSite { get; set; } = 1000;
 
     /// <summary>Heartbeats and parcels of one seated player; a game sends about one a second at most.</summary>
     public int SeatRequestsPerSecond { get; set; } = 30;
 
-    /// <summary>Joins that find no room, from one IPv4 address or one /48 of IPv6, before its joins wait a minute.</summary>
+    /// <summary>Joins that find no room, from one site, before its joins wait a minute.</summary>
     public int FailedJoinsPerMinute { get; set; } = 20;
 
     /// <summary>The largest that designs.db may grow to.</summary>
@@ -44,6 +73,12 @@ internal sealed class ServerOptions
     /// <summary>What one address (one /64 of IPv6) may add to the designs in a day.</summary>
     public int UploadMegabytesPerDay { get; set; } = 20;
 
+    /// <summary>
+    /// What one site (a /48 of IPv6, a /24 of IPv4) may add to the designs in a day, in % of the store; past 100, as for
+    /// a server whose players all share one network, it holds back nobody.
+    /// </summary>
+    public int SiteUploadPercentPerDay { get; set; } = 10;
+
     /// <summary>The address at which players reach this server, when it is not the one that it listens on.</summary>
     public string PublicUrl { get; set; } = "";
 
@@ -52,8 +87,28 @@ internal sealed class ServerOptions
     /// <summary>Every room server, this one included. When empty, this one is listed as it was addressed.</summary>
     public List<RoomServerOptions> RoomServers { get; set; } = [];
 
+    /// <summary>The names that may be set, as they are given on the command line or in the settings.</summary>
+    public static IEnumerable<string> Names =>
+        typeof(ServerOptions).GetProperties().Where(property => property.CanWrite).Select(property => property.Name);
+
+    /// <summary>Every number in force, for the log.</summary>
+    public string DescribeLimits() =>
+        string.Join(", ", Numbers.Select(number => $"{number.Name} {number.GetValue(this):#,0}"));
+
     public IEnumerable<string> FindMistakes()
     {
+        foreach (var number in Numbers)
+        {
+            if (!Ranges.TryGetValue(number.Name, out var range))
+            {
+                yield return $"{number.Name} has no range.";
+            }
+            else if ((int)number.GetValue(this)! is var value && (value < range.Least || value > range.Most))
+            {
+                yield return $"{number.Name} is from {range.Least:#,0} to {range.Most:#,0}, not {value:#,0}.";
+            }
+        }
+
         if (!RoomServers.Select(server => server.Prefix).Append(RoomPrefix).All(RoomCodes.IsPrefix))
         {
             yield return "A room prefix is one digit or capital letter other than I, L or O.";
@@ -67,21 +122,6 @@ internal sealed class ServerOptions
         if (!RoomServers.TrueForAll(server => server.ToRecord().IsSafeUnder("http://")))
         {
             yield return "A room server's host is an http or https address.";
-        }
-
-        if (MaxRooms < 0 || SilenceSeconds <= 0 || RequestsPerMinute <= 0)
-        {
-            yield return "MaxRooms cannot be negative, and SilenceSeconds and RequestsPerMinute must be positive.";
-        }
-
-        int[] limits =
-        [
-            RoomsPerAddress, RoomsPerSite, SeatRequestsPerSecond, FailedJoinsPerMinute, MaxStoreMegabytes,
-            UploadsAtOnce, UploadMegabytesPerDay, RequestSeconds,
-        ];
-        if (!Array.TrueForAll(limits, limit => limit > 0))
-        {
-            yield return "The limits on rooms, requests, failed joins, the store, uploads and time must be positive.";
         }
 
         if (PublicUrl.Length > 0 && !new MultiplayerServer { host = PublicUrl }.IsSafeUnder("http://"))

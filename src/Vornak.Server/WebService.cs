@@ -1,5 +1,7 @@
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.HttpOverrides;
+using Microsoft.Extensions.Configuration.CommandLine;
+using Microsoft.Extensions.Configuration.Json;
 using Microsoft.Extensions.Options;
 using Vornak.Server.Designs;
 using Vornak.Server.Rooms;
@@ -10,10 +12,13 @@ namespace Vornak.Server;
 /// <summary>Puts the web service together.</summary>
 internal static class WebService
 {
+    /// <summary>What the web host itself reads from the settings, beside the server's own.</summary>
+    private static readonly string[] HostKeys = ["Urls", "Logging", "Environment", "ContentRoot", "ApplicationName"];
+
     public static WebApplication Build(string[] args, TimeProvider time)
     {
         var builder = WebApplication.CreateEmptyBuilder(new() { Args = args });
-        var options = ReadOptions(builder.Configuration, args);
+        var (options, unknown) = ReadOptions(builder.Configuration, args);
 
         builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
         {
@@ -49,10 +54,18 @@ internal static class WebService
             app.Services.GetRequiredService<DesignStore>(), app.Services.GetRequiredService<UploadQuota>(), options)
             .Map(app);
         app.Logger.LogInformation("Designs are kept in {Folder}", options.Data);
+        app.Logger.LogInformation("Limits: {Limits}", options.DescribeLimits());
+        foreach (var (key, source) in unknown)
+        {
+            app.Logger.LogWarning("{Source} sets {Key}, which is not a setting of this server; it is ignored.", source, key);
+        }
+
         return app;
     }
 
-    private static ServerOptions ReadOptions(ConfigurationManager configuration, string[] args)
+    /// <summary>The options, and the keys that were given but set nothing, with where each was given.</summary>
+    private static (ServerOptions, List<(string Key, string Source)>) ReadOptions(
+        ConfigurationManager configuration, string[] args)
     {
         var options = new ServerOptions();
         var folder = Directory.CreateDirectory(configuration[nameof(options.Data)] ?? options.Data).FullName;
@@ -71,7 +84,28 @@ internal static class WebService
 
         options.Data = folder;
         return mistakes.Count == 0
-            ? options
+            ? (options, FindUnknownKeys(configuration))
             : throw new OptionsValidationException(Options.DefaultName, typeof(ServerOptions), mistakes);
+    }
+
+    /// <summary>A misspelt or retired setting would otherwise be ignored without a word.</summary>
+    private static List<(string Key, string Source)> FindUnknownKeys(IConfigurationRoot configuration)
+    {
+        var known = ServerOptions.Names.Concat(HostKeys).ToHashSet(StringComparer.OrdinalIgnoreCase);
+        return
+        [
+            .. configuration.Providers.SelectMany(provider => provider switch
+            {
+                JsonConfigurationProvider => Unknown(provider, ServerOptions.FileName),
+                CommandLineConfigurationProvider => Unknown(provider, "The command line"),
+                _ => [],
+            }),
+        ];
+
+        IEnumerable<(string, string)> Unknown(IConfigurationProvider provider, string source) => provider
+            .GetChildKeys([], null)
+            .Distinct(StringComparer.OrdinalIgnoreCase)
+            .Where(key => !known.Contains(key))
+            .Select(key => (key, source));
     }
 }

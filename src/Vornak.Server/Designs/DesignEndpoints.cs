@@ -61,7 +61,7 @@ internal sealed class DesignEndpoints(DesignStore store, UploadQuota quota, Serv
         quota.Take(form.Address, size);
         try
         {
-            var shareIds = await store.Add(form.Player, designs);
+            var shareIds = await store.Add(form.Player, RateLimits.SiteName(form.Address), designs, form.Patience);
             return new UploadDesignResponse { client_ids = [.. shareIds.Keys], share_ids = [.. shareIds.Values] };
         }
         catch
@@ -87,7 +87,7 @@ internal sealed class DesignEndpoints(DesignStore store, UploadQuota quota, Serv
     private async Task<WebResponse> Report(PostedForm form)
     {
         form.RequireVersion(options);
-        await store.Report(Get(form.Code(FormFields.ShareId)), form.Player);
+        await store.Report(Get(form.Code(FormFields.ShareId)), form.Player, form.Patience);
         return new StatusResponse();
     }
 

@@ -13,7 +13,7 @@ internal sealed class DesignStore : IDisposable
 {
     public const string FileName = "designs.db";
 
-    private const int Version = 1;
+    private const int Version = 2;
 
     // Whoever deletes a design by hand takes its reports, and the boards that need it, with it.
     private const string Schema = """
@@ -26,6 +26,7 @@ internal sealed class DesignStore : IDisposable
             uploader TEXT NOT NULL,
             digest BLOB NOT NULL,
             uploaded TEXT NOT NULL DEFAULT CURRENT_TIMESTAMP,
+            site TEXT NOT NULL DEFAULT '',
             UNIQUE (uploader, digest));
         CREATE TABLE IF NOT EXISTS reports (
             share_id TEXT NOT NULL REFERENCES designs ON DELETE CASCADE,
@@ -59,16 +60,20 @@ internal sealed class DesignStore : IDisposable
         var connection = new SqliteConnection(address.ConnectionString + ";Pooling=false");
         connection.Open();
         Run(connection, Settings + Schema);
-        LinkOlderBoards(connection);
+        Upgrade(connection);
         var pageSize = (long)Run(connection, "PRAGMA page_size")!;
         Run(connection, $"PRAGMA max_page_count = {Math.Max(1, options.MaxStoreMegabytes * 1024L * 1024 / pageSize)}");
-        writer = new(connection, new(logger, time));
+        writer = new(connection, logger, time);
         address.Mode = SqliteOpenMode.ReadOnly;
         readAddress = address.ConnectionString;
     }
 
-    /// <summary>Stores all of the designs or none, and gives the share id for each design's own id.</summary>
-    public Task<OrderedDictionary<string, string>> Add(PlayerKey uploader, IEnumerable<UploadedDesign> designs) =>
+    /// <summary>
+    /// Stores all of the designs or none, and gives the share id for each design's own id. The uploader's site is kept
+    /// beside each, so that the host can take away what one block shared.
+    /// </summary>
+    public Task<OrderedDictionary<string, string>> Add(
+        PlayerKey uploader, string site, IEnumerable<UploadedDesign> designs, CallerPatience patience) =>
         writer.Write(connection =>
         {
             var shareIds = new OrderedDictionary<string, string>();
@@ -77,7 +82,7 @@ internal sealed class DesignStore : IDisposable
             foreach (var design in designs.OrderBy(design => design.Kind))
             {
                 var text = design.Kind == DesignKinds.Board ? LinkPieces(connection, design.Text, shareIds) : design.Text;
-                var shareId = Insert(connection, uploader, design with { Text = text });
+                var shareId = Insert(connection, uploader, site, design with { Text = text });
                 if (!shareIds.TryAdd(design.ClientId, shareId))
                 {
                     throw Refusal.Malformed("Two designs have the same id.");
@@ -90,7 +95,8 @@ internal sealed class DesignStore : IDisposable
             }
 
             return shareIds;
-        });
+        },
+        patience);
 
     public SharedDesign? Find(string shareId)
     {
@@ -100,11 +106,13 @@ internal sealed class DesignStore : IDisposable
     }
 
     /// <summary>A player's report against a design counts once.</summary>
-    public Task Report(SharedDesign design, PlayerKey reporter) => writer.Write(connection => Run(
-        connection,
-        "INSERT OR IGNORE INTO reports (share_id, reporter) VALUES ($1, $2)",
-        design.ShareId,
-        $"{reporter}"));
+    public Task Report(SharedDesign design, PlayerKey reporter, CallerPatience patience) => writer.Write(
+        connection => Run(
+            connection,
+            "INSERT OR IGNORE INTO reports (share_id, reporter) VALUES ($1, $2)",
+            design.ShareId,
+            $"{reporter}"),
+        patience);
 
     public void Dispose()
     {
@@ -145,33 +153,45 @@ internal sealed class DesignStore : IDisposable
         }
     }
 
-    /// <summary>A store from before boards were linked to the pieces that they need.</summary>
-    private static void LinkOlderBoards(SqliteConnection connection)
+    /// <summary>A store from an older server: its boards are linked to the pieces that they need, and it learns sites.</summary>
+    private static void Upgrade(SqliteConnection connection)
     {
-        if ((long)Run(connection, "PRAGMA user_version")! >= Version)
+        var version = (long)Run(connection, "PRAGMA user_version")!;
+        if (version >= Version)
         {
             return;
         }
 
         using var transaction = connection.BeginTransaction();
-        using (var command = Command(connection, "SELECT share_id, text FROM designs WHERE kind = $1", (int)DesignKinds.Board))
-        using (var row = command.ExecuteReader())
+        if (version < 1)
         {
-            var boards = new List<(string, string)>();
-            while (row.Read())
-            {
-                boards.Add((row.GetString(0), row.GetString(1)));
-            }
+            LinkOlderBoards(connection);
+        }
 
-            boards.ForEach(board => LinkBoard(connection, board.Item1, board.Item2));
+        if ((long)Run(connection, "SELECT count(*) FROM pragma_table_info('designs') WHERE name = 'site'")! == 0)
+        {
+            Run(connection, "ALTER TABLE designs ADD COLUMN site TEXT NOT NULL DEFAULT ''");
         }
 
         Run(connection, $"PRAGMA user_version = {Version}");
         transaction.Commit();
     }
 
+    private static void LinkOlderBoards(SqliteConnection connection)
+    {
+        using var command = Command(connection, "SELECT share_id, text FROM designs WHERE kind = $1", (int)DesignKinds.Board);
+        using var row = command.ExecuteReader();
+        var boards = new List<(string, string)>();
+        while (row.Read())
+        {
+            boards.Add((row.GetString(0), row.GetString(1)));
+        }
+
+        boards.ForEach(board => LinkBoard(connection, board.Item1, board.Item2));
+    }
+
     /// <summary>An upload that is repeated, because its reply was lost, gets the same share id again.</summary>
-    private static string Insert(SqliteConnection connection, PlayerKey uploader, UploadedDesign design)
+    private static string Insert(SqliteConnection connection, PlayerKey uploader, string site, UploadedDesign design)
     {
         var digest = SHA256.HashData(Encoding.UTF8.GetBytes($"{design.Kind}\n{design.Text}"));
         while (true)
@@ -185,10 +205,11 @@ internal sealed class DesignStore : IDisposable
             Run(
                 connection,
                 """
-                INSERT INTO designs (share_id, kind, name, text, uploader, digest) VALUES ($1, $2, $3, $4, $5, $6)
+                INSERT INTO designs (share_id, kind, name, text, uploader, digest, site)
+                VALUES ($1, $2, $3, $4, $5, $6, $7)
                 ON CONFLICT (share_id) DO NOTHING
                 """,
-                Codes.NewShareId(), (int)design.Kind, design.Name, design.Text, $"{uploader}", digest);
+                Codes.NewShareId(), (int)design.Kind, design.Name, design.Text, $"{uploader}", digest, site);
         }
     }
 

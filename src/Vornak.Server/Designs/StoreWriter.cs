@@ -8,7 +8,9 @@ namespace Vornak.Server.Designs;
 /// <summary>
 /// The one connection that writes to the store, on a thread of its own. A request waits for its write without holding
 /// a thread, and one that finds the queue full is turned away at once. The writes that are waiting go to the disk
-/// together, each acknowledged only once its commit is there.
+/// together, each acknowledged only once its commit is there. While another program holds the store locked, a write
+/// waits for it only as long as its caller can still be answered in time; past that it is refused as busy and never
+/// made, so that nobody is told that a write failed which then reaches the disk.
 /// </summary>
 internal sealed class StoreWriter : IDisposable
 {
@@ -17,20 +19,32 @@ internal sealed class StoreWriter : IDisposable
     private const int MostInOneCommit = 32;
     private const int RetryAfterSeconds = 5;
 
-    // The primary result codes of a full disk or store, and of a disk that fails to write.
+    // The primary result codes of a full disk or store, of a disk that fails to write, and of a store that another
+    // connection holds.
     private const int Full = 13;
     private const int InputOutput = 10;
+    private const int Held = 5;
+
+    /// <summary>Within the five seconds that the game waits, with time to spare for the commit and the reply.</summary>
+    public static readonly TimeSpan AnswerWithin = TimeSpan.FromSeconds(4);
+
+    /// <summary>How long one attempt waits for a store that another program holds; SQLite counts it in whole seconds.</summary>
+    private const int LockWaitSeconds = 1;
 
     private readonly Channel<Job> queue =
         Channel.CreateBounded<Job>(new BoundedChannelOptions(QueueLength) { SingleReader = true });
 
     private readonly SqliteConnection connection;
+    private readonly TimeProvider time;
     private readonly OccasionalLog fullLog;
+    private readonly OccasionalLog lockedLog;
     private readonly Thread thread;
 
-    public StoreWriter(SqliteConnection connection, OccasionalLog fullLog)
+    public StoreWriter(SqliteConnection connection, ILogger logger, TimeProvider time)
     {
-        (this.connection, this.fullLog) = (connection, fullLog);
+        (this.connection, this.time) = (connection, time);
+        (fullLog, lockedLog) = (new(logger, time), new(logger, time));
+        connection.DefaultTimeout = LockWaitSeconds;
         thread = new(Work) { IsBackground = true, Name = "Design store writer" };
         thread.Start();
     }
@@ -43,9 +57,9 @@ internal sealed class StoreWriter : IDisposable
         };
 
     /// <summary>Runs the work in a transaction of its own, within a commit that may hold others.</summary>
-    public Task<T> Write<T>(Func<SqliteConnection, T> work)
+    public Task<T> Write<T>(Func<SqliteConnection, T> work, CallerPatience patience)
     {
-        var job = new Job<T>(work);
+        var job = new Job<T>(work, patience);
         return queue.Writer.TryWrite(job) ? job.Done : throw Busy();
     }
 
@@ -66,14 +80,50 @@ internal sealed class StoreWriter : IDisposable
                 batch.Add(job);
             }
 
-            Commit(batch);
+            CommitWhenFree(batch);
             batch.Clear();
         }
     }
 
-    private void Commit(List<Job> batch)
+    private void CommitWhenFree(List<Job> batch)
     {
-        using var transaction = connection.BeginTransaction();
+        while (true)
+        {
+            // A caller who would be answered too late, or who has gone, is refused now, and their write never made.
+            var late = TimeSpan.FromSeconds(LockWaitSeconds);
+            batch.RemoveAll(job => job.GiveUpIfLate(time, late));
+            if (batch.Count == 0)
+            {
+                return;
+            }
+
+            SqliteTransaction transaction;
+            try
+            {
+                transaction = connection.BeginTransaction();
+            }
+            catch (SqliteException error) when (error.SqliteErrorCode == Held)
+            {
+                lockedLog.Warn($"Another program holds the design store: {error.Message}");
+                continue;
+            }
+            catch (Exception error)
+            {
+                Fail(batch, error);
+                return;
+            }
+
+            using (transaction)
+            {
+                Commit(batch, transaction);
+            }
+
+            return;
+        }
+    }
+
+    private void Commit(List<Job> batch, SqliteTransaction transaction)
+    {
         try
         {
             foreach (var job in batch)
@@ -96,12 +146,17 @@ internal sealed class StoreWriter : IDisposable
         catch (Exception error)
         {
             // A full disk can take the whole transaction with it.
-            var explained = Explain(error);
-            batch.ForEach(job => job.Fail(explained));
+            Fail(batch, error);
             return;
         }
 
         batch.ForEach(job => job.Succeed());
+    }
+
+    private void Fail(List<Job> batch, Exception error)
+    {
+        var explained = Explain(error);
+        batch.ForEach(job => job.Fail(explained));
     }
 
     private Exception Explain(Exception error)
@@ -118,8 +173,21 @@ internal sealed class StoreWriter : IDisposable
         };
     }
 
-    private abstract class Job
+    private abstract class Job(CallerPatience patience)
     {
+        /// <summary>Refuses the write when its caller has gone, or would wait longer than the game does.</summary>
+        public bool GiveUpIfLate(TimeProvider time, TimeSpan stillToWait)
+        {
+            if (!patience.Gone.IsCancellationRequested
+                && time.GetElapsedTime(patience.Since) + stillToWait <= AnswerWithin)
+            {
+                return false;
+            }
+
+            Fail(Busy());
+            return true;
+        }
+
         public abstract void Run(SqliteConnection connection);
 
         public abstract void Fail(Exception error);
@@ -127,7 +195,7 @@ internal sealed class StoreWriter : IDisposable
         public abstract void Succeed();
     }
 
-    private sealed class Job<T>(Func<SqliteConnection, T> work) : Job
+    private sealed class Job<T>(Func<SqliteConnection, T> work, CallerPatience patience) : Job(patience)
     {
         private readonly TaskCompletionSource<T> done = new(TaskCreationOptions.RunContinuationsAsynchronously);
         private T? result;

@@ -15,9 +15,7 @@ internal sealed class Lobby(ServerOptions options, TimeProvider time)
     private readonly Lock gate = new();
     private readonly Dictionary<string, Room> rooms = [];
     private readonly Dictionary<PlayerKey, Seat> seats = [];
-    private readonly Dictionary<IPAddress, int> roomsByNetwork = [];
-    private readonly Dictionary<IPAddress, int> roomsBySite = [];
-    private readonly Waitlist waitlist = new(time);
+    private readonly Waitlist waitlist = new(new(options), time);
     private readonly JoinGuard joinGuard = new(options, time);
 
     public CreateRoomResponse Create(Caller caller, Parcel player)
@@ -28,14 +26,13 @@ internal sealed class Lobby(ServerOptions options, TimeProvider time)
             {
                 Leave(caller.Key);
                 var network = RateLimits.NetworkOf(caller.Address);
-                if (roomsByNetwork.GetValueOrDefault(network) >= options.RoomsPerAddress
-                    || roomsBySite.GetValueOrDefault(RateLimits.SiteOf(network)) >= options.RoomsPerSite)
+                if (!waitlist.Holds(caller.Key) && waitlist.Holdings.IsFull(network))
                 {
                     throw Refusal.TooMany(
-                        RefusalReasons.TooManyRooms, "Too many rooms are open from your address or its network.");
+                        RefusalReasons.TooManyRooms, "Too many rooms are open or waited for from your address or its network.");
                 }
 
-                if (waitlist.Ask(caller.Key, options.MaxRooms - rooms.Count) is > 0 and var place)
+                if (waitlist.Ask(caller.Key, network, options.MaxRooms - rooms.Count) is > 0 and var place)
                 {
                     return new() { room_result = RoomResults.Waitlist, waitlist_number = place };
                 }
@@ -203,7 +200,7 @@ internal sealed class Lobby(ServerOptions options, TimeProvider time)
             var room = new Room(Codes.NewRoomCode(options.RoomPrefix), network);
             if (rooms.TryAdd(room.Code, room))
             {
-                CountRoom(network, 1);
+                waitlist.Holdings.Count(network, 1);
                 return room;
             }
         }
@@ -238,22 +235,11 @@ internal sealed class Lobby(ServerOptions options, TimeProvider time)
         {
             seat.Room.Host = null;
             rooms.Remove(seat.Room.Code);
-            CountRoom(seat.Room.Network, -1);
+            waitlist.Holdings.Count(seat.Room.Network, -1);
         }
         else
         {
             seat.Room.Guest = null;
-        }
-    }
-
-    private void CountRoom(IPAddress network, int change)
-    {
-        foreach (var (counts, from) in new[] { (roomsByNetwork, network), (roomsBySite, RateLimits.SiteOf(network)) })
-        {
-            if ((counts[from] = counts.GetValueOrDefault(from) + change) == 0)
-            {
-                counts.Remove(from);
-            }
         }
     }
 

@@ -1,44 +1,72 @@
+using System.Net;
 using Vornak.Server.Web;
 
 namespace Vornak.Server.Rooms;
 
-/// <summary>The queue for a room on a full server. A player keeps their place by asking again.</summary>
-internal sealed class Waitlist(TimeProvider time)
+/// <summary>
+/// The queue for a room on a full server. A player keeps their place by asking again. Each place is counted among
+/// what its address and its site hold, so that one block takes no more of the queue than it may of the rooms.
+/// </summary>
+internal sealed class Waitlist(Holdings holdings, TimeProvider time)
 {
-    private const int Capacity = 10_000;
+    public const int Capacity = 10_000;
 
     // The game asks again within ten seconds.
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
-    private readonly OrderedDictionary<PlayerKey, long> lastAsked = [];
+    private readonly OrderedDictionary<PlayerKey, Place> places = [];
+
+    /// <summary>What each block holds, its rooms counted by the lobby beside its places here.</summary>
+    public Holdings Holdings => holdings;
+
+    public bool Holds(PlayerKey player) => places.ContainsKey(player);
 
     /// <summary>0 when one of the free rooms is this player's, else their place in the queue.</summary>
-    public int Ask(PlayerKey player, int freeRooms)
+    public int Ask(PlayerKey player, IPAddress network, int freeRooms)
     {
-        var ahead = lastAsked.IndexOf(player) is >= 0 and var index ? index : lastAsked.Count;
+        var index = places.IndexOf(player);
+        var ahead = index >= 0 ? index : places.Count;
         if (ahead < freeRooms)
         {
-            lastAsked.Remove(player);
+            Drop(player);
             return 0;
         }
 
-        if (ahead >= Capacity)
+        if (index < 0)
         {
-            throw Refusal.TooMany(RefusalReasons.Busy, "The waitlist is full.");
+            // Places are given up within Patience, so a full queue soon has room again.
+            places[player] = places.Count < Capacity
+                ? new(network, 0)
+                : throw new Refusal(HttpStatusCode.TooManyRequests, "The waitlist is full.")
+                {
+                    Reason = RefusalReasons.Busy,
+                    RetryAfterSeconds = (int)Patience.TotalSeconds / 3,
+                };
+            holdings.Count(network, 1);
         }
 
-        lastAsked[player] = time.GetTimestamp();
+        places[player] = places[player] with { LastAsked = time.GetTimestamp() };
         return ahead - freeRooms + 1;
     }
 
     public void DropSilent()
     {
-        for (var index = lastAsked.Count - 1; index >= 0; index--)
+        for (var index = places.Count - 1; index >= 0; index--)
         {
-            if (time.GetElapsedTime(lastAsked.GetAt(index).Value) > Patience)
+            if (time.GetElapsedTime(places.GetAt(index).Value.LastAsked) > Patience)
             {
-                lastAsked.RemoveAt(index);
+                Drop(places.GetAt(index).Key);
             }
         }
     }
+
+    private void Drop(PlayerKey player)
+    {
+        if (places.Remove(player, out var place))
+        {
+            holdings.Count(place.Network, -1);
+        }
+    }
+
+    private readonly record struct Place(IPAddress Network, long LastAsked);
 }

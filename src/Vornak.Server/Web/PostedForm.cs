@@ -1,13 +1,17 @@
 using System.Net;
 using Microsoft.AspNetCore.Http.Features;
+using Vornak.Server.Designs;
 
 namespace Vornak.Server.Web;
 
 /// <summary>The values of a form post. Asking for one that is missing or malformed refuses the request.</summary>
-internal sealed class PostedForm(IFormCollection form, string? stamp, IPAddress? address)
+internal sealed class PostedForm(IFormCollection form, string? stamp, IPAddress? address, CallerPatience patience)
 {
     /// <summary>The caller's, or that of the proxy's caller.</summary>
     public IPAddress? Address => address;
+
+    /// <summary>From when the caller has been waiting for the answer, and until when they are there.</summary>
+    public CallerPatience Patience => patience;
 
     public PlayerKey Player => PlayerKey.Of(Text(FormFields.GenuineId));
 
@@ -31,6 +35,8 @@ internal sealed class PostedForm(IFormCollection form, string? stamp, IPAddress?
         }
 
         context.Features.GetRequiredFeature<IHttpMaxRequestBodySizeFeature>().MaxRequestBodySize = maxBytes;
+        var patience = new CallerPatience(
+            context.RequestServices.GetRequiredService<TimeProvider>().GetTimestamp(), context.RequestAborted);
         var seconds = context.RequestServices.GetRequiredService<ServerOptions>().RequestSeconds;
         using var deadline = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted);
         deadline.CancelAfter(TimeSpan.FromSeconds(seconds));
@@ -39,7 +45,8 @@ internal sealed class PostedForm(IFormCollection form, string? stamp, IPAddress?
             return new(
                 await request.ReadFormAsync(deadline.Token),
                 request.Headers[RequestStamp.Header],
-                context.Connection.RemoteIpAddress);
+                context.Connection.RemoteIpAddress,
+                patience);
         }
         catch (BadHttpRequestException error) when (error.StatusCode == StatusCodes.Status413PayloadTooLarge)
         {

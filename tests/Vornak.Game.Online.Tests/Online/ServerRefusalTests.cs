@@ -73,7 +73,7 @@ public sealed class ServerRefusalTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void A_share_to_a_full_store_says_to_try_again()
     {
-        Start("--MaxStoreMegabytes=1", "--RequestsPerMinute=1000");
+        Start("--MaxStoreMegabytes=1", "--SiteUploadPercentPerDay=200", "--RequestsPerMinute=1000");
         var author = Wire();
 
         // Filled with ever smaller uploads, to the last page.

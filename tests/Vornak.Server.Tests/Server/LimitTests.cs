@@ -1,5 +1,8 @@
 using System.Net;
 using Vornak.Protocol;
+using Vornak.Server;
+using Vornak.Server.Rooms;
+using Vornak.Server.Web;
 
 namespace Vornak.Tests.Server;
 
@@ -31,7 +34,7 @@ public class LimitTests
     }
 
     [Fact]
-    public async Task Rooms_open_from_one_address_one_64_or_one_48_are_few_and_counted_until_they_close()
+    public async Task Rooms_open_from_one_address_one_64_or_one_site_are_few_and_counted_until_they_close()
     {
         await using var server = await TestServer.Start("--RoomsPerAddress=2", "--RoomsPerSite=3");
         (string Address, bool IsOpened)[] attempts =
@@ -39,6 +42,7 @@ public class LimitTests
             ("192.0.2.1", true), ("192.0.2.1", true), ("192.0.2.1", false), ("192.0.2.2", true),
             ("2001:db8:0:1::5", true), ("2001:db8:0:1::6", true), ("2001:db8:0:1:ffff::7", false),
             ("2001:db8:0:2::5", true), ("2001:db8:0:3::5", false), ("2001:db8:1:3::5", true),
+            ("192.0.2.3", false), ("::ffff:192.0.2.4", false), ("198.51.100.1", true),
         ];
         var hosts = new List<WirePlayer>();
         foreach (var (address, isOpened) in attempts)
@@ -60,6 +64,48 @@ public class LimitTests
         Assert.Equal(RoomResults.Created, (await server.NewPlayer(address: "192.0.2.1").Create()).room_result);
         Assert.Equal(RoomResults.Created, (await server.NewPlayer(address: "2001:db8:0:3::5").Create()).room_result);
         Assert.Equal(RoomResults.Created, (await hosts[1].Create()).room_result);
+    }
+
+    [Fact]
+    public void The_waitlist_holds_no_more_for_one_block_than_its_rooms_and_when_full_says_when_to_ask_again()
+    {
+        var lobby = new Lobby(new() { MaxRooms = 1, RoomsPerAddress = 2, RoomsPerSite = 3 }, TimeProvider.System);
+        var player = Parcel.NewPlayer("rook", true, "Host");
+        var waiting = new Caller(PlayerKey.Of("waiting"), default, IPAddress.Parse("2001:db8:5:1::1"));
+        int Place(Caller caller) => lobby.Create(caller, player) switch
+        {
+            { room_result: RoomResults.Waitlist } response => response.waitlist_number,
+            { room_result: RoomResults.Created } => 0,
+            var response => throw new InvalidOperationException(response.room_result),
+        };
+        Refusal Refused(string address) => Assert.Throws<Refusal>(() => Place(Player(address)));
+
+        var host = Player("2001:db8:5:1::9");
+        Assert.Equal(0, Place(host));
+        Assert.Equal(1, Place(waiting));
+        Assert.Equal(RefusalReasons.TooManyRooms, Refused("2001:db8:5:1::2").Reason);
+        Assert.Equal(2, Place(Player("2001:db8:5:2::1")));
+        Assert.Equal(RefusalReasons.TooManyRooms, Refused("2001:db8:5:3::1").Reason);
+        Assert.Equal(3, Place(Player("198.51.100.9")));
+
+        // A player keeps their place by asking again, which their own place does not count against; when the room
+        // frees, the first in the queue takes it, and the place that became a room is still counted.
+        Assert.Equal(1, Place(waiting));
+        lobby.Send(host, Parcel.NewAnnounceLeaveRoom(1));
+        Assert.Equal(0, Place(waiting));
+        Assert.Equal(3, Place(Player("2001:db8:5:4::1")));
+        Assert.Equal(RefusalReasons.TooManyRooms, Refused("2001:db8:5:5::1").Reason);
+
+        var full = new Lobby(new() { MaxRooms = 0, RoomsPerAddress = 1, RoomsPerSite = 1 }, TimeProvider.System);
+        for (var site = 0; site < Waitlist.Capacity; site++)
+        {
+            full.Create(Player($"2001:db8:{site:x}::1"), player);
+        }
+
+        var refusal = Assert.Throws<Refusal>(() => full.Create(Player("192.0.2.9"), player));
+        Assert.Equal((RefusalReasons.Busy, true), (refusal.Reason, refusal.RetryAfterSeconds > 0));
+
+        static Caller Player(string address) => new(PlayerKey.Of(address), default, IPAddress.Parse(address));
     }
 
     [Fact]

@@ -35,6 +35,38 @@ public class StoreLimitTests
         await other.Upload(LargeUpload(4));
     }
 
+    [Theory]
+    [InlineData("2001:db8:5:{0:x}::1", "2001:db8:6::1", "2001:db8:5::/48")]
+    [InlineData("198.51.100.{0}", "198.51.101.1", "198.51.100.0/24")]
+    public async Task A_site_may_add_its_share_of_the_store_in_a_day_and_the_host_can_take_away_what_it_added(
+        string member, string outsider, string site)
+    {
+        // A tenth of 10 MB, against 300,000 characters an upload from a fresh address of the site each time.
+        await using var server = await TestServer.Start(
+            "--MaxStoreMegabytes=10", "--SiteUploadPercentPerDay=10", "--RequestsPerMinute=1000");
+        var shared = new List<string>();
+        for (var upload = 0; upload < 3; upload++)
+        {
+            shared.Add((await server.NewPlayer(address: string.Format(member, upload + 1)).Upload(LargeUpload(upload))).share_ids[0]);
+        }
+
+        var refused = await server.NewPlayer(address: string.Format(member, 9)).Post(Endpoints.UploadDesigns, LargeUpload(3));
+        Assert.Equal(HttpStatusCode.TooManyRequests, refused.StatusCode);
+        Assert.Equal(
+            RefusalReasons.SharedEnoughToday,
+            WebJson.Read<StatusResponse>(await refused.Content.ReadAsStringAsync())?.error_reason);
+        var other = server.NewPlayer(address: outsider);
+        var kept = (await other.Upload(LargeUpload(4))).share_ids[0];
+
+        Execute(server.Folder, $"DELETE FROM designs WHERE site = '{site}' AND uploaded >= date('now')");
+        foreach (var shareId in shared)
+        {
+            await TestServer.AssertRefused(HttpStatusCode.NotFound, other.Download(shareId));
+        }
+
+        Assert.Single((await other.Download(kept)).pieces);
+    }
+
     /// <summary>Each is as large as the day allows, and refused, whether before the store or by it.</summary>
     public static TheoryData<string, HttpStatusCode> Refusals => new()
     {
@@ -81,7 +113,8 @@ public class StoreLimitTests
         var folder = Directory.CreateTempSubdirectory("vornak-server-");
         try
         {
-            using var server = new ServerProcess(folder.FullName, "--MaxStoreMegabytes=1", "--RequestsPerMinute=1000");
+            using var server = new ServerProcess(
+                folder.FullName, "--MaxStoreMegabytes=1", "--SiteUploadPercentPerDay=200", "--RequestsPerMinute=1000");
             using var author = new WirePlayer(server.Url);
             using var host = new WirePlayer(server.Url);
             using var guest = new WirePlayer(server.Url);
@@ -123,21 +156,21 @@ public class StoreLimitTests
             create.ExecuteNonQuery();
         }
 
-        var log = new OccasionalLog(NullLogger.Instance, TimeProvider.System);
-        using var writer = new StoreWriter(connection, log);
+        using var writer = new StoreWriter(connection, NullLogger.Instance, TimeProvider.System);
+        var patience = new CallerPatience(TimeProvider.System.GetTimestamp(), default);
         using var started = new ManualResetEventSlim();
         using var held = new ManualResetEventSlim();
         var first = writer.Write(_ =>
         {
             started.Set();
             return held.Wait(TimeSpan.FromMinutes(1));
-        });
+        }, patience);
         started.Wait(TimeSpan.FromMinutes(1));
 
         var queued = Enumerable.Range(0, StoreWriter.QueueLength).Select(value => writer.Write(store =>
-            value == 5 ? throw Refusal.Malformed("No.") : Insert(store, value))).ToList();
+            value == 5 ? throw Refusal.Malformed("No.") : Insert(store, value), patience)).ToList();
         // Refused at once, before anything waits.
-        Action oneMore = () => writer.Write(store => Insert(store, -1));
+        Action oneMore = () => writer.Write(store => Insert(store, -1), patience);
         var busy = Assert.Throws<Refusal>(oneMore);
         Assert.Equal((HttpStatusCode.ServiceUnavailable, true), (busy.Status, busy.RetryAfterSeconds > 0));
 
@@ -150,6 +183,56 @@ public class StoreLimitTests
         row.Read();
         var sum = Enumerable.Range(0, StoreWriter.QueueLength).Sum() - 5;
         Assert.Equal((StoreWriter.QueueLength - 1L, (long)sum), (row.GetInt64(0), row.GetInt64(1)));
+    }
+
+    [Fact]
+    public async Task A_store_held_by_another_program_is_waited_for_only_as_long_as_the_game_waits_and_never_written_late()
+    {
+        await using var server = await TestServer.Start();
+        var player = server.NewPlayer();
+        (string, string) Piece(string name) => (FormFields.Piece(0), Samples.Piece(name, $"{Guid.NewGuid()}"));
+        using var other = new SqliteConnection(
+            $"Data Source={Path.Combine(server.Folder, DesignStore.FileName)};Pooling=false");
+        other.Open();
+        void Hold(string sql)
+        {
+            using var command = new SqliteCommand(sql, other);
+            command.ExecuteNonQuery();
+        }
+
+        // A caller who goes while their write waits.
+        Hold("BEGIN EXCLUSIVE");
+        using var leaving = new CancellationTokenSource(TimeSpan.FromSeconds(1));
+        var piece = Piece("Gone");
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => server.NewPlayer().Http.PostAsync(
+            Endpoints.UploadDesigns,
+            new FormUrlEncodedContent(new Dictionary<string, string>
+            {
+                [piece.Item1] = piece.Item2,
+                [FormFields.ClientVersion] = ClientVersions.Running,
+                [FormFields.GenuineId] = "gone",
+            }),
+            leaving.Token));
+        await Task.Delay(TimeSpan.FromSeconds(2));
+        Hold("ROLLBACK");
+        await player.Upload(Piece("After the one who went"));
+
+        // A caller still waiting when the game would give up.
+        Hold("BEGIN EXCLUSIVE");
+        var late = player.Post(Endpoints.UploadDesigns, Piece("Late"));
+        await Task.Delay(TimeSpan.FromSeconds(1));
+        Assert.False(late.IsCompleted);
+        server.Wait((int)StoreWriter.AnswerWithin.TotalSeconds);
+        using var refused = await late.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, refused.StatusCode);
+        Assert.True(refused.Headers.RetryAfter?.Delta > TimeSpan.Zero);
+        Assert.Equal(
+            RefusalReasons.Busy, WebJson.Read<StatusResponse>(await refused.Content.ReadAsStringAsync())?.error_reason);
+        Hold("ROLLBACK");
+
+        // The writer takes its jobs in turn, so what it had given up on would be there by now.
+        await player.Upload(Piece("After the late one"));
+        Assert.Equal(0L, Execute(server.Folder, "SELECT count(*) FROM designs WHERE name IN ('Late', 'Gone')"));
     }
 
     [Fact]

@@ -8,7 +8,7 @@ internal static class AttackCommand
 {
     public static Command Command { get; } = new(
         "attack",
-        "uploads|trickle|deep|joins|guests|mailboxes|flood|rooms|quota|disk|servers [NUMBERS]",
+        "uploads|trickle|deep|joins|guests|mailboxes|flood|rooms|quota|disk|servers|sites|sitequota|locked [NUMBERS]",
         "Attacks a server on loopback and prints what it measured. Build it with -c Release.",
         words => Run(words).GetAwaiter().GetResult());
 
@@ -33,6 +33,9 @@ internal static class AttackCommand
                 "quota" => QuotaAttack.Run(folder.FullName, Number(0, 60, 60), words[Math.Min(2, words.Length)..]),
                 "disk" => DiskAttack.Run(folder.FullName, Number(0, 50, 500)),
                 "servers" => ServerListAttack.Run(folder.FullName),
+                "sites" => SiteAttack.Run(folder.FullName, Number(0, 1000, 10_000), Number(1, 201, 65_536), Number(2, 50, 60)),
+                "sitequota" => SiteQuotaAttack.Run(folder.FullName, Number(0, 60, 250), Number(1, 60, 300)),
+                "locked" => LockedStoreAttack.Run(folder.FullName, Number(0, 20, 120), Number(1, 15, 60)),
                 _ => throw new ArgumentException("Which attack?"),
             });
             return 0;

@@ -1,0 +1,63 @@
+using System.Diagnostics;
+using Vornak.Protocol;
+
+namespace Vornak.Tools.Attacks;
+
+/// <summary>
+/// One request as the game makes it, with its wait of five seconds, and all of the answer that the game reads: the
+/// status, the reason, <c>Retry-After</c> and how long it took.
+/// </summary>
+internal sealed record Answer(int Status, string Reason, int RetryAfterSeconds, string Body, TimeSpan Took)
+{
+    /// <summary>How long the game waits for an answer.</summary>
+    public static readonly TimeSpan GameWait = TimeSpan.FromSeconds(5);
+
+    public bool TimedOut => Status == 0;
+
+    public static async Task<Answer> Post(
+        string serverUrl, string path, Caller caller, params (string Name, string Value)[] fields)
+    {
+        using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false })
+        {
+            BaseAddress = new(serverUrl),
+            Timeout = GameWait,
+        };
+        using var request = new HttpRequestMessage(HttpMethod.Post, path);
+        request.Headers.Add("X-Forwarded-For", caller.Address);
+        request.Content = new FormUrlEncodedContent(
+            fields.Append((FormFields.ClientVersion, ClientVersions.Running))
+                .Append((FormFields.GenuineId, caller.InstallId))
+                .Select(field => KeyValuePair.Create(field.Item1, field.Item2)));
+        var clock = Stopwatch.StartNew();
+        try
+        {
+            using var reply = await http.SendAsync(request);
+            var body = await reply.Content.ReadAsStringAsync();
+            var retryAfter = reply.Headers.RetryAfter?.Delta is { } delta ? (int)delta.TotalSeconds : 0;
+            var reason = WebJson.Read<StatusResponse>(body)?.error_reason ?? "";
+            return new((int)reply.StatusCode, reason, retryAfter, body, clock.Elapsed);
+        }
+        catch (Exception error) when (error is HttpRequestException or IOException or TaskCanceledException)
+        {
+            return new(0, "", 0, "", clock.Elapsed);
+        }
+    }
+
+    public static Task<Answer> Create(string serverUrl, Caller host) => Post(
+        serverUrl, Endpoints.CreateRoom, host, (FormFields.Player, Crowd.PlayerField), (FormFields.RoomPrefix, "A"));
+
+    /// <summary>What a player would see of a create: a room, a place, or the refusal with its reason.</summary>
+    public string DescribeCreate() => WebJson.Read<CreateRoomResponse>(Body) switch
+    {
+        _ when TimedOut => $"no answer within {GameWait.TotalSeconds:0} s",
+        { room_result: RoomResults.Created } when Status == 200 => "gets a room",
+        { room_result: RoomResults.Waitlist } response when Status == 200 =>
+            $"is put on the waitlist at {response.waitlist_number}",
+        _ => $"is refused: {this}",
+    };
+
+    public override string ToString() => TimedOut
+        ? $"no answer within {GameWait.TotalSeconds:0} s"
+        : $"{Status} '{Reason}'{(RetryAfterSeconds > 0 ? $", Retry-After {RetryAfterSeconds}" : ", no Retry-After")}, "
+            + $"\"{WebJson.Read<StatusResponse>(Body)?.error_message}\" after {Took.TotalSeconds:0.0} s";
+}
