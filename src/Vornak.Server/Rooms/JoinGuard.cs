@@ -4,9 +4,9 @@ using Vornak.Server.Web;
 namespace Vornak.Server.Rooms;
 
 /// <summary>
-/// Counts the joins that find no room, which are mostly guesses, for each site; past the limit, that site's joins wait
-/// for the next minute before any code is looked at. Only a site that guessed is held back: against a crowd of many
-/// sites, it is the length of the codes that keeps guessing from finding a room. Used under the lobby's lock.
+/// Counts the joins that find no room, which are mostly guesses, for each /48 of IPv6 and each IPv4 address; past the
+/// limit, its joins wait for the next minute before any code is looked at. Only the block that guessed is held back:
+/// against a crowd of many blocks, it is the length of the codes that keeps guessing from finding a room. Used under the lobby's lock.
 /// </summary>
 internal sealed class JoinGuard(ServerOptions options, TimeProvider time)
 {
@@ -24,7 +24,7 @@ internal sealed class JoinGuard(ServerOptions options, TimeProvider time)
             failures.Clear();
         }
 
-        if (failures.GetValueOrDefault(RateLimits.SiteOf(address)) >= options.FailedJoinsPerMinute)
+        if (failures.GetValueOrDefault(RateLimits.GuesserOf(address)) >= options.FailedJoinsPerMinute)
         {
             throw new Refusal(HttpStatusCode.TooManyRequests, "Too many joins from your network found no room.")
             {
@@ -36,7 +36,7 @@ internal sealed class JoinGuard(ServerOptions options, TimeProvider time)
 
     public void Failed(IPAddress? address)
     {
-        var site = RateLimits.SiteOf(address);
-        failures[site] = failures.GetValueOrDefault(site) + 1;
+        var guesser = RateLimits.GuesserOf(address);
+        failures[guesser] = failures.GetValueOrDefault(guesser) + 1;
     }
 }

@@ -50,6 +50,13 @@ internal static class RateLimits
     /// </summary>
     public static IPAddress SiteOf(IPAddress? address) => Prefix(address, 3, 6);
 
+    /// <summary>
+    /// Whose failed joins are counted together: a /48 of IPv6, or a single IPv4 address, since the neighbours in a /24
+    /// are often other households, whom one guesser must not hold back. The code space, not this count, keeps a crowd
+    /// of many addresses from finding a room.
+    /// </summary>
+    public static IPAddress GuesserOf(IPAddress? address) => Prefix(address, 4, 6);
+
     /// <summary>A site as its host reads it, such as 2001:db8:7::/48 or 198.51.100.0/24.</summary>
     public static string SiteName(IPAddress? address) => SiteOf(address) switch
     {

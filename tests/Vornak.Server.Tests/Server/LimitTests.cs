@@ -109,7 +109,7 @@ public class LimitTests
     }
 
     [Fact]
-    public async Task Joins_that_find_no_room_hold_back_their_48_for_a_minute_and_nobody_else()
+    public async Task Joins_that_find_no_room_hold_back_their_48_or_IPv4_address_for_a_minute_and_nobody_else()
     {
         await using var server = await TestServer.Start("--FailedJoinsPerMinute=2");
         var codes = new List<string>();
@@ -142,7 +142,13 @@ public class LimitTests
 
         await TestServer.AssertRefused(HttpStatusCode.TooManyRequests, crowd.Join(codes[1]));
 
-        Assert.Equal(RoomResults.Joined, (await server.NewPlayer(address: "192.0.2.7").Join(codes[1])).room_result);
+        // An IPv4 guesser holds back its own address, not the other households of its /24.
+        var guesser4 = server.NewPlayer(address: "198.51.100.1");
+        Assert.Equal(RoomResults.NotFound, (await guesser4.Join("A2345672")).room_result);
+        Assert.Equal(RoomResults.NotFound, (await guesser4.Join("A2345673")).room_result);
+        await TestServer.AssertRefused(HttpStatusCode.TooManyRequests, guesser4.Join(codes[1]));
+
+        Assert.Equal(RoomResults.Joined, (await server.NewPlayer(address: "198.51.100.2").Join(codes[1])).room_result);
         Assert.Equal(RoomResults.Joined, (await server.NewPlayer(address: "2001:db8:f000::1").Join(codes[2])).room_result);
 
         server.Wait(60);
