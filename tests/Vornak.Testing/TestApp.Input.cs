@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using SkiaSharp;
 using Vornak.Drawing;
 using Vornak.Hosting;
@@ -25,7 +26,27 @@ public sealed partial class TestApp
         return found ?? throw Failure($"No such {typeof(T).Name}.");
     }
 
-    public bool Shows(string text) => Texts.Any(shown => shown.Contains(text));
+    /// <summary>
+    /// Whether a text on screen holds this one. A text with places to fill, such as "Trying again in {0} s…", is shown
+    /// once all its words are, in their order and with something in each place: its words before the first place
+    /// alone are empty in some languages, and would be found on any screen.
+    /// </summary>
+    public bool Shows(string text)
+    {
+        if (text.Length == 0)
+        {
+            throw Failure("An empty text is found on any screen: name one that this one must show.");
+        }
+
+        var words = TextPlace().Split(text);
+        if (words.Length == 1)
+        {
+            return Texts.Any(shown => shown.Contains(text, StringComparison.Ordinal));
+        }
+
+        var filledIn = new Regex(string.Join(".+?", words.Select(Regex.Escape)), RegexOptions.Singleline);
+        return Texts.Any(filledIn.IsMatch);
+    }
 
     /// <summary>Clicks the controls with these texts, tooltips or names, one after the other.</summary>
     public void Click(params IEnumerable<string> labels)
@@ -135,4 +156,7 @@ public sealed partial class TestApp
         .Where(node => node.Tooltip == label || node.Name == label || IsLabel(node, label))
         .Select(node => node.SelfAndAncestors.FirstOrDefault(IsControl))
         .FirstOrDefault(control => control is not null);
+
+    [GeneratedRegex(@"\{\d+\}")]
+    private static partial Regex TextPlace();
 }

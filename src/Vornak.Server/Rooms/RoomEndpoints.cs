@@ -61,7 +61,7 @@ internal sealed class RoomEndpoints(Lobby lobby, ServerOptions options, IServer 
     {
         form.RequireVersion(options);
         var code = RoomCodes.Normalise(form.Text(FormFields.RoomId));
-        return ShareIds.IsIssued(code)
+        return RoomCodes.IsWellFormed(code)
             ? lobby.Join(CallerOf(form), PlayerOf(form), code)
             : throw Refusal.Malformed($"'{FormFields.RoomId}' is not a room code.");
     }

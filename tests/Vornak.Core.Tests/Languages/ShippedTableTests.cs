@@ -31,6 +31,7 @@ public sealed class ShippedTableTests
     public void Every_text_is_written_and_has_the_placeholders_that_its_row_describes(Language language)
     {
         var texts = Manager.GetTranslationDictionary(language);
+        var english = Manager.GetTranslationDictionary(Language.English);
         Assert.Equal(language.GetIso(), texts[nameof(Translate.IsoLanguage)]);
         Assert.All(Rows, cells =>
         {
@@ -43,6 +44,9 @@ public sealed class ShippedTableTests
             Assert.Equal(used.Count * 2, text.Count(character => character is '{' or '}'));
             Assert.Subset(described.ToHashSet(), used.ToHashSet());
             Assert.Empty(described.Except(used).Except(OptionalPlaceholders(key)));
+
+            // A text that trails off says that something goes on, and does so in every language.
+            Assert.Equal(english[key].EndsWith('…'), text.EndsWith('…'));
             if (key.StartsWith("Grammar"))
             {
                 Assert.Equal(described, used);

@@ -43,7 +43,17 @@ public class ProtocolTests
     [InlineData("AK7I\tQM9X\u2013D4OB", "AK71QM9XD40B")]
     [InlineData("\uff21\uff2b\uff17\uff11\u30fc\uff31\uff2d\uff19\uff38", "AK71QM9X")]
     [InlineData("\uff41\uff4b\uff17\uff4c\uff0dqm9x", "AK71QM9X")]
-    [InlineData("AK71_QM9X", "AK71_QM9X")]
+    [InlineData("AK71-QM9X-D40B.", "AK71QM9XD40B")]
+    [InlineData("\u201cAK71-QM9X-D40B\u201d,", "AK71QM9XD40B")]
+    [InlineData("(\"ak71qm9x\")", "AK71QM9X")]
+    [InlineData("\u300cAK71-QM9X\u300d\u3002", "AK71QM9X")]
+    [InlineData("\ufeffAK71\u200bQM9X\u2060D40B\u200b", "AK71QM9XD40B")]
+    [InlineData("AK71\u00adQM9X\u2212D40B", "AK71QM9XD40B")]
+    [InlineData("AK71\u2011QM9X\u2014D40B\ufe63", "AK71QM9XD40B")]
+    [InlineData("\u00abAK71 \u2013 QM9X\u00bb!", "AK71QM9X")]
+    [InlineData("\"AK71_QM9X\"", "AK71_QM9X")]
+    [InlineData("AK71.QM9X", "AK71.QM9X")]
+    [InlineData(" \"\u200b. ", "")]
     public void A_room_code_is_read_as_a_person_types_hears_or_pastes_it(string typed, string code) =>
         Assert.Equal(code, RoomCodes.Normalise(typed));
 
@@ -52,7 +62,24 @@ public class ProtocolTests
         Gen.String[Gen.Char[RoomCodes.Alphabet], RoomCodes.Length, RoomCodes.Length].Sample(code =>
             RoomCodes.Grouped(code) is { Length: RoomCodes.Length + 2 } grouped
             && RoomCodes.Normalise(grouped.ToLowerInvariant()) == code
-            && RoomCodes.Normalise(grouped) == code);
+            && RoomCodes.Normalise(grouped) == code
+            && RoomCodes.IsWellFormed(code));
+
+    [Fact]
+    public void Only_what_a_server_could_have_given_out_is_asked_for()
+    {
+        (string Code, bool IsWellFormed)[] cases =
+        [
+            ("A2345678", true),
+            (new('Z', RoomCodes.Length), true),
+            ("", false),
+            (new('Z', RoomCodes.Length + 1), false),
+            ("AK71QM9XD4OB", false),
+            ("AK71-QM9X", false),
+        ];
+
+        Assert.Equal(cases, cases.Select(each => (each.Code, RoomCodes.IsWellFormed(each.Code))));
+    }
 
     [Fact]
     public void A_reply_may_lack_keys_and_hold_others()

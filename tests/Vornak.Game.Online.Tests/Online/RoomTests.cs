@@ -56,6 +56,7 @@ public sealed class RoomTests : IDisposable
     [Theory]
     [InlineData(" ak7l qm9x-d4ob ")]
     [InlineData("AK7I-QM9X-D4OB")]
+    [InlineData("\u201cAK71\u2011QM9X\u200b\u2212D40B\u201d.")]
     public void A_code_is_joined_as_a_person_reads_it_aloud_or_pastes_it(string typed)
     {
         app.JoinRoom(typed);
@@ -112,7 +113,7 @@ public sealed class RoomTests : IDisposable
         room.Join(ScriptedRoom.Proposal with { player1_start_seconds = 90, player1_increment_seconds = 5 });
         app.Click(Translate.CopyDefault);
         Assert.Equal(ScriptedRoom.Code, app.Host.Clipboard);
-        Assert.All(["AK71-QM9X-D40B", "1 / +5", "Morgana", Translate.Player2], text => Assert.Contains(text, app.Texts));
+        Assert.All(["AK71\u2011QM9X\u2011D40B", "1 / +5", "Morgana", Translate.Player2], text => Assert.Contains(text, app.Texts));
 
         app.Click(Translate.Back, Translate.Yes);
         app.WaitOnline(() => !NetworkManager.Instance.IsBusy);

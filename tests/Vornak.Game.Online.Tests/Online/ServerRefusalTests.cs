@@ -7,6 +7,7 @@ using Vornak.Protocol;
 using Vornak.Shell;
 using Vornak.Testing;
 using Vornak.Testing.Online;
+using Vornak.UI;
 using Xunit.Abstractions;
 
 namespace Vornak.Tests.Online;
@@ -45,12 +46,13 @@ public sealed class ServerRefusalTests(ITestOutputHelper output) : IDisposable
         var code = Wait(Wire().Create()).room_id;
         Assert.Equal(RoomResults.NotFound, Wait(Wire().Join("A2345678")).room_result);
 
-        app!.JoinRoom(code);
+        app!.JoinRoom(RoomCodes.Grouped(code));
 
-        // The lockout lasts longer than the game waits for it, which is told how long is left.
+        // The lockout lasts longer than the game waits for it, which is told how long is left, on the code as typed.
         app.WaitForPopup(Translate.RefusedTooManyJoinTries);
-        app.WaitOnline(() => app.Shows(TryAgainIn));
-        Assert.Equal(PageTypes.MainMenu, app.Page);
+        app.WaitOnline(() => app.Shows(Translate.TryAgainInSeconds));
+        Assert.Equal(PageTypes.OnlineJoinRoom, app.Page);
+        Assert.Equal(RoomCodes.Grouped(code), Assert.Single(app.Stage.Root.Descendants.OfType<TextField>()).Value);
     }
 
     [Fact]
@@ -102,7 +104,7 @@ public sealed class ServerRefusalTests(ITestOutputHelper output) : IDisposable
 
         Share();
 
-        app!.WaitForPopup(Waiting);
+        app!.WaitForPopup(Translate.TryingAgainInSeconds);
         app.WaitOnline(() => app.Shows(string.Format(Translate.TryAgainInSeconds, 5)));
         Assert.Contains(app.Texts, text => text.StartsWith(Translate.RefusedServerBusy));
     }
@@ -124,7 +126,7 @@ public sealed class ServerRefusalTests(ITestOutputHelper output) : IDisposable
         try
         {
             app.ClickWhenOffered("Lair", Translate.LetsPlayThis);
-            app.WaitOnline(() => app.Shows(Waiting));
+            app.WaitOnline(() => app.Shows(Translate.TryingAgainInSeconds));
             Assert.Empty(Wait(guest.Receive()));
             if (!isStoreFreedInTime)
             {
@@ -150,11 +152,6 @@ public sealed class ServerRefusalTests(ITestOutputHelper output) : IDisposable
         Assert.Equal((ParcelTypes.SettingsProposal, app.Room.Board!.shareId), (proposal.ParcelType, proposal.share_id));
         Assert.InRange(refusals.Count, 1, (int)(Vornak.Online.WebRequest.MaxRefusalWaitSeconds / 5));
     }
-
-    /// <summary>The countdown of a wait that the server asked for, whatever is left of it.</summary>
-    private static string Waiting => Translate.TryingAgainInSeconds.Split("{0}")[0];
-
-    private static string TryAgainIn => Translate.TryAgainInSeconds.Split("{0}")[0];
 
     /// <summary>Until an upload that waits for the disk holds the place, which a probe may itself take for a moment.</summary>
     private StalledUpload HoldTheOnlyUploadPlace()

@@ -81,6 +81,22 @@ public sealed class WidgetTests : IDisposable
         Assert.Equal(["shrunk to 11: Einstellungen", "shrunk to 11: Ja"], TextFaults.Find(app.Nodes));
     }
 
+    [Theory]
+    [InlineData("{0}秒後に再試行します…", "接続中です。お待ちください…", false)]
+    [InlineData("{0}秒後に再試行します…", "サーバーは現在混雑しています。\n29秒後に再試行します…", true)]
+    [InlineData("{0} sn sonra yeniden denenecek…", "Sunucu şu anda meşgul.\n30 sn sonra yeniden denenecek…", true)]
+    [InlineData("Trying again in {0} s…", "Trying again in  s…", false)]
+    [InlineData("Waiting for {0} in room {1}…", "Waiting for Ada in room AK71…", true)]
+    [InlineData("Waiting for {0} in room {1}…", "Waiting for Ada…", false)]
+    public void A_text_with_places_is_found_only_with_all_its_words_and_something_in_each_place(
+        string format, string shown, bool isFound)
+    {
+        Show(new Paragraph(shown));
+
+        Assert.Equal(isFound, app.Shows(format));
+        Assert.Throws<InvalidOperationException>(() => app.Shows(""));
+    }
+
     private T Show<T>(T widget)
         where T : Node
     {

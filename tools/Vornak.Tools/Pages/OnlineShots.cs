@@ -75,7 +75,7 @@ internal static class OnlineShots
             var refusal = new StatusResponse { error_reason = RefusalReasons.TooManyJoinTries };
             room.AnswerAlways(Endpoints.JoinRoom, 429, ScriptedRoom.Write(refusal));
             app.JoinRoom(ScriptedRoom.Code);
-            app.WaitOnline(() => app.Shows(Translate.TryAgainInSeconds.Split("{0}")[0]));
+            app.WaitOnline(() => app.Shows(Translate.RefusedTooManyJoinTries) && app.Shows(Translate.TryAgainInSeconds));
         }),
     ];
 

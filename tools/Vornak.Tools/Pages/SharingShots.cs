@@ -26,7 +26,7 @@ internal static class SharingShots
         new("popup-share-server-wait", app =>
         {
             Share(app, RefusalReasons.Busy, status: 503, retryAfterSeconds: 30);
-            app.WaitOnline(() => app.Shows(Translate.TryingAgainInSeconds.Split("{0}")[0]));
+            app.WaitOnline(() => app.Shows(Translate.RefusedServerBusy) && app.Shows(Translate.TryingAgainInSeconds));
         }),
         new("popup-share-refused", app =>
         {

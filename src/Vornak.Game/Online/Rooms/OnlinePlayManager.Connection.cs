@@ -61,12 +61,12 @@ public sealed partial class OnlinePlayManager
     public void DisconnectWithMessage(string message)
     {
         Log.Info($"DisconnectWithMessage: {message}");
-        ReturnToMenu(message, PageTypes.MainMenu);
+        ReturnWithMessage(message, PageTypes.MainMenu);
     }
 
-    private static void ReturnToMenu(string message, PageTypes menu = PageTypes.OnlineMenu)
+    private static void ReturnWithMessage(string message, PageTypes page = PageTypes.OnlineMenu)
     {
-        OpenPage(menu);
+        OpenPage(page);
         Popups.HideAllPopups();
         Popups.ShowOneButtonPopup(message);
     }

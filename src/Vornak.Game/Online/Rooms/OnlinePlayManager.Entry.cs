@@ -55,14 +55,14 @@ public sealed partial class OnlinePlayManager
             return;
         }
 
-        if (!ShareIds.IsIssued(code) || GetServerWithPrefix(code[..1]) is not { } server)
+        if (!RoomCodes.IsWellFormed(code) || GetServerWithPrefix(code[..1]) is not { } server)
         {
             Popups.ShowOneButtonPopup(Translate.RoomNotFound);
             return;
         }
 
         var request = new JoinRoomRequest(server, AvatarSpriteLabel, AvatarIsWhite, DisplayName, code);
-        AskForSeat(request, isHost: false, () => ProcessSuccessJoinRoom(request.Response));
+        AskForSeat(request, isHost: false, () => ProcessSuccessJoinRoom(request.Response), () => ProcessRefusedJoin(request));
     }
 
     private MultiplayerServer? GetServerWithPrefix(string prefix) =>
@@ -82,13 +82,13 @@ public sealed partial class OnlinePlayManager
         }
     }
 
-    private void AskForSeat(WebRequest request, bool isHost, Action onSuccess)
+    private void AskForSeat(WebRequest request, bool isHost, Action onSuccess, Action? onRefused = null)
     {
         RoomData = new() { isHostLocal = isHost, server = request.server };
         WaitPage.Show(isHost ? Translate.CreateRoom : Translate.JoinRoom, Translate.ConnectingPleaseWait);
         OpenPage(PageTypes.OnlineWait);
         SolicitationManager.Instance.AddSolicitPoints(1);
-        StartRoomRequest(request, onSuccess);
+        StartRoomRequest(request, onSuccess, onRefused);
     }
 
     private void ProcessSuccessCreateRoom(CreateRoomRequest request, WaitlistHistory waitlist)
@@ -110,9 +110,26 @@ public sealed partial class OnlinePlayManager
                 break;
             default:
                 Log.Error($"Cannot process unimplemented RoomResult:\n{response}");
-                ReturnToMenu(Translate.GenericOnlineError);
+                ReturnWithMessage(Translate.GenericOnlineError);
                 break;
         }
+    }
+
+    /// <summary>
+    /// Locked out for a while after too many wrong codes, the player stays at the code they typed, to try it again once
+    /// the lockout ends; any other refusal ends the attempt as usual.
+    /// </summary>
+    private void ProcessRefusedJoin(WebRequest request)
+    {
+        if (request.RefusalReason != RefusalReasons.TooManyJoinTries)
+        {
+            DisconnectOnlineMultiplayerError(request);
+            return;
+        }
+
+        // No seat was taken, so there is none to give up.
+        RoomData = new();
+        ReturnWithMessage(RefusalTexts.Describe(request) ?? Translate.RefusedTooManyJoinTries, PageTypes.OnlineJoinRoom);
     }
 
     private void ProcessSuccessJoinRoom(JoinRoomResponse response)
@@ -120,7 +137,7 @@ public sealed partial class OnlinePlayManager
         if (response.room_result != RoomResults.Joined)
         {
             Log.Info($"Failed to join room. response=\n{response}");
-            ReturnToMenu(response.room_result switch
+            ReturnWithMessage(response.room_result switch
             {
                 RoomResults.NotFound => Translate.RoomNotFound,
                 RoomResults.Full => Translate.RoomFull,

@@ -115,7 +115,7 @@ public sealed partial class OnlinePlayManager
     {
         if (RoomData.player1 is null)
         {
-            ReturnToMenu(Translate.HostHasLeft);
+            ReturnWithMessage(Translate.HostHasLeft);
         }
         else
         {
@@ -148,7 +148,7 @@ public sealed partial class OnlinePlayManager
         }
         else if (!IsPlayer1Local && CurrentPage is PageTypes.OnlineWait or PageTypes.OnlineRoom)
         {
-            ReturnToMenu(Translate.HostHasLeft);
+            ReturnWithMessage(Translate.HostHasLeft);
         }
     }
 
