@@ -62,13 +62,12 @@ public static class SearchWarmUp
     /// <param name="finished">Counts the searches that ran to their end.</param>
     internal static void Search(int depth, TimeSpan minTime, TimeSpan maxTime, ref int finished)
     {
+        // A time limit would spread the search over every processor; being stopped leaves it on this thread.
+        using var bound = new CancellationTokenSource(maxTime);
+        var clock = Stopwatch.StartNew();
         var board = VKN.ParseBoard(ClassicChess.ClassicVKN);
         var limit = new ComputeLimit(0, 0, depth) { FollowsCaptures = true };
         var heuristic = new Brontile(board);
-        var clock = Stopwatch.StartNew();
-
-        // A time limit would spread the search over every processor; being stopped leaves it on this thread.
-        using var bound = new CancellationTokenSource(maxTime);
         long compiled;
         do
         {
