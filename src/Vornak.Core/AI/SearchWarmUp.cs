@@ -55,6 +55,35 @@ public static class SearchWarmUp
     /// <summary>Waits for the warm-up to end, if it has started.</summary>
     public static void Wait() => Volatile.Read(ref thread)?.Join();
 
+    /// <summary>
+    /// Searches one position again and again, for at least the least time and until a search compiles nothing new,
+    /// but never past the bound: a search that is running when the bound comes is stopped there.
+    /// </summary>
+    /// <param name="finished">Counts the searches that ran to their end.</param>
+    internal static void Search(int depth, TimeSpan minTime, TimeSpan maxTime, ref int finished)
+    {
+        // A time limit would spread the search over every processor; being stopped leaves it on this thread.
+        using var bound = new CancellationTokenSource(maxTime);
+        var clock = Stopwatch.StartNew();
+        var board = VKN.ParseBoard(ClassicChess.ClassicVKN);
+        var limit = new ComputeLimit(0, 0, depth) { FollowsCaptures = true };
+        var heuristic = new Brontile(board);
+        long compiled;
+        do
+        {
+            compiled = JitInfo.GetCompiledMethodCount();
+            var table = new TranspositionTable(TableSizeMB, board.id, isCounted: false);
+            new Selvane(board, heuristic, limit, table, isCounted: false).GetScoresForLegalMoves(board, bound.Token);
+            if (bound.IsCancellationRequested)
+            {
+                return;
+            }
+
+            Interlocked.Increment(ref finished);
+        }
+        while (clock.Elapsed < minTime || JitInfo.GetCompiledMethodCount() != compiled);
+    }
+
     private static void Run(bool delay)
     {
         if (delay)
@@ -64,20 +93,7 @@ public static class SearchWarmUp
 
         try
         {
-            var board = VKN.ParseBoard(ClassicChess.ClassicVKN);
-            var limit = new ComputeLimit(0, 0, Depth) { FollowsCaptures = true };
-            var heuristic = new Brontile(board);
-            var clock = Stopwatch.StartNew();
-            long compiled;
-            do
-            {
-                compiled = JitInfo.GetCompiledMethodCount();
-                var table = new TranspositionTable(TableSizeMB, board.id, isCounted: false);
-                new Selvane(board, heuristic, limit, table, isCounted: false).GetBestMove(board);
-                Interlocked.Increment(ref searchCount);
-            }
-            while (clock.Elapsed < MaxTime
-                && (clock.Elapsed < MinTime || JitInfo.GetCompiledMethodCount() != compiled));
+            Search(Depth, MinTime, MaxTime, ref searchCount);
         }
         catch (Exception exception)
         {

@@ -4,7 +4,8 @@ namespace Vornak.Online;
 public sealed class PopupConnectWait : Popup
 {
     private readonly Text message = new(Translate.ConnectingPleaseWait, Style.Lead) { TextAlign = Align.Center };
-    private double waitUntil = double.NegativeInfinity;
+    private double waitStarted;
+    private double waitSeconds;
     private WebRequest? waitingRequest;
 
     public PopupConnectWait()
@@ -20,13 +21,16 @@ public sealed class PopupConnectWait : Popup
     /// <summary>Says why the server asked the game to wait so long before asking again, and counts it down.</summary>
     public void CountDown(WebRequest request, float seconds)
     {
-        (waitingRequest, waitUntil) = (request, Stage.Time + seconds);
+        (waitingRequest, waitStarted, waitSeconds) = (request, Stage.Time, seconds);
         Update();
     }
 
-    protected override void Update() => message.Value = Stage.Time < waitUntil && waitingRequest is { } request
-        ? RefusalTexts.Waiting(request, waitUntil - Stage.Time)
-        : Translate.ConnectingPleaseWait;
+    // What is left is counted from the start of the wait: the end less the clock is off by a rounding, and a wait of
+    // 3 seconds begun at 2.27 was 3.0000000000000004 seconds long, which showed as 4.
+    protected override void Update() =>
+        message.Value = Stage.Time - waitStarted is var waited && waited < waitSeconds && waitingRequest is { } request
+            ? RefusalTexts.Waiting(request, waitSeconds - waited)
+            : Translate.ConnectingPleaseWait;
 
     private static void ClickCancelConnect()
     {

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text.Json;
 using Vornak.Languages;
 using Vornak.Online;
+using Vornak.Popups;
 using Vornak.Protocol;
 using Vornak.Services;
 using Vornak.Startup;
@@ -79,14 +80,14 @@ public sealed class NetworkManagerTests : IDisposable
     public void A_refusal_that_says_when_to_ask_again_is_waited_out_within_a_bound_and_one_that_names_a_limit_is_final()
     {
         var busy = Refusal(RefusalReasons.Busy);
-        var stillBusy = $"{Translate.RefusedServerBusy}\n{string.Format(Translate.TryAgainInSeconds, 25)}";
+        var stillBusy = $"{Translate.RefusedServerBusy}\n{string.Format(Translate.TryAgainInSeconds, 30)}";
         (int Status, string Body, int? RetryAfter, bool Waits, float[] Waited, int Attempts, string Outcome,
             string? Message)[] cases =
         [
             (503, busy, 5, true, [5, 5], 3, "success", null),
 
-            // Two waits of 25 seconds fit the bound of 60, and a third would not.
-            (503, busy, 25, true, [25, 25], 3, "http 503", stillBusy),
+            // Two waits of 30 seconds reach the bound of 60 exactly, and a third would pass it.
+            (503, busy, 30, true, [30, 30], 3, "http 503", stillBusy),
             (429, Refusal(RefusalReasons.TooManyParcels), 2, false, [], 1, "http 429", null),
             (429, Refusal(RefusalReasons.TooManyRooms), null, true, [], 1, "http 429", Translate.RefusedTooManyRooms),
 
@@ -115,6 +116,51 @@ public sealed class NetworkManagerTests : IDisposable
                 (refusing.Requests.Count, Assert.Single(outcomes), RefusalTexts.Describe(request)));
             Assert.True(app.Stage.Time - started >= waited.Sum());
         }
+    }
+
+    [Fact]
+    public void A_wait_asked_for_as_a_date_lasts_until_that_date()
+    {
+        server.RetryAt = DateTimeOffset.UtcNow.AddSeconds(30);
+        server.AnswerWith(503, Refusal(RefusalReasons.Busy));
+        var request = NewEmoji(0, Rooms);
+        request.WaitsOutRefusals = false;
+
+        Run(request);
+
+        // The header gives whole seconds, and a little of the time has passed.
+        Assert.InRange(request.RetryAfterSeconds, 25, 30);
+    }
+
+    [Fact]
+    public void The_wait_for_a_refusing_server_is_counted_down_in_whole_seconds_and_never_shows_none_left()
+    {
+        var refusing = new ScriptedServer { RetryAfter = TimeSpan.FromSeconds(3) };
+        refusing.Answer = _ => Task.FromResult(
+            refusing.Requests.Count > 1 ? (200, "{}") : (503, Refusal(RefusalReasons.Busy)));
+        app.UseNetwork(refusing);
+        var request = NewEmoji(0, Rooms);
+        request.Waiting = seconds => PopupManager.Instance.ShowServerWait(request, seconds);
+        List<string> shown = [];
+
+        Start(request);
+        StepUntil(
+            () =>
+            {
+                if (app.Texts.FirstOrDefault(text => text.StartsWith(Translate.RefusedServerBusy)) is { } text
+                    && !shown.Contains(text))
+                {
+                    shown.Add(text);
+                }
+
+                return !Network.IsBusy;
+            },
+            frameSeconds: 0.25);
+
+        string[] countdown = [.. new[] { 3, 2, 1 }.Select(seconds =>
+            $"{Translate.RefusedServerBusy}\n{string.Format(Translate.TryingAgainInSeconds, seconds)}")];
+        Assert.Equal(countdown, shown);
+        Assert.Equal(["success"], outcomes);
     }
 
     [Fact]

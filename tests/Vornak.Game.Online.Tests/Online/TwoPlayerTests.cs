@@ -160,6 +160,9 @@ public sealed class TwoPlayerTests : IDisposable
         Assert.InRange(shown, 1, FloodOfEmoji - 1);
         Assert.Contains($"{FloodOfEmoji - shown} emoji dropped", sent);
 
+        // An emoji is dropped at a refusal, never waited out like a move, and the move went before the flood.
+        Assert.Contains(" 0 refusals waited out", sent);
+
         // So many parcels at once can spend the host's requests for a second, which a heartbeat may meet.
         host.Do(app => Assert.All(app.TakeErrors(), error => Assert.StartsWith("OnHeartbeatFail", error.Message)));
     }

@@ -1,6 +1,7 @@
 using Vornak.Hosting;
 using Vornak.Languages;
 using Vornak.Play;
+using Vornak.Popups;
 using Vornak.Rules;
 using Vornak.Shell;
 using Vornak.Testing;
@@ -115,6 +116,20 @@ public sealed class ComputerTurnTests : PlayTest
         Assert.True(App.Shows(question));
         App.Click(inEditor ? Translate.Cancel : Translate.No);
         Assert.Equal(inEditor ? PageTypes.BoardEditBoard : PageTypes.MainMenu, App.Page);
+    }
+
+    [Fact]
+    public void A_popup_that_is_not_text_outlasts_the_page_change_and_the_first_turn_after_it()
+    {
+        var popup = new Popup { Title = "Elsewhere" };
+        PopupManager.Instance.ShowPopupObject(popup);
+
+        var computer = StartWhileGettingReady(App, SampleBoards.Classic);
+        Assert.Equal(PageTypes.Play, App.Page);
+        computer.IsReady.Set();
+        App.WaitUntil(() => App.PlayStatus == PlayStatus.WaitingForLocalHuman);
+        App.Step();
+        Assert.Same(popup, App.Popup);
     }
 
     [Fact]

@@ -16,6 +16,9 @@ public sealed class ScriptedServer : HttpMessageHandler
     /// <summary>Sent with every refusal, to say when to ask again.</summary>
     public TimeSpan? RetryAfter { get; set; }
 
+    /// <summary>Sent with every refusal in the header's other form, the time at which to ask again.</summary>
+    public DateTimeOffset? RetryAt { get; set; }
+
     public void AnswerWith(int status, string body = "") => Answer = _ => Task.FromResult((status, body));
 
     protected override async Task<HttpResponseMessage> SendAsync(
@@ -29,9 +32,14 @@ public sealed class ScriptedServer : HttpMessageHandler
         requests.Enqueue(request);
         var (status, body) = await Answer(request).WaitAsync(cancellationToken);
         var reply = new HttpResponseMessage((HttpStatusCode)status) { Content = new StringContent(body) };
-        if (status >= 400 && RetryAfter is { } wait)
+        if (status >= 400)
         {
-            reply.Headers.RetryAfter = new(wait);
+            reply.Headers.RetryAfter = (RetryAfter, RetryAt) switch
+            {
+                ({ } wait, _) => new(wait),
+                (_, { } date) => new(date),
+                _ => null,
+            };
         }
 
         return reply;
