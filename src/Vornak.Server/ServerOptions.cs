@@ -41,6 +41,15 @@ internal sealed class ServerOptions
     /// <summary>The longest that a request may take to arrive whole, its headers and then its body.</summary>
     public int RequestSeconds { get; set; } = 10;
 
+    /// <summary>What the uploads still arriving from one /48 of IPv6 or one IPv4 /24 may hold of memory.</summary>
+    public int UploadsArrivingMegabytesPerSite { get; set; } = 16;
+
+    /// <summary>What all the uploads still arriving may hold of memory together.</summary>
+    public int UploadsArrivingMegabytes { get; set; } = 128;
+
+    /// <summary>Connections open at once; 0 leaves what the limit on open files allows, less room for the store.</summary>
+    public int MaxConnections { get; set; }
+
     /// <summary>What one address (one /64 of IPv6) may add to the designs in a day.</summary>
     public int UploadMegabytesPerDay { get; set; } = 20;
 
@@ -82,6 +91,16 @@ internal sealed class ServerOptions
         if (!Array.TrueForAll(limits, limit => limit > 0))
         {
             yield return "The limits on rooms, requests, failed joins, the store, uploads and time must be positive.";
+        }
+
+        if (UploadsArrivingMegabytesPerSite <= 0 || UploadsArrivingMegabytes < UploadsArrivingMegabytesPerSite)
+        {
+            yield return "UploadsArrivingMegabytesPerSite must be positive, and UploadsArrivingMegabytes at least as large.";
+        }
+
+        if (MaxConnections < 0)
+        {
+            yield return "MaxConnections cannot be negative; 0 takes it from the limit on open files.";
         }
 
         if (PublicUrl.Length > 0 && !new MultiplayerServer { host = PublicUrl }.IsSafeUnder("http://"))

@@ -47,6 +47,13 @@ internal static class RateLimits
     /// <summary>The most that one customer of a provider is commonly given: a /48 of IPv6 addresses.</summary>
     public static IPAddress SiteOf(IPAddress? address) => Prefix(address, 6);
 
+    /// <summary>A block that one customer may hold: a /48 of IPv6, or an IPv4 address's /24.</summary>
+    public static IPAddress BlockOf(IPAddress? address) => SiteOf(address) switch
+    {
+        { AddressFamily: AddressFamily.InterNetwork } site => new([.. site.GetAddressBytes()[..3], 0]),
+        var site => site,
+    };
+
     private static IPAddress Prefix(IPAddress? address, int bytes) => address switch
     {
         null => IPAddress.None,

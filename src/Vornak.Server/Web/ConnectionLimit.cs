@@ -1,0 +1,26 @@
+namespace Vornak.Server.Web;
+
+/// <summary>
+/// How many connections the server holds open at once. Each takes a file, and a process that has opened as many
+/// files as it may can neither accept nor load what the runtime needs, so the limit leaves room below that.
+/// </summary>
+internal static class ConnectionLimit
+{
+    // The store and its journal, the log, the listening sockets and the runtime's own files, with room to spare.
+    private const int MostKeptForOthers = 256;
+
+    /// <summary>The setting when one is given, else what the limit on open files leaves; null where it is unknown.</summary>
+    public static long? Of(ServerOptions options) => options.MaxConnections > 0
+        ? options.MaxConnections
+        : OpenFiles(File.Exists(ProcessLimits) ? File.ReadAllLines(ProcessLimits) : []) is { } files
+            ? files - Math.Min(MostKeptForOthers, files / 4)
+            : null;
+
+    private const string ProcessLimits = "/proc/self/limits";
+
+    /// <summary>The soft limit on open files in the kernel's table of a process's limits; null when unlimited.</summary>
+    public static long? OpenFiles(IEnumerable<string> limits) => limits
+        .Where(line => line.StartsWith("Max open files"))
+        .Select(line => long.TryParse(line["Max open files".Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries)[0], out var files) ? files : (long?)null)
+        .FirstOrDefault();
+}
