@@ -9,6 +9,8 @@ internal static class ConnectionLimit
     // The store and its journal, the log, the listening sockets and the runtime's own files, with room to spare.
     private const int MostKeptForOthers = 256;
 
+    private const string ProcessLimits = "/proc/self/limits";
+
     /// <summary>The setting when one is given, else what the limit on open files leaves; null where it is unknown.</summary>
     public static long? Of(ServerOptions options) => options.MaxConnections > 0
         ? options.MaxConnections
@@ -16,11 +18,10 @@ internal static class ConnectionLimit
             ? files - Math.Min(MostKeptForOthers, files / 4)
             : null;
 
-    private const string ProcessLimits = "/proc/self/limits";
-
     /// <summary>The soft limit on open files in the kernel's table of a process's limits; null when unlimited.</summary>
     public static long? OpenFiles(IEnumerable<string> limits) => limits
         .Where(line => line.StartsWith("Max open files"))
-        .Select(line => long.TryParse(line["Max open files".Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries)[0], out var files) ? files : (long?)null)
+        .Select(line => line["Max open files".Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries)[0])
+        .Select(soft => long.TryParse(soft, out var files) ? files : (long?)null)
         .FirstOrDefault();
 }

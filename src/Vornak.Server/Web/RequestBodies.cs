@@ -25,6 +25,9 @@ internal sealed class RequestBodies(ServerOptions options, ILogger<RequestBodies
     // A crowd may leave bodies unfinished as fast as it opens connections; the log says so once a minute.
     private readonly OccasionalLog unfinished = new(logger, time);
 
+    /// <summary>What the bodies being read hold of their reservations.</summary>
+    public long BytesHeld => memory.HeldInAll;
+
     public async Task<ReadOnlySequence<byte>> Read(HttpContext context, int maxBytes)
     {
         var request = context.Request;
