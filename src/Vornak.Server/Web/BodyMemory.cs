@@ -56,7 +56,10 @@ internal sealed class BodyMemory(long mostForOneBlock, long mostInAll)
             }
 
             await change;
-            aborted.ThrowIfCancellationRequested();
+            if (aborted.IsCancellationRequested)
+            {
+                throw Refusal.Malformed("The caller left while the upload waited.");
+            }
         }
     }
 

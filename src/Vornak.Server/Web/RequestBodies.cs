@@ -11,16 +11,16 @@ namespace Vornak.Server.Web;
 /// </summary>
 internal sealed class RequestBodies(ServerOptions options, ILogger<RequestBodies> logger, TimeProvider time)
 {
-    /// <summary>Bodies of at most this size are read without a reservation.</summary>
-    public const int UnreservedBytes = 8 * 1024;
+    // Bodies of at most this size are read without a reservation.
+    private const int UnreservedBytes = 8 * 1024;
 
     // A body sent in chunks, with no length given, reserves this much at a time as it arrives.
     private const int ChunkBytes = 64 * 1024;
 
+    private const string Unfinished = "A request's body did not arrive whole: too slow, or left by its caller.";
+
     private readonly BodyMemory memory = new(
         options.UploadsArrivingMegabytesPerSite * 1024L * 1024, options.UploadsArrivingMegabytes * 1024L * 1024);
-
-    private const string Unfinished = "A request's body did not arrive whole: too slow, or left by its caller.";
 
     // A crowd may leave bodies unfinished as fast as it opens connections; the log says so once a minute.
     private readonly OccasionalLog unfinished = new(logger, time);
@@ -54,6 +54,8 @@ internal sealed class RequestBodies(ServerOptions options, ILogger<RequestBodies
                 var read = await reader.ReadAsync(CancellationToken.None);
                 if (read.IsCanceled)
                 {
+                    // Left unadvanced, the read would still be in progress when the web server drains the body.
+                    reader.AdvanceTo(read.Buffer.Start);
                     throw TooSlow();
                 }
 

@@ -115,6 +115,20 @@ public class UploadLimitTests
         var reply = await ReadReply(stalled);
         Assert.StartsWith("HTTP/1.1 408", reply);
         Assert.Contains(RefusalReasons.TooSlow, reply);
+
+        // The web server then gives up on the rest of the body, closes or resets the connection and logs nothing more.
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        try
+        {
+            while (await stalled.GetStream().ReadAsync(new byte[256], patience.Token) > 0)
+            {
+            }
+        }
+        catch (IOException error) when (error.InnerException is SocketException)
+        {
+        }
+
+        Assert.EndsWith("(0 more times in the minute before)", Assert.Single(server.Log.Lines));
     }
 
     [Fact]
