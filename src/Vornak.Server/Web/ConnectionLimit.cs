@@ -6,8 +6,9 @@ namespace Vornak.Server.Web;
 /// </summary>
 internal static class ConnectionLimit
 {
-    // The store and its journal, the log, the listening sockets and the runtime's own files, with room to spare.
-    private const int MostKeptForOthers = 256;
+    // The runtime, the store, the log and the listening sockets hold about 180 files; the rest of the room is for the
+    // connections past the most, which are accepted in a burst faster than they are closed.
+    private const int MostKeptForOthers = 1024;
 
     private const string ProcessLimits = "/proc/self/limits";
 
