@@ -24,6 +24,9 @@ internal sealed class ServerOptions
         [nameof(MaxStoreMegabytes)] = (1, 4_194_304),
         [nameof(UploadsAtOnce)] = (1, 100_000),
         [nameof(RequestSeconds)] = (1, 600),
+        [nameof(UploadsArrivingMegabytesPerSite)] = (1, 1_048_576),
+        [nameof(UploadsArrivingMegabytes)] = (1, 1_048_576),
+        [nameof(MaxConnections)] = (0, int.MaxValue),
         [nameof(UploadMegabytesPerDay)] = (1, 4_194_304),
         [nameof(SiteUploadPercentPerDay)] = (1, 1000),
     };
@@ -58,7 +61,7 @@ internal sealed class ServerOptions
     /// <summary>Heartbeats and parcels of one seated player; a game sends about one a second at most.</summary>
     public int SeatRequestsPerSecond { get; set; } = 30;
 
-    /// <summary>Joins that find no room, from one site, before its joins wait a minute.</summary>
+    /// <summary>Joins that find no room, from one /48 of IPv6 or one IPv4 address, before its joins wait a minute.</summary>
     public int FailedJoinsPerMinute { get; set; } = 20;
 
     /// <summary>The largest that designs.db may grow to.</summary>
@@ -69,6 +72,15 @@ internal sealed class ServerOptions
 
     /// <summary>The longest that a request may take to arrive whole, its headers and then its body.</summary>
     public int RequestSeconds { get; set; } = 10;
+
+    /// <summary>What the uploads still arriving from one site (a /48 of IPv6, a /24 of IPv4) may hold of memory.</summary>
+    public int UploadsArrivingMegabytesPerSite { get; set; } = 16;
+
+    /// <summary>What all the uploads still arriving may hold of memory together.</summary>
+    public int UploadsArrivingMegabytes { get; set; } = 128;
+
+    /// <summary>Connections open at once; 0 leaves what the limit on open files allows, less room for the store.</summary>
+    public int MaxConnections { get; set; }
 
     /// <summary>What one address (one /64 of IPv6) may add to the designs in a day.</summary>
     public int UploadMegabytesPerDay { get; set; } = 20;
@@ -122,6 +134,11 @@ internal sealed class ServerOptions
         if (!RoomServers.TrueForAll(server => server.ToRecord().IsSafeUnder("http://")))
         {
             yield return "A room server's host is an http or https address.";
+        }
+
+        if (UploadsArrivingMegabytes < UploadsArrivingMegabytesPerSite)
+        {
+            yield return "UploadsArrivingMegabytes is at least as large as UploadsArrivingMegabytesPerSite.";
         }
 
         if (PublicUrl.Length > 0 && !new MultiplayerServer { host = PublicUrl }.IsSafeUnder("http://"))

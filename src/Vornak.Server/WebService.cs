@@ -20,11 +20,18 @@ internal static class WebService
         var builder = WebApplication.CreateEmptyBuilder(new() { Args = args });
         var (options, unknown) = ReadOptions(builder.Configuration, args);
 
+        var connections = ConnectionLimit.Of(options);
         builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
             kestrel.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(options.RequestSeconds);
+            // A connection that sends no request within the time is closed, before its first request as after one.
+            kestrel.Limits.KeepAliveTimeout = TimeSpan.FromSeconds(options.RequestSeconds);
+            kestrel.Limits.MaxConcurrentConnections = connections;
         });
+        // Each connection buffers at most this much of what arrives ahead of the reading, 1 MB if left alone; a body
+        // being read is held in BodyMemory, which bounds it for each site and for all.
+        builder.WebHost.UseSockets(sockets => sockets.MaxReadBufferSize = 32 * 1024);
         builder.Logging
             .AddSimpleConsole(console => console.SingleLine = true)
             .AddFilter("Microsoft.AspNetCore", LogLevel.Warning)
@@ -37,6 +44,7 @@ internal static class WebService
             .AddSingleton<Lobby>()
             .AddSingleton<DesignStore>()
             .AddSingleton<UploadQuota>()
+            .AddSingleton<RequestBodies>()
             .AddHostedService<LobbySweeper>()
             .AddRateLimiter(limiter => RateLimits.Configure(limiter, options));
 
@@ -60,6 +68,7 @@ internal static class WebService
             app.Logger.LogWarning("{Source} sets {Key}, which is not a setting of this server; it is ignored.", source, key);
         }
 
+        app.Logger.LogInformation("At most {Connections} connections at once", connections?.ToString("#,0") ?? "unlimited");
         return app;
     }
 

@@ -5,8 +5,8 @@ namespace Vornak.Server.Designs;
 
 /// <summary>
 /// The uploads under way from each address (each /64 of IPv6), from their first byte to their reply. An upload takes
-/// no place in the writer's queue until it has arrived whole, so a slow one keeps out nobody else; this bounds what one
-/// address holds of the server's memory meanwhile.
+/// no place in the writer's queue until it has arrived whole, so a slow one keeps out nobody else; this bounds how many
+/// one address has arriving meanwhile, and the memory that they hold is bounded for its whole site.
 /// </summary>
 internal sealed class UploadsUnderWay
 {

@@ -1,5 +1,6 @@
+using System.IO.Pipelines;
 using System.Net;
-using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.WebUtilities;
 using Vornak.Server.Designs;
 
 namespace Vornak.Server.Web;
@@ -34,33 +35,20 @@ internal sealed class PostedForm(IFormCollection form, string? stamp, IPAddress?
             throw Refusal.Malformed("The body must be a URL-encoded form.");
         }
 
-        context.Features.GetRequiredFeature<IHttpMaxRequestBodySizeFeature>().MaxRequestBodySize = maxBytes;
         var patience = new CallerPatience(
             context.RequestServices.GetRequiredService<TimeProvider>().GetTimestamp(), context.RequestAborted);
-        var seconds = context.RequestServices.GetRequiredService<ServerOptions>().RequestSeconds;
-        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted);
-        deadline.CancelAfter(TimeSpan.FromSeconds(seconds));
+        var body = await context.RequestServices.GetRequiredService<RequestBodies>().Read(context, maxBytes);
         try
         {
+            var fields = await new FormPipeReader(PipeReader.Create(body)) { ValueLengthLimit = maxBytes }
+                .ReadFormAsync();
             return new(
-                await request.ReadFormAsync(deadline.Token),
+                new FormCollection(fields),
                 request.Headers[RequestStamp.Header],
                 context.Connection.RemoteIpAddress,
                 patience);
         }
-        catch (BadHttpRequestException error) when (error.StatusCode == StatusCodes.Status413PayloadTooLarge)
-        {
-            throw Refusal.TooLarge("The request is too large.");
-        }
-        catch (OperationCanceledException) when (!context.RequestAborted.IsCancellationRequested)
-        {
-            throw new Refusal(HttpStatusCode.RequestTimeout, $"The request did not arrive within {seconds} seconds.")
-            {
-                Reason = RefusalReasons.TooSlow,
-            };
-        }
-        catch (Exception error)
-            when (error is IOException or InvalidDataException or InvalidOperationException or NotSupportedException)
+        catch (InvalidDataException)
         {
             throw Refusal.Malformed("The form cannot be read.");
         }

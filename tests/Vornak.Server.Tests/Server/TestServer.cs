@@ -1,6 +1,7 @@
 using System.Net;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
 using Vornak.Server;
 using Vornak.Server.Rooms;
 
@@ -13,8 +14,17 @@ internal sealed class TestServer : IAsyncDisposable
     private readonly List<WirePlayer> players = [];
     private readonly WebApplication app;
 
-    private TestServer(string[] options) => app = WebService.Build(
-        ["--urls", "http://127.0.0.1:0", "--data", Folder, "--Logging:LogLevel:Default=Warning", .. options], clock);
+    private TestServer(string[] options)
+    {
+        app = WebService.Build(
+            ["--urls", "http://127.0.0.1:0", "--data", Folder, "--Logging:LogLevel:Default=Warning", .. options], clock);
+        app.Services.GetRequiredService<ILoggerFactory>().AddProvider(Log);
+    }
+
+    /// <summary>The warnings and errors logged since the server started.</summary>
+    public CapturedLog Log { get; } = new();
+
+    public IServiceProvider Services => app.Services;
 
     public string Folder { get; } = Directory.CreateTempSubdirectory("vornak-server-").FullName;
 

@@ -1,9 +1,11 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Microsoft.Extensions.DependencyInjection;
 using Vornak.Foundation;
 using Vornak.Protocol;
 using Vornak.Server.Designs;
+using Vornak.Server.Web;
 
 namespace Vornak.Tests.Server;
 
@@ -27,10 +29,9 @@ public class UploadLimitTests
             Assert.Equal(HttpStatusCode.TooManyRequests, neighbour.StatusCode);
             await server.NewPlayer(address: "192.0.2.61").Upload(("piece0", Samples.Piece()));
 
-            // Refused as too slow, though the refusal may be lost as the connection closes on the rest of the body.
             foreach (var upload in slow)
             {
-                Assert.Contains(await ReadStatus(upload), new[] { "408", "reset" });
+                Assert.Equal("408", await ReadStatus(upload));
             }
 
             // Its address may upload again once its slow uploads are answered, which is just after their replies.
@@ -51,6 +52,114 @@ public class UploadLimitTests
     }
 
     [Fact]
+    public async Task Uploads_still_arriving_hold_at_most_their_sites_share_and_the_servers_and_give_it_back()
+    {
+        await using var server = await TestServer.Start(
+            "--UploadsArrivingMegabytesPerSite=1", "--UploadsArrivingMegabytes=2", "--RequestSeconds=60");
+        const int Length = 600_000;
+        var arriving = new List<TcpClient>();
+        async Task<string> Refusal(string address)
+        {
+            using var refused = await StartSlow(server.Url, Endpoints.UploadDesigns, address, Length);
+            return await ReadReply(refused);
+        }
+
+        try
+        {
+            // Two /64s of one /48, and two addresses of one IPv4 /24, are one site each.
+            foreach (var (holder, neighbour) in new[] { ("2001:db8:1:1::1", "2001:db8:1:2::1"), ("192.0.2.10", "192.0.2.11") })
+            {
+                arriving.Add(await StartSlowUpload(server.Url, holder, Length));
+                var reply = await Refusal(neighbour);
+                Assert.StartsWith("HTTP/1.1 429", reply);
+                Assert.Contains("Retry-After: 2", reply);
+                Assert.Contains(RefusalReasons.TooManyRequests, reply);
+            }
+
+            await server.NewPlayer(address: "2001:db8:9::1").Upload(("piece0", Samples.Piece()));
+
+            // A third site's upload fits in what the server holds in all; a fourth's does not.
+            arriving.Add(await StartSlowUpload(server.Url, "2001:db8:3::1", Length));
+            var busy = await Refusal("2001:db8:4::1");
+            Assert.StartsWith("HTTP/1.1 503", busy);
+            Assert.Contains(RefusalReasons.Busy, busy);
+            Assert.Contains("Retry-After: 2", busy);
+        }
+        finally
+        {
+            arriving.ForEach(upload => upload.Dispose());
+        }
+
+        // Uploads left unfinished give back what they held.
+        var bodies = server.Services.GetRequiredService<RequestBodies>();
+        for (var attempt = 0; attempt < 100 && bodies.BytesHeld > 0; attempt++)
+        {
+            await Task.Delay(50);
+        }
+
+        Assert.Equal(0, bodies.BytesHeld);
+        (await StartSlowUpload(server.Url, "2001:db8:1:2::1", Length)).Dispose();
+    }
+
+    [Theory]
+    [InlineData(Endpoints.UploadDesigns, 2)]
+    [InlineData(Endpoints.CreateRoom, 60)]
+    public async Task A_body_that_stalls_is_answered_408_with_its_reason(string path, int seconds)
+    {
+        // With time to spare, a small body is stopped by the web server's least rate of arrival, after 5 s.
+        await using var server = await TestServer.Start($"--RequestSeconds={seconds}");
+        using var stalled = await StartSlow(server.Url, path, "192.0.2.70", 4000);
+        Assert.Equal("100", await ReadStatus(stalled));
+        await stalled.GetStream().WriteAsync(Encoding.ASCII.GetBytes($"{FormFields.ClientVersion}=1"));
+
+        var reply = await ReadReply(stalled);
+        Assert.StartsWith("HTTP/1.1 408", reply);
+        Assert.Contains(RefusalReasons.TooSlow, reply);
+
+        // The web server then gives up on the rest of the body, closes or resets the connection and logs nothing more.
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        try
+        {
+            while (await stalled.GetStream().ReadAsync(new byte[256], patience.Token) > 0)
+            {
+            }
+        }
+        catch (IOException error) when (error.InnerException is SocketException)
+        {
+        }
+
+        Assert.EndsWith("(0 more times in the minute before)", Assert.Single(server.Log.Lines));
+    }
+
+    [Fact]
+    public async Task Uploads_left_mid_body_are_logged_in_one_counted_line_a_minute()
+    {
+        await using var server = await TestServer.Start();
+        var bodies = server.Services.GetRequiredService<RequestBodies>();
+        async Task Abandon(int caller)
+        {
+            (await StartSlowUpload(server.Url, $"192.0.2.{caller}")).Dispose();
+            for (var attempt = 0; attempt < 100 && bodies.BytesHeld > 0; attempt++)
+            {
+                await Task.Delay(50);
+            }
+        }
+
+        for (var caller = 1; caller <= 3; caller++)
+        {
+            await Abandon(caller);
+        }
+
+        server.Wait(60);
+        await Abandon(4);
+
+        Assert.Collection(
+            server.Log.Lines,
+            first => Assert.EndsWith("(0 more times in the minute before)", first),
+            second => Assert.EndsWith("(2 more times in the minute before)", second));
+    }
+
+    [Fact]
     public async Task A_design_nested_deeper_than_any_record_is_refused_as_too_large_and_says_why()
     {
         await using var server = await TestServer.Start();
@@ -68,18 +177,40 @@ public class UploadLimitTests
     }
 
     /// <summary>An upload whose headers promise a body of which only the start arrives, once the server reads it.</summary>
-    private static async Task<TcpClient> StartSlowUpload(string url, string address)
+    private static async Task<TcpClient> StartSlowUpload(string url, string address, int length = 100_000)
+    {
+        var client = await StartSlow(url, Endpoints.UploadDesigns, address, length);
+        Assert.Equal("100", await ReadStatus(client));
+        await client.GetStream().WriteAsync(Encoding.ASCII.GetBytes($"{FormFields.Piece(0)}="));
+        return client;
+    }
+
+    /// <summary>A post whose headers promise a body and wait to be told to send it.</summary>
+    internal static async Task<TcpClient> StartSlow(string url, string path, string address, int length)
     {
         var server = new Uri(url);
         var client = new TcpClient();
         await client.ConnectAsync(server.Host, server.Port);
-        var head = $"POST {Endpoints.UploadDesigns} HTTP/1.1\r\nHost: {server.Authority}\r\n"
+        var head = $"POST {path} HTTP/1.1\r\nHost: {server.Authority}\r\n"
             + $"X-Forwarded-For: {address}\r\nContent-Type: application/x-www-form-urlencoded\r\n"
-            + "Content-Length: 100000\r\nExpect: 100-continue\r\n\r\n";
+            + $"Content-Length: {length}\r\nExpect: 100-continue\r\n\r\n";
         await client.GetStream().WriteAsync(Encoding.ASCII.GetBytes(head));
-        Assert.Equal("100", await ReadStatus(client));
-        await client.GetStream().WriteAsync(Encoding.ASCII.GetBytes($"{FormFields.Piece(0)}="));
         return client;
+    }
+
+    /// <summary>The whole reply, headers and body, as text.</summary>
+    internal static async Task<string> ReadReply(TcpClient client)
+    {
+        var buffer = new byte[4096];
+        var reply = new StringBuilder();
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        while (!reply.ToString().Contains("}\r\n") && !reply.ToString().EndsWith('}'))
+        {
+            var length = await client.GetStream().ReadAsync(buffer, patience.Token);
+            reply.Append(length > 0 ? Encoding.ASCII.GetString(buffer, 0, length) : throw new IOException("Closed."));
+        }
+
+        return reply.ToString();
     }
 
     /// <summary>The status of the reply, or that the connection was reset.</summary>

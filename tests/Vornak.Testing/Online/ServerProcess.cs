@@ -14,9 +14,17 @@ public sealed class ServerProcess : IDisposable
 
     /// <summary>Returns once the server is listening.</summary>
     public ServerProcess(string dataFolder, params string[] options)
+        : this(dataFolder, 0, options)
     {
-        var start = new ProcessStartInfo(
-            "dotnet", [ServerPath, "--urls", "http://127.0.0.1:0", "--data", dataFolder, .. options]);
+    }
+
+    /// <summary>Returns once the server is listening; with a limit on the files that it may open, when above 0.</summary>
+    public ServerProcess(string dataFolder, int openFiles, params string[] options)
+    {
+        string[] command = ["dotnet", ServerPath, "--urls", "http://127.0.0.1:0", "--data", dataFolder, .. options];
+        var start = openFiles > 0
+            ? new ProcessStartInfo("prlimit", [$"--nofile={openFiles}:{openFiles}", .. command])
+            : new ProcessStartInfo(command[0], command[1..]);
         start.Environment["DOTNET_STARTUP_HOOKS"] = typeof(StartupHook).Assembly.Location;
         start.RedirectStandardInput = start.RedirectStandardOutput = start.RedirectStandardError = true;
         process = Process.Start(start)!;
@@ -34,6 +42,8 @@ public sealed class ServerProcess : IDisposable
     public string Url => address.Task.Result;
 
     public string Output => string.Join('\n', output);
+
+    public int Id => process.Id;
 
     public long PeakMemoryBytes
     {

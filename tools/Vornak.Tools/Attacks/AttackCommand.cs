@@ -8,12 +8,20 @@ internal static class AttackCommand
 {
     public static Command Command { get; } = new(
         "attack",
-        "uploads|trickle|deep|joins|guests|mailboxes|flood|rooms|quota|disk|servers|sites|sitequota|locked [NUMBERS]",
-        "Attacks a server on loopback and prints what it measured. Build it with -c Release.",
+        "uploads|trickle|stalls|idle|deep|joins|guests|mailboxes|flood|rooms|quota|disk|servers|sites|sitequota|locked "
+        + "[NUMBERS] [--server http://127.0.0.1:PORT [--pid PID]]",
+        "Attacks a server on loopback and prints what it measured. Build it with -c Release. trickle, stalls and idle "
+        + "may aim at a server already running on loopback, whose memory they read when given its process id.",
         words => Run(words).GetAwaiter().GetResult());
 
     private static async Task<int> Run(string[] words)
     {
+        var running = TakeRunning(ref words);
+        if (running is not null && words.FirstOrDefault() is not ("trickle" or "stalls" or "idle"))
+        {
+            throw new ArgumentException("Only trickle, stalls and idle aim at a server already running.");
+        }
+
         var folder = Directory.CreateTempSubdirectory("vornak-attack-");
         int Number(int index, int usual, int most) => index + 1 >= words.Length ? usual
             : int.TryParse(words[index + 1], out var number) && number > 0 && number <= most ? number
@@ -23,7 +31,9 @@ internal static class AttackCommand
             await (words.FirstOrDefault() switch
             {
                 "uploads" => UploadAttack.Run(folder.FullName, Number(0, 1500, 5000), Number(1, 25, 250), Number(2, 12, 50)),
-                "trickle" => TrickleAttack.Run(folder.FullName, Number(0, 64, 250), Number(1, 60, 600)),
+                "trickle" => TrickleAttack.Run(AttackTarget.Of(running, folder.FullName), Number(0, 64, 250), Number(1, 60, 600)),
+                "stalls" => StallAttack.Run(AttackTarget.Of(running, folder.FullName), Number(0, 150, 1000), Number(1, 4, 16), Number(2, 15, 120)),
+                "idle" => IdleAttack.Run(AttackTarget.Of(running, folder.FullName, IdleAttack.OpenFiles), Number(0, 4200, 12_000), Number(1, 30, 120)),
                 "deep" => DeepAttack.Run(folder.FullName, Number(0, 64, 250), Number(1, 15, 120), Number(2, 29, 64)),
                 "joins" => JoinAttack.Run(folder.FullName, Number(0, 4000, 10_000), Number(1, 30_000, 200_000), Number(2, 500, 65_536)),
                 "guests" => GuestAttack.Run(folder.FullName, Number(0, 150, 1000), Number(1, 20, 100), Number(2, 5, 100), Number(3, 90, 300)),
@@ -44,5 +54,35 @@ internal static class AttackCommand
         {
             folder.Delete(recursive: true);
         }
+    }
+
+    /// <summary>A server already running, named by <c>--server URL</c> and <c>--pid PID</c>, taken out of the words.</summary>
+    public sealed record Running(string Url, int ProcessId);
+
+    private static Running? TakeRunning(ref string[] words)
+    {
+        string? Option(ref string[] words, string name)
+        {
+            var index = Array.IndexOf(words, name);
+            if (index < 0)
+            {
+                return null;
+            }
+
+            var value = index + 1 < words.Length ? words[index + 1] : throw new ArgumentException($"{name} needs a value.");
+            words = [.. words[..index], .. words[(index + 2)..]];
+            return value;
+        }
+
+        var url = Option(ref words, "--server");
+        var pid = Option(ref words, "--pid");
+        return url switch
+        {
+            null when pid is null => null,
+            null => throw new ArgumentException("--pid goes with --server."),
+            _ when !AttackTarget.IsLoopback(url) => throw new ArgumentException("Only a server on loopback is attacked."),
+            _ => new(url.TrimEnd('/'), pid is null ? 0
+                : int.TryParse(pid, out var id) && id > 0 ? id : throw new ArgumentException($"'{pid}' is no process id.")),
+        };
     }
 }
