@@ -66,13 +66,23 @@ public sealed class FolderLock : IDisposable
         }
     }
 
-    /// <returns>False when what stood there has gone meanwhile, moved by another start that claims the folder.</returns>
+    /// <returns>
+    /// False when what stood there has gone meanwhile: moved by another start that claims the folder, or replaced by
+    /// that start's claim, which is given back.
+    /// </returns>
     /// <exception cref="IOException">What stands there could not be moved aside.</exception>
-    private static bool TrySetAside(string path, DataFileKind kind, ref string? warning, string? fault = null)
+    internal static bool TrySetAside(string path, DataFileKind kind, ref string? warning, string? fault = null)
     {
         try
         {
             var aside = DataFile.SetAside(path);
+            if (kind is not DataFileKind.Regular && DataFile.KindOf(aside) is DataFileKind.Regular)
+            {
+                // Between the look and the move, another start put its claim there: it stays that start's.
+                GiveBack(aside, path);
+                return false;
+            }
+
             warning = $"The data folder's claim '{path}' {fault ?? $"was {DataFile.Describe(kind)}"}, "
                 + $"so it was moved to '{aside}' and the folder claimed anew.";
             return true;
@@ -80,6 +90,18 @@ public sealed class FolderLock : IDisposable
         catch (Exception exception) when (AtomicFile.IsFileError(exception) && DataFile.KindOf(path) != kind)
         {
             return false;
+        }
+    }
+
+    // Where a third start has claimed the place meanwhile, the claim that was moved is left beside it.
+    private static void GiveBack(string aside, string path)
+    {
+        try
+        {
+            File.Move(aside, path, overwrite: false);
+        }
+        catch (Exception exception) when (AtomicFile.IsFileError(exception))
+        {
         }
     }
 

@@ -197,6 +197,21 @@ public sealed class StorageTests : IDisposable
         Assert.Equal(kind == DataFileKind.Folder, File.Exists(Path.Combine(path + DataFile.AsideExtension, "kept")));
     }
 
+    [Fact]
+    public void A_claim_made_between_the_look_at_an_odd_lock_and_its_move_is_given_back_and_keeps_the_folder()
+    {
+        // The slower of two starts saw a folder at the claim's place; the faster has since moved it and claimed anew.
+        using var faster = FolderLock.TryAcquire(folder);
+        var path = Path.Combine(folder, "lock");
+        string? warning = null;
+
+        Assert.False(FolderLock.TrySetAside(path, DataFileKind.Folder, ref warning));
+
+        Assert.Null(warning);
+        Assert.Equal([path], Directory.GetFileSystemEntries(folder));
+        Assert.Null(FolderLock.TryAcquire(folder));
+    }
+
     private static void Make(DataFileKind kind, string path)
     {
         switch (kind)
