@@ -9,6 +9,7 @@ using Vornak.Services.Profile;
 using Vornak.Services.Sound;
 using Vornak.Shell;
 using Vornak.Testing;
+using Vornak.UI;
 using Vornak.Widgets;
 
 namespace Vornak.Tests.Online;
@@ -41,16 +42,21 @@ public sealed class RoomTests : IDisposable
     }
 
     [Theory]
-    [InlineData(RoomResults.NotFound, nameof(Translate.RoomNotFound))]
-    [InlineData(RoomResults.Full, nameof(Translate.RoomFull))]
-    [InlineData("", nameof(Translate.GenericOnlineError))]
-    public void A_refused_join_says_why_and_returns_to_the_menu(string result, string key)
+    [InlineData(RoomResults.NotFound, nameof(Translate.RoomNotFound), PageTypes.OnlineJoinRoom)]
+    [InlineData(RoomResults.Full, nameof(Translate.RoomFull), PageTypes.OnlineMenu)]
+    [InlineData("", nameof(Translate.GenericOnlineError), PageTypes.OnlineMenu)]
+    public void A_refused_join_says_why_and_keeps_a_code_that_found_no_room_to_mend(
+        string result, string key, PageTypes page)
     {
         room.AnswerAlways(Endpoints.JoinRoom, 200, ScriptedRoom.Write(new JoinRoomResponse { room_result = result }));
         app.JoinRoom(ScriptedRoom.Code);
 
         app.WaitOnline(() => app.Shows(TranslationManager.Instance.GetTextFromKey(key)));
-        Assert.Equal(PageTypes.OnlineMenu, app.Page);
+        Assert.Equal(page, app.Page);
+        if (page == PageTypes.OnlineJoinRoom)
+        {
+            Assert.Equal(ScriptedRoom.Code, Assert.Single(app.Stage.Root.Descendants.OfType<TextField>()).Value);
+        }
     }
 
     [Theory]

@@ -137,12 +137,20 @@ public sealed partial class OnlinePlayManager
         if (response.room_result != RoomResults.Joined)
         {
             Log.Info($"Failed to join room. response=\n{response}");
-            ReturnWithMessage(response.room_result switch
+            switch (response.room_result)
             {
-                RoomResults.NotFound => Translate.RoomNotFound,
-                RoomResults.Full => Translate.RoomFull,
-                _ => Translate.GenericOnlineError,
-            });
+                // Most likely mistyped: the player stays at the code, to mend it, as for a code that cannot be one.
+                case RoomResults.NotFound:
+                    ReturnWithMessage(Translate.RoomNotFound, PageTypes.OnlineJoinRoom);
+                    break;
+                case RoomResults.Full:
+                    ReturnWithMessage(Translate.RoomFull);
+                    break;
+                default:
+                    ReturnWithMessage(Translate.GenericOnlineError);
+                    break;
+            }
+
             return;
         }
 
