@@ -10,15 +10,19 @@ public static class OnlinePopups
 
     public static void ShowConnectWaitPopup(this PopupManager popups) => popups.ShowPopupObject(new PopupConnectWait());
 
-    /// <summary>Tells the player why the server asked the game to wait, and for how long.</summary>
-    public static void ShowServerWait(this PopupManager popups, WebRequest request, float seconds)
+    /// <summary>
+    /// Tells the player why the server asked the game to wait, and for how long. Cancelling drops the request, and then
+    /// does what <paramref name="cancelled"/> says, such as leaving a page that only waited for it.
+    /// </summary>
+    public static void ShowServerWait(
+        this PopupManager popups, WebRequest request, float seconds, Action? cancelled = null)
     {
         if (popups.OpenPopup is not PopupConnectWait popup)
         {
             popups.ShowPopupObject(popup = new());
         }
 
-        popup.CountDown(request, seconds);
+        popup.CountDown(request, seconds, cancelled);
     }
 
     public static void ShowBadInternetPopup(this PopupManager popups, string message) =>

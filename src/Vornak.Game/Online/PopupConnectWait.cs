@@ -7,6 +7,7 @@ public sealed class PopupConnectWait : Popup
     private double waitStarted;
     private double waitSeconds;
     private WebRequest? waitingRequest;
+    private Action? cancelled;
 
     public PopupConnectWait()
     {
@@ -19,9 +20,9 @@ public sealed class PopupConnectWait : Popup
     }
 
     /// <summary>Says why the server asked the game to wait so long before asking again, and counts it down.</summary>
-    public void CountDown(WebRequest request, float seconds)
+    public void CountDown(WebRequest request, float seconds, Action? onCancel = null)
     {
-        (waitingRequest, waitStarted, waitSeconds) = (request, Stage.Time, seconds);
+        (waitingRequest, waitStarted, waitSeconds, cancelled) = (request, Stage.Time, seconds, onCancel);
         Update();
     }
 
@@ -32,9 +33,10 @@ public sealed class PopupConnectWait : Popup
             ? RefusalTexts.Waiting(request, waitSeconds - waited)
             : Translate.ConnectingPleaseWait;
 
-    private static void ClickCancelConnect()
+    private void ClickCancelConnect()
     {
         NetworkManager.Instance.CancelNetworkConnections();
         PopupManager.Instance.HideAllPopups();
+        cancelled?.Invoke();
     }
 }

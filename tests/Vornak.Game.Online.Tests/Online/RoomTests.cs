@@ -59,6 +59,22 @@ public sealed class RoomTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_player_who_stops_waiting_out_a_refused_join_is_back_at_the_code_they_typed()
+    {
+        room.Server.RetryAfter = TimeSpan.FromSeconds(30);
+        room.AnswerAlways(Endpoints.JoinRoom, 429, $$"""{"error_reason":"{{RefusalReasons.TooManyJoinTries}}"}""");
+        app.JoinRoom(ScriptedRoom.Code);
+        app.WaitOnline(() => app.Shows(Translate.TryingAgainInSeconds));
+
+        app.Click(Translate.Cancel);
+
+        Assert.Equal(PageTypes.OnlineJoinRoom, app.Page);
+        Assert.Equal(ScriptedRoom.Code, Assert.Single(app.Stage.Root.Descendants.OfType<TextField>()).Value);
+        app.Wait(31);
+        Assert.Single(room.RequestsTo(Endpoints.JoinRoom));
+    }
+
     [Theory]
     [InlineData(" ak7l qm9x-d4ob ")]
     [InlineData("AK7I-QM9X-D4OB")]

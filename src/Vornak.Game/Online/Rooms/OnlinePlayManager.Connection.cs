@@ -81,6 +81,15 @@ public sealed partial class OnlinePlayManager
     private void DisconnectOnlineMultiplayerError(WebRequest request) =>
         DisconnectWithMessage(RefusalTexts.Describe(request) ?? Translate.GenericOnlineError);
 
+    // A player who gives up waiting for a seat goes back to where they asked for it, with the code that they typed.
+    private static void LeaveWaitPage(WebRequest request)
+    {
+        if (CurrentPage == PageTypes.OnlineWait)
+        {
+            OpenPage(request is JoinRoomRequest ? PageTypes.OnlineJoinRoom : PageTypes.OnlineMenu);
+        }
+    }
+
     private void StartRoomRequest(WebRequest request, Action? onSuccess = null, Action? onRefused = null)
     {
         request.SetCallbacks(
@@ -91,7 +100,7 @@ public sealed partial class OnlinePlayManager
         // A parcel waits unseen behind the game, and the room page shows a download as it goes on.
         if (request is not (SendParcelRequest or DownloadDesignRequest))
         {
-            request.Waiting ??= seconds => Popups.ShowServerWait(request, seconds);
+            request.Waiting ??= seconds => Popups.ShowServerWait(request, seconds, () => LeaveWaitPage(request));
         }
 
         Network.StartRequest(request);
