@@ -25,19 +25,19 @@ internal sealed class Lobby(ServerOptions options, TimeProvider time)
             if (FindSeatTakenBy(caller) is not { IsHost: true } seat)
             {
                 Leave(caller.Key);
-                var network = RateLimits.NetworkOf(caller.Address);
-                if (!waitlist.Holds(caller.Key) && waitlist.Holdings.IsFull(network))
+                var address = Block.AddressOf(caller.Address);
+                if (!waitlist.Holds(caller.Key) && waitlist.Holdings.IsFull(address))
                 {
                     throw Refusal.TooMany(
-                        RefusalReasons.TooManyRooms, "Too many rooms are open or waited for from your address or its network.");
+                        RefusalReasons.TooManyRooms, "Too many rooms are open or waited for from your address or its site.");
                 }
 
-                if (waitlist.Ask(caller.Key, network, options.MaxRooms - rooms.Count) is > 0 and var place)
+                if (waitlist.Ask(caller.Key, address, options.MaxRooms - rooms.Count) is > 0 and var place)
                 {
                     return new() { room_result = RoomResults.Waitlist, waitlist_number = place };
                 }
 
-                var room = OpenRoom(network);
+                var room = OpenRoom(address);
                 seat = room.Host = TakeSeat(room, 1, caller, player);
             }
 
@@ -193,14 +193,14 @@ internal sealed class Lobby(ServerOptions options, TimeProvider time)
         _ => null,
     };
 
-    private Room OpenRoom(IPAddress network)
+    private Room OpenRoom(Block address)
     {
         while (true)
         {
-            var room = new Room(Codes.NewRoomCode(options.RoomPrefix), network);
+            var room = new Room(Codes.NewRoomCode(options.RoomPrefix), address);
             if (rooms.TryAdd(room.Code, room))
             {
-                waitlist.Holdings.Count(network, 1);
+                waitlist.Holdings.Count(address, 1);
                 return room;
             }
         }
@@ -235,7 +235,7 @@ internal sealed class Lobby(ServerOptions options, TimeProvider time)
         {
             seat.Room.Host = null;
             rooms.Remove(seat.Room.Code);
-            waitlist.Holdings.Count(seat.Room.Network, -1);
+            waitlist.Holdings.Count(seat.Room.Address, -1);
         }
         else
         {
