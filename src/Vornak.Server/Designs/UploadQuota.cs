@@ -6,12 +6,18 @@ namespace Vornak.Server.Designs;
 /// <summary>
 /// How much of the store each address, and each site, may fill in a day (UTC). The site's share keeps the many /64s
 /// of one /48, or the addresses of one IPv4 /24, from filling the store between them. A restart forgives the day.
+/// Of each kind this remembers at most <paramref name="most"/>: past that, the half that shared least today are
+/// forgotten and may share that much again, which gives each back no more than it had shared, while those that shared
+/// most stay held to their day. An address forgotten is still counted in its site, and every site in the store's bound.
 /// </summary>
-internal sealed class UploadQuota(ServerOptions options, TimeProvider time)
+internal sealed class UploadQuota(ServerOptions options, TimeProvider time, int most = UploadQuota.MostRemembered)
 {
+    /// <summary>Far more sharers than a day brings; each costs the server about 130 bytes.</summary>
+    public const int MostRemembered = 100_000;
+
     private readonly Lock gate = new();
-    private readonly BlockCounts byAddress = new();
-    private readonly BlockCounts bySite = new();
+    private readonly BlockCounts byAddress = new(most);
+    private readonly BlockCounts bySite = new(most);
     private DateOnly today;
 
     private long AddressLimit => Megabytes.InBytes(options.UploadMegabytesPerDay);

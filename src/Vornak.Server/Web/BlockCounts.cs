@@ -2,9 +2,10 @@ namespace Vornak.Server.Web;
 
 /// <summary>
 /// A count for each block of addresses, kept only while it is not 0, so that it holds no more blocks than are counting
-/// something. Not safe for threads: its owner holds a lock.
+/// something, and at most <paramref name="most"/> of them: one more forgets the half that count least, whose counts
+/// start again from 0. Not safe for threads: its owner holds a lock.
 /// </summary>
-internal sealed class BlockCounts
+internal sealed class BlockCounts(int most = int.MaxValue)
 {
     private readonly Dictionary<Block, long> counts = [];
 
@@ -23,6 +24,11 @@ internal sealed class BlockCounts
         }
         else
         {
+            if (counts.Count >= most && !counts.ContainsKey(block))
+            {
+                ForgetLeast();
+            }
+
             counts[block] = count;
         }
 
@@ -30,4 +36,11 @@ internal sealed class BlockCounts
     }
 
     public void Clear() => counts.Clear();
+
+    private void ForgetLeast()
+    {
+        var kept = counts.OrderByDescending(pair => pair.Value).Take(most / 2).ToList();
+        counts.Clear();
+        kept.ForEach(pair => counts.Add(pair.Key, pair.Value));
+    }
 }

@@ -1,22 +1,32 @@
+using System.Buffers;
 using System.Net;
 
 namespace Vornak.Server.Web;
 
 /// <summary>
 /// What the bodies still arriving hold of the server's memory, for each site (a /48 of IPv6, an IPv4 /24) and for all
-/// of them together. A body reserves its bytes before it is read and gives them back when it ends,
-/// so that a crowd which sends most of many bodies and then stalls holds no more than its bound.
+/// of them together. A body reserves its bytes before it is read and gives them back when it ends, so that a crowd
+/// which sends most of many bodies and then stalls holds no more than its bound. The bytes are pages that this keeps
+/// and lends again, so a crowd that stalls, is answered and sends again reuses the same memory rather than leaving
+/// garbage behind: all the pages ever made are at most the bound in all.
 /// </summary>
 internal sealed class BodyMemory(long mostForOneSite, long mostInAll)
 {
+    /// <summary>A body is held in pages of this size, small enough to be made and kept outside the large objects.</summary>
+    public const int PageBytes = 16 * 1024;
+
     /// <summary>How long a body waits for memory that others hold before it is refused.</summary>
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(1);
+
+    /// <summary>What a body sent in chunks, with no length given, reserves before it arrives.</summary>
+    public const int ChunkedBytes = 64 * 1024;
 
     /// <summary>A stalled body holds its bytes for at most the request's time, so asking again soon may find them.</summary>
     private const int RetryAfterSeconds = 2;
 
     private readonly Lock gate = new();
     private readonly BlockCounts held = new();
+    private readonly Stack<byte[]> free = [];
     private long heldInAll;
     private TaskCompletionSource released = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
@@ -30,6 +40,9 @@ internal sealed class BodyMemory(long mostForOneSite, long mostInAll)
             }
         }
     }
+
+    /// <summary>The pages made so far, lent or free.</summary>
+    public long PagesMade { get; private set; }
 
     /// <summary>Takes the bytes for a caller, waiting a moment for them when others hold them; else refuses.</summary>
     public async Task<Reservation> Reserve(IPAddress? address, long bytes, CancellationToken aborted)
@@ -63,17 +76,20 @@ internal sealed class BodyMemory(long mostForOneSite, long mostInAll)
         }
     }
 
-    private bool TryTake(Block site, long bytes, out Refusal? refusal)
+    private static long PagesFor(long bytes) => (bytes + PageBytes - 1) / PageBytes;
+
+    private bool TryTake(Block site, long bytes, List<byte[]> pages, out Refusal? refusal)
     {
         lock (gate)
         {
-            refusal = held[site] + bytes > mostForOneSite
+            var taken = PagesFor(bytes) * PageBytes;
+            refusal = held[site] + taken > mostForOneSite
                 ? new Refusal(HttpStatusCode.TooManyRequests, "Too many uploads from your site at once.")
                 {
                     Reason = RefusalReasons.TooManyRequests,
                     RetryAfterSeconds = RetryAfterSeconds,
                 }
-                : heldInAll + bytes > mostInAll
+                : heldInAll + taken > mostInAll
                     ? new Refusal(HttpStatusCode.ServiceUnavailable, "The server is busy.")
                     {
                         Reason = RefusalReasons.Busy,
@@ -82,58 +98,116 @@ internal sealed class BodyMemory(long mostForOneSite, long mostInAll)
                     : null;
             if (refusal is null)
             {
-                held.Add(site, bytes);
-                heldInAll += bytes;
+                held.Add(site, taken);
+                heldInAll += taken;
+                for (var page = 0; page < taken / PageBytes; page++)
+                {
+                    pages.Add(free.TryPop(out var kept) ? kept : NewPage());
+                }
             }
 
             return refusal is null;
         }
     }
 
-    private void Give(Block site, long bytes)
+    private byte[] NewPage()
+    {
+        PagesMade++;
+        return new byte[PageBytes];
+    }
+
+    private void Give(Block site, List<byte[]> pages)
     {
         TaskCompletionSource waiting;
         lock (gate)
         {
-            held.Add(site, -bytes);
-            heldInAll -= bytes;
+            held.Add(site, -(long)pages.Count * PageBytes);
+            heldInAll -= (long)pages.Count * PageBytes;
+            pages.ForEach(free.Push);
             (waiting, released) = (released, new(TaskCreationOptions.RunContinuationsAsynchronously));
         }
 
         waiting.SetResult();
     }
 
-    /// <summary>The bytes that one body holds, given back when it is disposed.</summary>
-    public sealed class Reservation(BodyMemory memory, Block site) : IDisposable
+    /// <summary>
+    /// The pages that one body is written into, given back when it is disposed; what was written must not be read
+    /// after that.
+    /// </summary>
+    public sealed class Reservation(BodyMemory memory, Block site) : IBufferWriter<byte>, IDisposable
     {
-        public long Bytes { get; private set; }
+        private readonly List<byte[]> pages = [];
 
-        /// <summary>Takes more for a body that turns out longer than reserved, without waiting.</summary>
-        public void Grow(long bytes)
+        /// <summary>What the pages hold, written or not.</summary>
+        public long Bytes => (long)pages.Count * PageBytes;
+
+        public long Written { get; private set; }
+
+        /// <summary>What has been written, as one sequence over the pages.</summary>
+        public ReadOnlySequence<byte> Body
         {
-            if (!TryGrow(bytes, out var refusal))
+            get
+            {
+                if (Written == 0)
+                {
+                    return ReadOnlySequence<byte>.Empty;
+                }
+
+                var first = new Page(pages[0], Math.Min(Written, PageBytes), 0);
+                var last = first;
+                for (var index = 1; index * (long)PageBytes < Written; index++)
+                {
+                    last = last.Append(pages[index], Math.Min(Written - (index * (long)PageBytes), PageBytes));
+                }
+
+                return new(first, 0, last, last.Memory.Length);
+            }
+        }
+
+        /// <summary>
+        /// Room for more of the body, up to the end of a page whatever is asked, taking another page without waiting
+        /// once those reserved are written.
+        /// </summary>
+        public Span<byte> GetSpan(int sizeHint = 0)
+        {
+            if (Written == Bytes && !TryGrow(PageBytes, out var refusal))
             {
                 throw refusal!;
             }
+
+            return pages[(int)(Written / PageBytes)].AsSpan((int)(Written % PageBytes));
         }
 
-        public bool TryGrow(long bytes, out Refusal? refusal)
+        public Memory<byte> GetMemory(int sizeHint = 0)
         {
-            if (!memory.TryTake(site, bytes, out refusal))
-            {
-                return false;
-            }
-
-            Bytes += bytes;
-            return true;
+            GetSpan(sizeHint);
+            return pages[(int)(Written / PageBytes)].AsMemory((int)(Written % PageBytes));
         }
+
+        public void Advance(int count) => Written += count;
+
+        public bool TryGrow(long bytes, out Refusal? refusal) => memory.TryTake(site, bytes, pages, out refusal);
 
         public void Dispose()
         {
-            if (Bytes > 0)
+            if (pages.Count > 0)
             {
-                memory.Give(site, Bytes);
-                Bytes = 0;
+                memory.Give(site, pages);
+                pages.Clear();
+                Written = 0;
+            }
+        }
+
+        private sealed class Page : ReadOnlySequenceSegment<byte>
+        {
+            public Page(byte[] page, long length, long runningIndex) =>
+                (Memory, RunningIndex) = (page.AsMemory(0, (int)length), runningIndex);
+
+            public Page Append(byte[] page, long length)
+            {
+                var next = new Page(page, length, RunningIndex + Memory.Length);
+                Next = next;
+                return next;
             }
         }
     }

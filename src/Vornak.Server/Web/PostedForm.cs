@@ -37,11 +37,12 @@ internal sealed class PostedForm(IFormCollection form, string? stamp, IPAddress?
 
         var patience = new CallerPatience(
             context.RequestServices.GetRequiredService<TimeProvider>().GetTimestamp(), context.RequestAborted);
-        var body = await context.RequestServices.GetRequiredService<RequestBodies>().Read(context, maxBytes);
         try
         {
-            var fields = await new FormPipeReader(PipeReader.Create(body)) { ValueLengthLimit = maxBytes }
-                .ReadFormAsync();
+            var fields = await context.RequestServices.GetRequiredService<RequestBodies>().Read(
+                context,
+                maxBytes,
+                body => new FormPipeReader(PipeReader.Create(body)) { ValueLengthLimit = maxBytes }.ReadFormAsync());
             return new(
                 new FormCollection(fields),
                 request.Headers[RequestStamp.Header],

@@ -14,9 +14,6 @@ internal sealed class RequestBodies(ServerOptions options, ILogger<RequestBodies
     // Bodies of at most this size are read without a reservation.
     private const int UnreservedBytes = 8 * 1024;
 
-    // A body sent in chunks, with no length given, reserves this much at a time as it arrives.
-    private const int ChunkBytes = 64 * 1024;
-
     private const string Unfinished = "A request's body did not arrive whole: too slow, or left by its caller.";
 
     private readonly BodyMemory memory = new(
@@ -28,7 +25,8 @@ internal sealed class RequestBodies(ServerOptions options, ILogger<RequestBodies
     /// <summary>What the bodies being read hold of their reservations.</summary>
     public long BytesHeld => memory.HeldInAll;
 
-    public async Task<ReadOnlySequence<byte>> Read(HttpContext context, int maxBytes)
+    /// <summary>Reads the body whole and hands it to <paramref name="use"/>, then gives back what held it.</summary>
+    public async Task<T> Read<T>(HttpContext context, int maxBytes, Func<ReadOnlySequence<byte>, Task<T>> use)
     {
         var request = context.Request;
         if (request.ContentLength > maxBytes)
@@ -37,16 +35,26 @@ internal sealed class RequestBodies(ServerOptions options, ILogger<RequestBodies
         }
 
         context.Features.GetRequiredFeature<IHttpMaxRequestBodySizeFeature>().MaxRequestBodySize = maxBytes;
-        var expected = (int)(request.ContentLength ?? Math.Min(ChunkBytes, maxBytes));
-        using var reservation = maxBytes > UnreservedBytes
-            ? await memory.Reserve(context.Connection.RemoteIpAddress, expected, context.RequestAborted)
-            : null;
+        var expected = (int)(request.ContentLength ?? Math.Min(BodyMemory.ChunkedBytes, maxBytes));
+        if (maxBytes <= UnreservedBytes)
+        {
+            var small = new ArrayBufferWriter<byte>(Math.Max(1, expected));
+            await ReadWhole(request, maxBytes, small);
+            return await use(new(small.WrittenMemory));
+        }
 
+        using var reservation = await memory.Reserve(context.Connection.RemoteIpAddress, expected, context.RequestAborted);
+        await ReadWhole(request, maxBytes, reservation);
+        return await use(reservation.Body);
+    }
+
+    private async Task ReadWhole(HttpRequest request, int maxBytes, IBufferWriter<byte> body)
+    {
         // Cancelling the pending read rather than its token leaves the connection able to send the refusal.
         var reader = request.BodyReader;
         using var deadline = new CancellationTokenSource(TimeSpan.FromSeconds(options.RequestSeconds));
         using var cancel = deadline.Token.Register(reader.CancelPendingRead);
-        var body = new ArrayBufferWriter<byte>(Math.Max(1, expected));
+        var written = 0L;
         try
         {
             while (true)
@@ -59,14 +67,9 @@ internal sealed class RequestBodies(ServerOptions options, ILogger<RequestBodies
                     throw TooSlow();
                 }
 
-                if (body.WrittenCount + read.Buffer.Length > maxBytes)
+                if ((written += read.Buffer.Length) > maxBytes)
                 {
                     throw Refusal.TooLarge("The request is too large.");
-                }
-
-                while (reservation is not null && body.WrittenCount + read.Buffer.Length > reservation.Bytes)
-                {
-                    reservation.Grow(Math.Min(Math.Max(ChunkBytes, reservation.Bytes), maxBytes - reservation.Bytes));
                 }
 
                 foreach (var segment in read.Buffer)
@@ -77,7 +80,7 @@ internal sealed class RequestBodies(ServerOptions options, ILogger<RequestBodies
                 reader.AdvanceTo(read.Buffer.End);
                 if (read.IsCompleted)
                 {
-                    return new(body.WrittenMemory);
+                    return;
                 }
             }
         }

@@ -67,6 +67,50 @@ public class StoreLimitTests
         Assert.Single((await other.Download(kept)).pieces);
     }
 
+    [Theory]
+    [InlineData(100, "2001:db8:5:1::2", 1_200_000, "Your address")]
+    [InlineData(10, "2001:db8:5:2::1", 600_000, "Your site")]
+    public void A_days_share_of_an_address_and_of_a_site_starts_again_at_midnight_UTC(
+        int sitePercent, string neighbour, int bytes, string refusal)
+    {
+        // 2 MiB an address, and a site's share of a store of 10 MiB.
+        var clock = new DayClock { Now = new(2026, 3, 1, 23, 59, 0, TimeSpan.Zero) };
+        var quota = new UploadQuota(
+            new() { MaxStoreMegabytes = 10, UploadMegabytesPerDay = 2, SiteUploadPercentPerDay = sitePercent }, clock);
+        quota.Take(IPAddress.Parse("2001:db8:5:1::1"), bytes);
+        Assert.StartsWith(refusal, Assert.Throws<Refusal>(() => quota.Take(IPAddress.Parse(neighbour), bytes)).Message);
+
+        clock.Now = clock.Now.AddMinutes(2);
+        quota.Take(IPAddress.Parse(neighbour), bytes);
+    }
+
+    [Fact]
+    public void The_day_remembers_a_bounded_number_of_sharers_and_still_holds_those_that_shared_most()
+    {
+        // 1 MiB an address and 1 MiB a site, of which four of each are remembered.
+        var quota = new UploadQuota(
+            new() { MaxStoreMegabytes = 10, UploadMegabytesPerDay = 1, SiteUploadPercentPerDay = 10 },
+            TimeProvider.System,
+            most: 4);
+        quota.Take(IPAddress.Parse("198.51.100.1"), 1_000_000);
+        for (var fresh = 1; fresh <= 20; fresh++)
+        {
+            quota.Take(IPAddress.Parse($"2001:db8:{fresh:x}::1"), 1000);
+        }
+
+        Assert.StartsWith(
+            "Your address", Assert.Throws<Refusal>(() => quota.Take(IPAddress.Parse("198.51.100.1"), 100_000)).Message);
+
+        // Fresh /64s of one /48 are forgotten as addresses, but not as their site.
+        for (var fresh = 1; fresh <= 10; fresh++)
+        {
+            quota.Take(IPAddress.Parse($"2001:db8:99:{fresh:x}::1"), 100_000);
+        }
+
+        Assert.StartsWith(
+            "Your site", Assert.Throws<Refusal>(() => quota.Take(IPAddress.Parse("2001:db8:99:ff::1"), 100_000)).Message);
+    }
+
     /// <summary>Each is as large as the day allows, and refused, whether before the store or by it.</summary>
     public static TheoryData<string, HttpStatusCode> Refusals => new()
     {
@@ -278,6 +322,13 @@ public class StoreLimitTests
         {
             folder.Delete(recursive: true);
         }
+    }
+
+    private sealed class DayClock : TimeProvider
+    {
+        public DateTimeOffset Now { get; set; }
+
+        public override DateTimeOffset GetUtcNow() => Now;
     }
 
     /// <summary>Three pieces of 100,000 characters.</summary>

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
@@ -131,6 +132,96 @@ public class UploadLimitTests
         Assert.EndsWith("(0 more times in the minute before)", Assert.Single(server.Log.Lines));
     }
 
+    [Theory]
+    [InlineData(Endpoints.CreateRoom, 8000)]
+    [InlineData(Endpoints.UploadDesigns, 20_000)]
+    public async Task A_body_that_trickles_faster_than_the_least_rate_is_still_cut_off_at_the_requests_time(
+        string path, int length)
+    {
+        // 1,000 bytes a second, four times the web server's least rate, for far longer than RequestSeconds.
+        await using var server = await TestServer.Start("--RequestSeconds=1");
+        using var trickle = await Connect(server.Url);
+        var stream = trickle.GetStream();
+        await stream.WriteAsync(Head(server.Url, path, "192.0.2.80", length));
+        var reply = ReadReply(trickle);
+        var sent = 0;
+        try
+        {
+            for (; sent < length && !reply.IsCompleted; sent += 100)
+            {
+                await stream.WriteAsync(Encoding.ASCII.GetBytes(new string('a', 100)));
+                await Task.Delay(100);
+            }
+        }
+        catch (IOException)
+        {
+        }
+
+        Assert.StartsWith("HTTP/1.1 408", await reply);
+        Assert.True(sent < length / 2, $"The whole trickle of {length} bytes arrived.");
+    }
+
+    [Theory]
+    [InlineData(Endpoints.CreateRoom, 8 * 1024)]
+    [InlineData(Endpoints.UploadDesigns, 1024 * 1024)]
+    public async Task A_body_of_the_most_that_its_request_may_carry_is_read_and_one_byte_more_is_refused(
+        string path, int most)
+    {
+        await using var server = await TestServer.Start();
+        async Task<string> Send(int length)
+        {
+            using var client = await Connect(server.Url);
+            byte[] request = [.. Head(server.Url, path, "192.0.2.90", length), .. Encoding.ASCII.GetBytes("a=" + new string('a', length - 2))];
+            await client.GetStream().WriteAsync(request);
+            return await ReadReply(client);
+        }
+
+        // Read whole, it is a form that lacks what the request needs.
+        var whole = await Send(most);
+        Assert.StartsWith("HTTP/1.1 400", whole);
+        Assert.Contains("missing or malformed", whole);
+        Assert.StartsWith("HTTP/1.1 413", await Send(most + 1));
+    }
+
+    [Fact]
+    public async Task A_burst_from_one_site_waits_a_moment_for_the_memory_that_its_earlier_uploads_give_back()
+    {
+        var memory = new BodyMemory(2 * BodyMemory.PageBytes, 100 * BodyMemory.PageBytes);
+        var first = await memory.Reserve(IPAddress.Parse("2001:db8:1:1::1"), 2 * BodyMemory.PageBytes, default);
+        var second = memory.Reserve(IPAddress.Parse("2001:db8:1:2::1"), BodyMemory.PageBytes, default);
+        await Task.Delay(BodyMemory.Patience / 4);
+        Assert.False(second.IsCompleted);
+
+        first.Dispose();
+        using var arrived = await second;
+        Assert.Equal(BodyMemory.PageBytes, memory.HeldInAll);
+
+        // A site that never gives back is refused once the moment has passed.
+        var refused = await Assert.ThrowsAsync<Refusal>(() =>
+            memory.Reserve(IPAddress.Parse("2001:db8:1:3::1"), 2 * BodyMemory.PageBytes, default));
+        Assert.Equal(HttpStatusCode.TooManyRequests, refused.Status);
+    }
+
+    [Fact]
+    public async Task Bodies_are_written_into_pages_lent_again_so_a_crowd_that_sends_again_makes_no_more_than_its_bound()
+    {
+        const int Pages = 8;
+        var memory = new BodyMemory(Pages * BodyMemory.PageBytes, Pages * BodyMemory.PageBytes);
+        var body = Enumerable.Range(0, (Pages * BodyMemory.PageBytes) - 3).Select(index => (byte)(index % 251)).ToArray();
+        for (var round = 0; round < 20; round++)
+        {
+            // Sent in chunks with no length given, a body takes more pages as it arrives, up to its site's share.
+            using var reservation = await memory.Reserve(IPAddress.Parse("198.51.100.7"), 1, default);
+            reservation.Write(body.AsSpan());
+            Assert.Equal(body, reservation.Body.ToArray());
+            var refused = Assert.Throws<Refusal>(() => reservation.Write(new byte[4].AsSpan()));
+            Assert.Equal(HttpStatusCode.TooManyRequests, refused.Status);
+        }
+
+        Assert.Equal(0, memory.HeldInAll);
+        Assert.Equal(Pages, memory.PagesMade);
+    }
+
     [Fact]
     public async Task Uploads_left_mid_body_are_logged_in_one_counted_line_a_minute()
     {
@@ -184,6 +275,17 @@ public class UploadLimitTests
         await client.GetStream().WriteAsync(Encoding.ASCII.GetBytes($"{FormFields.Piece(0)}="));
         return client;
     }
+
+    private static async Task<TcpClient> Connect(string url)
+    {
+        var client = new TcpClient();
+        await client.ConnectAsync(new Uri(url).Host, new Uri(url).Port);
+        return client;
+    }
+
+    private static byte[] Head(string url, string path, string address, int length) => Encoding.ASCII.GetBytes(
+        $"POST {path} HTTP/1.1\r\nHost: {new Uri(url).Authority}\r\nX-Forwarded-For: {address}\r\n"
+        + $"Content-Type: application/x-www-form-urlencoded\r\nContent-Length: {length}\r\n\r\n");
 
     /// <summary>A post whose headers promise a body and wait to be told to send it.</summary>
     internal static async Task<TcpClient> StartSlow(string url, string path, string address, int length)

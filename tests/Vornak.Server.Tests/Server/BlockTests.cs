@@ -1,0 +1,42 @@
+using System.Net;
+using Vornak.Server.Web;
+
+namespace Vornak.Tests.Server;
+
+/// <summary>Which block of addresses a caller is counted in, and how many blocks a count remembers.</summary>
+public class BlockTests
+{
+    [Theory]
+    [InlineData("198.51.100.77", "198.51.100.77/32", "198.51.100.0/24", "198.51.100.77/32")]
+    [InlineData("::ffff:198.51.100.77", "198.51.100.77/32", "198.51.100.0/24", "198.51.100.77/32")]
+    [InlineData("2001:db8:7:8:9::1", "2001:db8:7:8::/64", "2001:db8:7::/48", "2001:db8:7::/48")]
+    [InlineData(null, "", "", "")]
+    public void A_caller_is_one_address_of_its_site_and_an_IPv4_caller_on_a_dual_stack_listener_the_same(
+        string? caller, string address, string site, string guesser)
+    {
+        var parsed = caller is null ? null : IPAddress.Parse(caller);
+        Assert.Equal(
+            (address, site, guesser, site),
+            (Block.AddressOf(parsed).ToString(), Block.SiteOf(parsed).ToString(), Block.GuesserOf(parsed).ToString(),
+                Block.AddressOf(parsed).Site.ToString()));
+    }
+
+    [Fact]
+    public void A_count_that_would_pass_its_bound_forgets_the_half_that_count_least()
+    {
+        var counts = new BlockCounts(4);
+        Block Site(int number) => Block.SiteOf(IPAddress.Parse($"2001:db8:{number:x}::1"));
+        for (var number = 1; number <= 4; number++)
+        {
+            counts.Add(Site(number), number * 10);
+        }
+
+        counts.Add(Site(5), 1);
+        Assert.Equal((3, 40L, 30L, 1L, 0L), (counts.Blocks, counts[Site(4)], counts[Site(3)], counts[Site(5)], counts[Site(1)]));
+
+        // Adding to a block already counted forgets nobody.
+        counts.Add(Site(6), 2);
+        counts.Add(Site(4), 5);
+        Assert.Equal((4, 45L), (counts.Blocks, counts[Site(4)]));
+    }
+}
