@@ -10,8 +10,13 @@ namespace Vornak.Tests.Architecture;
 [Collection(nameof(AreaOrderTests))]
 public sealed class AreaOrderTests
 {
-    /// <summary>What every fixture builds on: Low lies below High, whose types Low may not name.</summary>
+    /// <summary>
+    /// What every fixture builds on: Low lies below High, whose types Low may not name, and the values of Shade are
+    /// named without it in every file.
+    /// </summary>
     private const string Common = """
+        global using static Fix.High.Shade;
+
         namespace Fix.High
         {
             public sealed class Secret
@@ -100,6 +105,11 @@ public sealed class AreaOrderTests
         {
             "namespace Fix.Low;\npublic sealed class ThroughNamedEnum\n{\n    [Note(null, Extra = Fix.High.Shade.Light)]\n    public int Value { get; set; }\n}",
             "Fix.Low.ThroughNamedEnum", "Fix.High.Shade", "Low lies below High", 4
+        },
+        {
+            // A global using in another file lets a value be named alone.
+            "namespace Fix.Low;\npublic static class Bare { public static int Code => (int)Dark; }",
+            "Fix.Low.Bare", "Fix.High.Shade", "Low lies below High", 2
         },
         {
             // An attribute of the assembly is made in the namespace that its file declares.

@@ -36,13 +36,17 @@ public static class SourceReferences
         var source = BuiltSource.Read(assemblyPath);
         var (hidden, types) = Names(assemblyPath);
         hidden.UnionWith(ExtensionNames(source.Compilation.SyntaxTrees));
+        var global = source.Compilation.SyntaxTrees
+            .SelectMany(tree => ((CompilationUnitSyntax)tree.GetRoot()).Usings)
+            .Where(directive => directive.GlobalKeyword != default)
+            .ToList();
         var found = new ConcurrentDictionary<(string, string), byte>();
         Parallel.ForEach(source.Compilation.SyntaxTrees, tree =>
         {
             var model = source.Compilation.GetSemanticModel(tree);
             foreach (var (from, scope, whole) in Scopes(model))
             {
-                var names = whole ? AllNames(scope) : HiddenNames.In(scope, hidden, types);
+                var names = whole ? AllNames(scope) : HiddenNames.In(scope, hidden, types, global);
                 foreach (var node in names)
                 {
                     foreach (var to in Targets(model, node, from))
@@ -238,12 +242,18 @@ public static class SourceReferences
     {
         private readonly List<SyntaxNode> names = [];
 
-        public static List<SyntaxNode> In(SyntaxNode scope, HashSet<string> hidden, HashSet<string> types)
+        /// <param name="global">The <c>global using</c> directives of every file, which count in each.</param>
+        public static List<SyntaxNode> In(
+            SyntaxNode scope, HashSet<string> hidden, HashSet<string> types, List<UsingDirectiveSyntax> global)
         {
-            var usings = scope.SyntaxTree.GetRoot().DescendantNodes(node => node is not TypeDeclarationSyntax)
-                .OfType<UsingDirectiveSyntax>()
-                .ToList();
-            var aliases = usings.Where(directive => directive.Alias is not null).Select(directive => directive.Alias!.Name.Identifier.ValueText);
+            List<UsingDirectiveSyntax> usings =
+            [
+                .. global,
+                .. scope.SyntaxTree.GetRoot().DescendantNodes(node => node is not TypeDeclarationSyntax)
+                    .OfType<UsingDirectiveSyntax>(),
+            ];
+            var aliases = usings.Where(directive => directive.Alias is not null)
+                .Select(directive => directive.Alias!.Name.Identifier.ValueText);
             var walker = new HiddenNames(hidden, aliases.Any() ? [.. types, .. aliases] : types,
                 usings.Any(directive => directive.StaticKeyword != default));
             walker.Visit(scope);
