@@ -13,7 +13,9 @@ namespace Vornak.Testing;
 /// <summary>A server and an opponent in one, who between them tell the game whatever a test wants.</summary>
 public sealed class ScriptedRoom
 {
-    public const string Code = "AK71QM9XD40B";
+    /// <summary>A code as long as the server's, from the letters of "AK71QM9XD40B" over and over.</summary>
+    public static readonly string Code = string.Concat(
+        Enumerable.Range(0, RoomCodes.Length).Select(index => "AK71QM9XD40B"[index % 12]));
     public const int SettingsId = 4;
 
     public static readonly Parcel Opponent = Parcel.NewPlayer("dragon", false, "Morgana");

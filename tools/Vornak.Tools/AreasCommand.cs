@@ -8,15 +8,22 @@ internal static class AreasCommand
     public static Command Command { get; } = new(
         "areas",
         "[--matrix] [--list]",
-        "Counts the references between areas of Core, Stage and Game, the largest cycle of areas, and the references against their order.",
+        "Counts the references between areas of Core, Stage and Game, the largest cycle of areas, and the references "
+        + "against their order, and fails if there is one.",
         Run);
 
+    /// <summary>Fails when a reference breaks an order, so that a build can stop on it.</summary>
     private static int Run(string[] arguments)
     {
+        var broken = false;
         foreach (var order in AreaOrders.All)
         {
+            // What the last assembly's source left is let go before the next is read, which keeps the peak at the
+            // largest read alone rather than at two side by side (172 MiB against 175-202).
+            GC.Collect();
             var crossings = order.Crossings();
             var breaches = order.Breaches(crossings);
+            broken |= breaches.Count > 0;
             Console.WriteLine($"{order.Name}: {crossings.Count} references between areas");
             var cycle = AreaOrder.LargestCycle(crossings.Select(crossing => (crossing.FromArea, crossing.ToArea)));
             Console.WriteLine($"  largest cycle: {cycle.Count} areas{(cycle.Count > 0 ? $" ({string.Join(", ", cycle)})" : "")}");
@@ -41,6 +48,6 @@ internal static class AreasCommand
             }
         }
 
-        return 0;
+        return broken ? 1 : 0;
     }
 }

@@ -4,8 +4,8 @@ using System.Text;
 namespace Vornak.Protocol;
 
 /// <summary>
-/// Room codes: the server's prefix and eleven more letters, shown in groups of four so that they are read aloud and
-/// typed a group at a time. No code holds an I, an L or an O, so a typed i or l can only mean 1, and an o only 0.
+/// Room codes: the server's prefix and more letters, <see cref="Length"/> in all, shown in groups of four so that they
+/// are read aloud and typed a group at a time. No code holds an I, an L or an O, so a typed i or l can only mean 1, and an o only 0.
 /// </summary>
 public static class RoomCodes
 {

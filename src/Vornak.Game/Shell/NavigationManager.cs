@@ -39,6 +39,9 @@ public sealed partial class NavigationManager : Singleton<NavigationManager>
         }
     }
 
+    /// <summary>Whether a manager has added the page, which it does at its set-up.</summary>
+    internal bool HasPage(PageTypes pageType) => pages.ContainsKey(pageType);
+
     /// <summary>What the shared controls do on the page, in place of what it did before.</summary>
     public void SetControls(PageTypes pageType, PageControls pageControls) => controls[pageType] = pageControls;
 

@@ -60,7 +60,8 @@ public class ProtocolTests
     [Fact]
     public void Every_room_code_reads_back_from_its_groups_in_either_case() =>
         Gen.String[Gen.Char[RoomCodes.Alphabet], RoomCodes.Length, RoomCodes.Length].Sample(code =>
-            RoomCodes.Grouped(code) is { Length: RoomCodes.Length + 2 } grouped
+            RoomCodes.Grouped(code) is var grouped
+            && grouped.Length == RoomCodes.Length + (RoomCodes.Length - 1) / 4
             && RoomCodes.Normalise(grouped.ToLowerInvariant()) == code
             && RoomCodes.Normalise(grouped) == code
             && RoomCodes.IsWellFormed(code));

@@ -75,10 +75,16 @@ public sealed class RoomTests : IDisposable
         Assert.Single(room.RequestsTo(Endpoints.JoinRoom));
     }
 
+    /// <summary>The scripted code as a person types, hears or pastes it, as " ak7l qm9x-d4ob " or "AK7I-QM9X-D4OB".</summary>
+    public static TheoryData<string> Typed =>
+    [
+        $" {Groups(ScriptedRoom.Code.ToLowerInvariant().Replace('1', 'l').Replace('0', 'o'), " ", "-")} ",
+        Groups(ScriptedRoom.Code.Replace('1', 'I').Replace('0', 'O'), "-"),
+        $"\u201c{Groups(ScriptedRoom.Code, "\u2011", "\u200b\u2212")}\u201d.",
+    ];
+
     [Theory]
-    [InlineData(" ak7l qm9x-d4ob ")]
-    [InlineData("AK7I-QM9X-D4OB")]
-    [InlineData("\u201cAK71\u2011QM9X\u200b\u2212D40B\u201d.")]
+    [MemberData(nameof(Typed))]
     public void A_code_is_joined_as_a_person_reads_it_aloud_or_pastes_it(string typed)
     {
         app.JoinRoom(typed);
@@ -135,7 +141,7 @@ public sealed class RoomTests : IDisposable
         room.Join(ScriptedRoom.Proposal with { player1_start_seconds = 90, player1_increment_seconds = 5 });
         app.Click(Translate.CopyDefault);
         Assert.Equal(ScriptedRoom.Code, app.Host.Clipboard);
-        Assert.All(["AK71\u2011QM9X\u2011D40B", "1 / +5", "Morgana", Translate.Player2], text => Assert.Contains(text, app.Texts));
+        Assert.All([RoomCodes.Grouped(ScriptedRoom.Code), "1 / +5", "Morgana", Translate.Player2], text => Assert.Contains(text, app.Texts));
 
         app.Click(Translate.Back, Translate.Yes);
         app.WaitOnline(() => !NetworkManager.Instance.IsBusy);
@@ -319,4 +325,8 @@ public sealed class RoomTests : IDisposable
         app.DismissNotices();
         return id;
     }
+
+    /// <summary>A code in its groups of four, with the separators given between them in turn.</summary>
+    private static string Groups(string code, params string[] between) => string.Concat(
+        code.Chunk(4).Select((group, index) => (index == 0 ? "" : between[(index - 1) % between.Length]) + new string(group)));
 }

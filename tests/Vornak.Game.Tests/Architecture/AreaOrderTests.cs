@@ -10,8 +10,13 @@ namespace Vornak.Tests.Architecture;
 [Collection(nameof(AreaOrderTests))]
 public sealed class AreaOrderTests
 {
-    /// <summary>What every fixture builds on: Low lies below High, whose types Low may not name.</summary>
+    /// <summary>
+    /// What every fixture builds on: Low lies below High, whose types Low may not name, and the values of Shade are
+    /// named without it in every file.
+    /// </summary>
     private const string Common = """
+        global using static Fix.High.Shade;
+
         namespace Fix.High
         {
             public sealed class Secret
@@ -102,6 +107,22 @@ public sealed class AreaOrderTests
             "Fix.Low.ThroughNamedEnum", "Fix.High.Shade", "Low lies below High", 4
         },
         {
+            // A global using in another file lets a value be named alone.
+            "namespace Fix.Low;\npublic static class Bare { public static int Code => (int)Dark; }",
+            "Fix.Low.Bare", "Fix.High.Shade", "Low lies below High", 2
+        },
+        {
+            // An attribute of the assembly is made in the namespace that its file declares.
+            "[assembly: Fix.Low.Note(nameof(Fix.High.Secret))]\nnamespace Fix.Low;\npublic sealed class Plain;",
+            "Fix.Low.[assembly]", "Fix.High.Secret", "Low lies below High", 1
+        },
+        {
+            // The earliest place is named, by line and not by text: line 9 before line 10.
+            "namespace Fix.Low;\npublic static class Far\n{\n\n\n\n\n\n    public static int One => Fix.High.Secret.Size;\n"
+            + "    public static int Two => Fix.High.Secret.Size;\n}",
+            "Fix.Low.Far", "Fix.High.Secret", "Low lies below High", 9
+        },
+        {
             // The other way round, every form is allowed.
             """
             namespace Fix.High;
@@ -111,6 +132,16 @@ public sealed class AreaOrderTests
             """,
             "", "", "", 0
         },
+    };
+
+    /// <summary>
+    /// The symbols that a fixture is built with, and the one breach expected of it: what stands inside an <c>#if</c> is
+    /// read exactly when it was built.
+    /// </summary>
+    public static TheoryData<string[], string> Conditional => new()
+    {
+        { ["EXTRA"], "Fix.Low.Flagged -> Fix.High.Secret: Low lies below High (Case.cs:5)" },
+        { [], "Fix.Low.Flagged -> Fix.High.Shade: Low lies below High (Case.cs:10)" },
     };
 
     [Theory]
@@ -137,12 +168,48 @@ public sealed class AreaOrderTests
     public void The_order_catches_references_that_the_assembly_hides_and_types_without_a_place(
         string source, string from, string to, string why, int line)
     {
+        string[] expected = from.Length == 0 ? [] : [$"{from} -> {to}: {why} (Case.cs:{line})"];
+        Assert.Equal(expected, BreachesOf(source));
+    }
+
+    [Theory]
+    [MemberData(nameof(Conditional))]
+    public void The_order_reads_the_source_with_the_symbols_of_the_build(string[] symbols, string expected)
+    {
+        const string source = """
+            namespace Fix.Low;
+            public static class Flagged
+            {
+            #if EXTRA
+                public static int Size => Fix.High.Secret.Size;
+            #else
+                public static int Size => 0;
+            #endif
+            #if !EXTRA
+                public static string Name => nameof(Fix.High.Shade);
+            #endif
+            }
+            """;
+        Assert.Equal([expected], BreachesOf(source, symbols));
+    }
+
+    [Theory]
+    [InlineData("x.cs:9", "x.cs:10", "x.cs:9")]
+    [InlineData("x.cs:10", "x.cs:9", "x.cs:9")]
+    [InlineData("b.cs:3", "a.cs:20", "a.cs:20")]
+    [InlineData("a.cs:7", "a.cs:7", "a.cs:7")]
+    [InlineData("a.cs:5", "B.cs:1", "B.cs:1")]
+    public void Of_two_places_the_earlier_is_first(string one, string other, string first) =>
+        Assert.Equal(first, SourceReferences.First(one, other));
+
+    /// <summary>The breaches of the common fixture and one more file built with the symbols given, Low below High.</summary>
+    private static List<string> BreachesOf(string source, params string[] symbols)
+    {
         var folder = Directory.CreateTempSubdirectory("areas-");
         try
         {
-            var order = new AreaOrder(Build(folder.FullName, source), ["Low"], ["High"]) { Root = "Fix" };
-            string[] expected = from.Length == 0 ? [] : [$"{from} -> {to}: {why} (Case.cs:{line})"];
-            Assert.Equal(expected, order.Breaches().Select(breach => breach.ToString()));
+            var order = new AreaOrder(Build(folder.FullName, source, symbols), ["Low"], ["High"]) { Root = "Fix" };
+            return [.. order.Breaches().Select(breach => breach.ToString())];
         }
         finally
         {
@@ -151,7 +218,7 @@ public sealed class AreaOrderTests
     }
 
     /// <summary>Compiles the common fixture and one more file into an assembly, with its symbols, in the folder.</summary>
-    private static string Build(string folder, string source)
+    private static string Build(string folder, string source, params string[] defined)
     {
         var trees = new[] { ("Common.cs", Common), ("Case.cs", source) }.Select(file =>
         {
@@ -159,7 +226,7 @@ public sealed class AreaOrderTests
             File.WriteAllText(path, file.Item2);
             return CSharpSyntaxTree.ParseText(
                 SourceText.From(file.Item2, Encoding.UTF8),
-                new CSharpParseOptions(LanguageVersion.Preview, DocumentationMode.Parse), path);
+                new CSharpParseOptions(LanguageVersion.Preview, DocumentationMode.Parse, preprocessorSymbols: defined), path);
         });
         var references = ((string)AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES")!)
             .Split(Path.PathSeparator)

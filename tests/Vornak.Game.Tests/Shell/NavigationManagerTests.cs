@@ -14,6 +14,16 @@ public sealed class NavigationManagerTests : IDisposable
 
     public void Dispose() => app.Dispose();
 
+    /// <summary>A page that nobody adds builds and shows nothing: its button only logs that there is no such page.</summary>
+    [Fact]
+    public void Every_page_is_added_by_a_manager_that_the_app_builds()
+    {
+        var missing = Enum.GetValues<PageTypes>().Where(page => !NavigationManager.Instance.HasPage(page)).ToList();
+        Assert.True(missing.Count == 0,
+            $"No manager adds {string.Join(", ", missing)}: a page's manager calls {nameof(NavigationManager)}.{nameof(NavigationManager.AddPage)} "
+            + $"in its Setup, and {nameof(Vornak.Startup.App)}.CreateManagers in Startup/App.cs builds that manager.");
+    }
+
     [Theory]
     [InlineData(PageTypes.About, PageTypes.MainMenu, PageTypes.MainMenu)]
     [InlineData(PageTypes.Options, PageTypes.MainMenu, PageTypes.MainMenu)]

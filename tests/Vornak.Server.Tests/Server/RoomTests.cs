@@ -22,7 +22,7 @@ public class RoomTests
         await host.Send(Samples.Proposal(1));
         var joined = await guest.Join($" {RoomCodes.Grouped(code).ToLowerInvariant().Replace('0', 'o').Replace('1', 'l')} ");
 
-        Assert.Matches("^A[0-9A-HJKMNP-Z]{11}$", code);
+        Assert.Matches($"^A[0-9A-HJKMNP-Z]{{{RoomCodes.Length - 1}}}$", code);
         Assert.Equal((RoomResults.Joined, code), (joined.room_result, joined.room_data.room_id));
         Assert.Equal("Ada \"龍\" \\", joined.room_data.player1!.display_name);
         Assert.Equal([Samples.Proposal(1)], joined.parcels);

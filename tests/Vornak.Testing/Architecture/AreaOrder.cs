@@ -12,6 +12,7 @@ public sealed class AreaOrder
     public const string Outside = "global::";
 
     private readonly Dictionary<string, int> layerOf = [];
+    private List<Crossing>? crossings;
 
     public AreaOrder(string assemblyPath, params string[][] layers)
     {
@@ -58,33 +59,31 @@ public sealed class AreaOrder
     }
 
     /// <summary>
-    /// Every reference between two types of different areas, with the first place in the source that makes it, or
-    /// null where only the built assembly shows it (a conversion or an enumerator that the compiler chose).
+    /// Every reference between two types of different areas, read once: from the built assembly, and from its source
+    /// where the assembly has lost it.
     /// </summary>
-    public List<Crossing> Crossings()
-    {
-        var references = SourceReferences.Read(AssemblyPath);
-        var pairs = TypeReferences.Read(AssemblyPath).Union(references.Keys);
-        return
-        [
-            .. pairs
-                .Select(pair => new Crossing(pair.From, pair.To, AreaOf(pair.From), AreaOf(pair.To),
-                    references.GetValueOrDefault(pair)))
-                .Where(crossing => crossing.FromArea != crossing.ToArea)
-                .OrderBy(crossing => (crossing.From, crossing.To)),
-        ];
-    }
+    public IReadOnlyList<Crossing> Crossings() => crossings ??=
+    [
+        .. TypeReferences.Read(AssemblyPath).Union(SourceReferences.Read(AssemblyPath))
+            .Select(pair => new Crossing(pair.From, pair.To, AreaOf(pair.From), AreaOf(pair.To)))
+            .Where(crossing => crossing.FromArea != crossing.ToArea)
+            .OrderBy(crossing => (crossing.From, crossing.To)),
+    ];
 
-    /// <summary>The references against the order, each with why it breaks it, leaving out the named exceptions.</summary>
+    /// <summary>
+    /// The references against the order, each with why it breaks it and the first place in the source that makes it
+    /// (none where only the built assembly shows it: a conversion or an enumerator that the compiler chose), leaving out
+    /// the named exceptions.
+    /// </summary>
     public List<Breach> Breaches() => Breaches(Crossings());
 
     /// <inheritdoc cref="Breaches()"/>
     public List<Breach> Breaches(IEnumerable<Crossing> crossings)
     {
-        var breaches = new List<Breach>();
+        var found = new List<(Crossing Crossing, BreachKind Kind, string Why)>();
         foreach (var crossing in crossings)
         {
-            var (from, to, fromArea, toArea, where) = crossing;
+            var (from, to, fromArea, toArea) = crossing;
             if (Exceptions.Contains((from, to)))
             {
                 continue;
@@ -93,19 +92,26 @@ public sealed class AreaOrder
             if (!layerOf.TryGetValue(fromArea, out var fromLayer) || !layerOf.TryGetValue(toArea, out var toLayer))
             {
                 var homeless = layerOf.ContainsKey(fromArea) ? toArea : fromArea;
-                breaches.Add(new(crossing, BreachKind.NoPlace, $"{Describe(homeless)} has no place"));
+                found.Add((crossing, BreachKind.NoPlace, $"{Describe(homeless)} has no place"));
             }
             else if (fromLayer < toLayer)
             {
-                breaches.Add(new(crossing, BreachKind.Upward, $"{fromArea} lies below {toArea}"));
+                found.Add((crossing, BreachKind.Upward, $"{fromArea} lies below {toArea}"));
             }
             else if (fromLayer == toLayer)
             {
-                breaches.Add(new(crossing, BreachKind.BetweenFeatures, $"{fromArea} and {toArea} are features side by side"));
+                found.Add((crossing, BreachKind.BetweenFeatures, $"{fromArea} and {toArea} are features side by side"));
             }
         }
 
-        return breaches;
+        // The places cost a second reading of the source, paid only where something breaks the order.
+        var places = SourceReferences.FirstPlaces(
+            AssemblyPath, found.Select(breach => (breach.Crossing.From, breach.Crossing.To)));
+        return
+        [
+            .. found.Select(breach => new Breach(breach.Crossing, breach.Kind, breach.Why,
+                places.GetValueOrDefault((breach.Crossing.From, breach.Crossing.To)))),
+        ];
     }
 
     /// <summary>How a message names an area without a place.</summary>

@@ -1,4 +1,4 @@
 namespace Vornak.Testing.Architecture;
 
-/// <summary>A reference from a type of one area to a type of another, and the first place in the source that makes it.</summary>
-public sealed record Crossing(string From, string To, string FromArea, string ToArea, string? Where);
+/// <summary>A reference from a type of one area to a type of another.</summary>
+public sealed record Crossing(string From, string To, string FromArea, string ToArea);

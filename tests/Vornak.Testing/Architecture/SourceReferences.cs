@@ -1,5 +1,8 @@
 using System.Collections.Concurrent;
+using System.Globalization;
+using System.Reflection;
 using System.Reflection.Metadata;
+using System.Reflection.PortableExecutable;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
 using Microsoft.CodeAnalysis.CSharp.Syntax;
@@ -7,89 +10,145 @@ using Microsoft.CodeAnalysis.CSharp.Syntax;
 namespace Vornak.Testing.Architecture;
 
 /// <summary>
-/// Reads from an assembly's source every reference that one of its types makes to another of its own, with where it
-/// stands. The source names what the built assembly has lost: a constant or an enum value that the compiler wrote as a
-/// number, a <c>nameof</c>, a <c>&lt;see cref&gt;</c>.
+/// Reads from an assembly's source the references that one of its types makes to another of its own where the built
+/// assembly has lost them: a constant or an enum value that the compiler wrote as a number, a <c>nameof</c>, a
+/// <c>&lt;see cref&gt;</c>, the type that an extension member is reached through, and whatever the attributes of the
+/// assembly itself name. It also finds the first place in the source that makes a reference, wherever it was found.
 /// </summary>
 /// <remarks>
-/// The source files are the ones that the assembly's symbol file lists, so the check reads what was built. The source
-/// is bound against the assemblies that this process runs with; the assembly itself is compiled anew from its source.
+/// Only the names that the built assembly cannot show are bound, which is a small part of the source: a name is bound
+/// when it stands in a <c>cref</c> or a <c>nameof</c>, in an attribute of the assembly, or when it is spelt as one of
+/// the assembly's constants, enum values or extension members is (with the names that qualify it). An attribute of the
+/// assembly counts as made in the namespace that its file declares: <c>[assembly]</c> in that namespace is what makes
+/// it.
 /// </remarks>
 public static class SourceReferences
 {
-    /// <summary>Each pair of distinct outermost types, by full name, with the first place where the first names the second.</summary>
-    public static IReadOnlyDictionary<(string From, string To), string> Read(string assemblyPath)
+    /// <summary>What stands after a namespace for the attributes of the assembly that a file of it gives.</summary>
+    public const string AssemblyAttributes = "[assembly]";
+
+    /// <summary>
+    /// Each pair of distinct outermost types, by full name, in which the first names the second where the assembly lost
+    /// it.
+    /// </summary>
+    public static IReadOnlySet<(string From, string To)> Read(string assemblyPath)
     {
-        var files = SourceFiles(assemblyPath);
-        if (files.Count == 0)
-        {
-            throw new FileNotFoundException($"The symbol file of {assemblyPath} names no source that can be read.");
-        }
-
-        var root = CommonFolder(files);
-        var options = new CSharpParseOptions(LanguageVersion.Preview, DocumentationMode.Parse);
-        var trees = files.AsParallel()
-            .Select(file => CSharpSyntaxTree.ParseText(File.ReadAllText(file), options, file))
+        var source = BuiltSource.Read(assemblyPath);
+        var (hidden, types) = Names(assemblyPath);
+        hidden.UnionWith(ExtensionNames(source.Compilation.SyntaxTrees));
+        var global = source.Compilation.SyntaxTrees
+            .SelectMany(tree => ((CompilationUnitSyntax)tree.GetRoot()).Usings)
+            .Where(directive => directive.GlobalKeyword != default)
             .ToList();
-        var name = Path.GetFileNameWithoutExtension(assemblyPath);
-        var compilation = CSharpCompilation.Create(
-            name,
-            trees,
-            References(name),
-            new CSharpCompilationOptions(
-                OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable,
-                allowUnsafe: true));
-
-        var found = new ConcurrentDictionary<(string, string), string>();
-        Parallel.ForEach(trees, tree => ReadTree(compilation, tree, root, found));
-        return found;
+        var found = new ConcurrentDictionary<(string, string), byte>();
+        Parallel.ForEach(source.Compilation.SyntaxTrees, tree =>
+        {
+            var model = source.Compilation.GetSemanticModel(tree);
+            foreach (var (from, scope, whole) in Scopes(model))
+            {
+                var names = whole ? AllNames(scope) : HiddenNames.In(scope, hidden, types, global);
+                foreach (var node in names)
+                {
+                    foreach (var to in Targets(model, node, from))
+                    {
+                        found.TryAdd((from, to), 0);
+                    }
+                }
+            }
+        });
+        return found.Keys.ToHashSet();
     }
 
-    private static void ReadTree(CSharpCompilation compilation, SyntaxTree tree, string root,
-        ConcurrentDictionary<(string, string), string> found)
+    /// <summary>The first place in the source where the first of each pair names the second, where the source does.</summary>
+    public static IReadOnlyDictionary<(string From, string To), string> FirstPlaces(
+        string assemblyPath, IEnumerable<(string From, string To)> pairs)
     {
-        var model = compilation.GetSemanticModel(tree);
-        var file = Path.GetRelativePath(root, tree.FilePath);
-        foreach (var declaration in OutermostTypes(tree.GetRoot()))
+        var wanted = pairs.GroupBy(pair => pair.From)
+            .ToDictionary(group => group.Key, group => group.Select(pair => pair.To).ToHashSet());
+        var found = new ConcurrentDictionary<(string, string), string>();
+        if (wanted.Count == 0)
         {
-            if (model.GetDeclaredSymbol(declaration) is not INamedTypeSymbol type)
-            {
-                continue;
-            }
+            return found;
+        }
 
-            var from = NameOf(type);
-            foreach (var node in declaration.DescendantNodes(descendIntoTrivia: true))
+        var source = BuiltSource.Read(assemblyPath);
+        Parallel.ForEach(source.Compilation.SyntaxTrees, tree =>
+        {
+            var model = source.Compilation.GetSemanticModel(tree);
+            foreach (var (from, scope, _) in Scopes(model))
             {
-                if (node is not (SimpleNameSyntax or CrefSyntax))
+                if (!wanted.TryGetValue(from, out var targets))
                 {
                     continue;
                 }
 
-                var info = model.GetSymbolInfo(node);
-                var symbols = info.Symbol is { } symbol ? [symbol] : info.CandidateSymbols;
-                foreach (var target in symbols)
+                foreach (var node in AllNames(scope))
                 {
-                    if (OutermostOwnType(target, compilation.Assembly) is { } owner && NameOf(owner) is var to
-                        && to != from)
+                    foreach (var to in Targets(model, node, from).Where(targets.Contains))
                     {
-                        var line = node.GetLocation().GetLineSpan().StartLinePosition.Line + 1;
-                        found.AddOrUpdate((from, to), $"{file}:{line}", (_, known) => First(known, $"{file}:{line}"));
+                        var place = source.PlaceOf(node);
+                        found.AddOrUpdate((from, to), place, (_, known) => First(known, place));
                     }
                 }
+            }
+        });
+        return found;
+    }
+
+    /// <summary>The earlier of two places, by file and then by line, so that the answer is the same on every run.</summary>
+    public static string First(string one, string other)
+    {
+        static (string File, int Line) Split(string place)
+        {
+            var colon = place.LastIndexOf(':');
+            return (place[..colon], int.Parse(place[(colon + 1)..], CultureInfo.InvariantCulture));
+        }
+
+        var (a, b) = (Split(one), Split(other));
+        var order = string.CompareOrdinal(a.File, b.File) is var byFile and not 0 ? byFile : a.Line.CompareTo(b.Line);
+        return order <= 0 ? one : other;
+    }
+
+    /// <summary>
+    /// What a tree's names are read in, and on whose behalf: each outermost type's declaration, and the attributes of the
+    /// assembly, all of whose names count, since the built assembly's attributes say nothing of the file that gave them.
+    /// </summary>
+    private static IEnumerable<(string From, SyntaxNode Scope, bool Whole)> Scopes(SemanticModel model)
+    {
+        var root = (CompilationUnitSyntax)model.SyntaxTree.GetRoot();
+        var space = root.DescendantNodes(node => node is CompilationUnitSyntax or BaseNamespaceDeclarationSyntax)
+            .OfType<BaseNamespaceDeclarationSyntax>()
+            .FirstOrDefault()?.Name.ToString();
+        foreach (var list in root.AttributeLists)
+        {
+            yield return (space is null ? AssemblyAttributes : $"{space}.{AssemblyAttributes}", list, true);
+        }
+
+        foreach (var declaration in OutermostTypes(root))
+        {
+            if (model.GetDeclaredSymbol(declaration) is INamedTypeSymbol type)
+            {
+                yield return (NameOf(type), declaration, false);
             }
         }
     }
 
-    /// <summary>The earlier of two places, by file and then by line, so that the answer is the same on every run.</summary>
-    private static string First(string one, string other)
-    {
-        static (string, int) Key(string place)
-        {
-            var colon = place.LastIndexOf(':');
-            return (place[..colon], int.Parse(place[(colon + 1)..]));
-        }
+    private static IEnumerable<SyntaxNode> AllNames(SyntaxNode scope) =>
+        scope.DescendantNodesAndSelf(descendIntoTrivia: true).Where(node => node is SimpleNameSyntax or CrefSyntax);
 
-        return Key(one).CompareTo(Key(other)) <= 0 ? one : other;
+    /// <summary>The outermost types of this assembly other than the one named from that a node names.</summary>
+    private static IEnumerable<string> Targets(SemanticModel model, SyntaxNode node, string from)
+    {
+        var info = model.GetSymbolInfo(node);
+        var symbols = info.Symbol is { } symbol ? [symbol] : info.CandidateSymbols;
+        foreach (var target in symbols)
+        {
+            if (OutermostOwnType(target, model.Compilation.Assembly) is { } owner && NameOf(owner) is var to
+                && to != from)
+            {
+                yield return to;
+            }
+        }
     }
 
     /// <summary>The declarations of the types that no other type holds, wherever a namespace puts them.</summary>
@@ -129,39 +188,144 @@ public static class SourceReferences
             ? $"{space.ToDisplayString()}.{type.MetadataName}"
             : type.MetadataName;
 
-    private static List<string> SourceFiles(string assemblyPath)
+    /// <summary>
+    /// The names of the built assembly's constants and enum values, which its code holds only as values, and the names
+    /// of its types, without their count of type parameters.
+    /// </summary>
+    private static (HashSet<string> Constants, HashSet<string> Types) Names(string assemblyPath)
     {
-        var symbols = Path.ChangeExtension(assemblyPath, ".pdb");
-        using var stream = File.OpenRead(symbols);
-        using var provider = MetadataReaderProvider.FromPortablePdbStream(stream);
-        var reader = provider.GetMetadataReader();
-        return
+        using var stream = File.OpenRead(assemblyPath);
+        using var pe = new PEReader(stream);
+        var metadata = pe.GetMetadataReader();
+        HashSet<string> constants =
         [
-            .. reader.Documents
-                .Select(handle => reader.GetString(reader.GetDocument(handle).Name))
-                .Where(file => file.EndsWith(".cs", StringComparison.OrdinalIgnoreCase) && File.Exists(file))
-                .Distinct()
-                .Order(StringComparer.Ordinal),
+            .. metadata.FieldDefinitions
+                .Select(metadata.GetFieldDefinition)
+                .Where(field => (field.Attributes & FieldAttributes.Literal) != 0)
+                .Select(field => metadata.GetString(field.Name)),
         ];
+        HashSet<string> types =
+        [
+            .. metadata.TypeDefinitions
+                .Select(handle => metadata.GetString(metadata.GetTypeDefinition(handle).Name))
+                .Select(name => name.IndexOf('`') is var tick and >= 0 ? name[..tick] : name),
+        ];
+        return (constants, types);
     }
 
-    /// <summary>The assemblies that this process was started with, but the one being read.</summary>
-    private static List<MetadataReference> References(string assemblyName) =>
-    [
-        .. ((string?)AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES") ?? "")
-            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Where(path => Path.GetFileNameWithoutExtension(path) != assemblyName)
-            .Select(path => MetadataReference.CreateFromFile(path)),
-    ];
+    /// <summary>
+    /// The names of the members of the source's extension blocks: where one is reached through a type, as in
+    /// <c>ClassicChess.NewClassicBoard()</c>, the built assembly calls the block's method and has lost the type.
+    /// </summary>
+    private static IEnumerable<string> ExtensionNames(IEnumerable<SyntaxTree> trees) =>
+        trees.SelectMany(tree => tree.GetRoot()
+            .DescendantNodes(node => node is CompilationUnitSyntax or BaseNamespaceDeclarationSyntax
+                or TypeDeclarationSyntax)
+            .OfType<ExtensionBlockDeclarationSyntax>()
+            .SelectMany(block => block.Members)
+            .Select(member => member switch
+            {
+                MethodDeclarationSyntax method => method.Identifier.ValueText,
+                PropertyDeclarationSyntax property => property.Identifier.ValueText,
+                EventDeclarationSyntax declared => declared.Identifier.ValueText,
+                _ => "",
+            })
+            .Where(name => name.Length > 0));
 
-    private static string CommonFolder(List<string> files)
+    /// <summary>
+    /// The names in a scope that the built assembly cannot show, and what qualifies them. A constant or an extension
+    /// member of another type is reached through a type's name, an alias or a <c>using static</c>: one reached through a
+    /// value, as <c>text.Length</c> is, belongs to a type that the built assembly shows.
+    /// </summary>
+    private sealed class HiddenNames(HashSet<string> hidden, HashSet<string> types, bool unqualified)
+        : CSharpSyntaxWalker(SyntaxWalkerDepth.StructuredTrivia)
     {
-        var common = Path.GetDirectoryName(files[0]) ?? "";
-        while (files.Any(file => !file.StartsWith(common + Path.DirectorySeparatorChar, StringComparison.Ordinal)))
+        private readonly List<SyntaxNode> names = [];
+
+        /// <param name="global">The <c>global using</c> directives of every file, which count in each.</param>
+        public static List<SyntaxNode> In(
+            SyntaxNode scope, HashSet<string> hidden, HashSet<string> types, List<UsingDirectiveSyntax> global)
         {
-            common = Path.GetDirectoryName(common) ?? "";
+            List<UsingDirectiveSyntax> usings =
+            [
+                .. global,
+                .. scope.SyntaxTree.GetRoot().DescendantNodes(node => node is not TypeDeclarationSyntax)
+                    .OfType<UsingDirectiveSyntax>(),
+            ];
+            var aliases = usings.Where(directive => directive.Alias is not null)
+                .Select(directive => directive.Alias!.Name.Identifier.ValueText);
+            var walker = new HiddenNames(hidden, aliases.Any() ? [.. types, .. aliases] : types,
+                usings.Any(directive => directive.StaticKeyword != default));
+            walker.Visit(scope);
+            return walker.names;
         }
 
-        return common;
+        public override void VisitXmlCrefAttribute(XmlCrefAttributeSyntax node) => names.AddRange(AllNames(node.Cref));
+
+        public override void VisitInvocationExpression(InvocationExpressionSyntax node)
+        {
+            if (node.Expression is IdentifierNameSyntax { Identifier.ValueText: "nameof" })
+            {
+                names.AddRange(AllNames(node.ArgumentList));
+            }
+            else
+            {
+                base.VisitInvocationExpression(node);
+            }
+        }
+
+        public override void VisitIdentifierName(IdentifierNameSyntax node) => Visit(node, node.Identifier);
+
+        public override void VisitGenericName(GenericNameSyntax node)
+        {
+            Visit(node, node.Identifier);
+            base.VisitGenericName(node);
+        }
+
+        private void Visit(SimpleNameSyntax node, SyntaxToken identifier)
+        {
+            if (!hidden.Contains(identifier.ValueText))
+            {
+                return;
+            }
+
+            var qualifier = node.Parent switch
+            {
+                MemberAccessExpressionSyntax access when access.Name == node => access.Expression,
+                QualifiedNameSyntax qualified when qualified.Right == node => qualified.Left,
+                AliasQualifiedNameSyntax alias when alias.Name == node => alias.Alias,
+                MemberBindingExpressionSyntax => null,
+                _ => node,
+            };
+            var reached = qualifier == node
+                ? unqualified
+                : Rightmost(qualifier) is { } name && types.Contains(name.Identifier.ValueText);
+            if (reached)
+            {
+                names.AddRange(AllNames(Qualified(node)));
+            }
+        }
+
+        private static SimpleNameSyntax? Rightmost(SyntaxNode? qualifier) => qualifier switch
+        {
+            SimpleNameSyntax name => name,
+            MemberAccessExpressionSyntax access => access.Name,
+            QualifiedNameSyntax qualified => qualified.Right,
+            AliasQualifiedNameSyntax alias => alias.Name,
+            _ => null,
+        };
+
+        /// <summary>The whole of a dotted name that ends in the node, since its qualifier may name a type of its own.</summary>
+        private static SyntaxNode Qualified(SyntaxNode node)
+        {
+            while (node.Parent is MemberAccessExpressionSyntax access && access.Name == node
+                   || node.Parent is QualifiedNameSyntax qualified && qualified.Right == node
+                   || node.Parent is AliasQualifiedNameSyntax alias && alias.Name == node)
+            {
+                node = node.Parent;
+            }
+
+            return node;
+        }
     }
 }
