@@ -74,6 +74,39 @@ internal sealed class JsonLayout
             QuotesAfter(last) - QuotesAfter(first));
     }
 
+    /// <summary>
+    /// The most lists and records open at once among the characters from start to end, as a scan from start sees them:
+    /// every bracket counts, whatever stands before it.
+    /// </summary>
+    public int LevelsIn(int start, int end)
+    {
+        var (first, last) = (MarksBefore(start), MarksBefore(end));
+        if (first == last)
+        {
+            return 0;
+        }
+
+        var scan = ScanFrom(first);
+        var (before, most) = (scan.NestingAfter(first), 0);
+        for (var mark = first; mark < last; mark++)
+        {
+            most = Math.Max(most, scan.NestingAfter(mark + 1) - before);
+        }
+
+        return most;
+    }
+
+    /// <summary>
+    /// How many of the lists and records that open from start are still open at the position, as a scan from start
+    /// sees them; less than 0 where more close than open.
+    /// </summary>
+    public int OpenAt(int start, int position)
+    {
+        var first = MarksBefore(start);
+        var scan = ScanFrom(first);
+        return scan.NestingAfter(MarksBefore(position)) - scan.NestingAfter(first);
+    }
+
     /// <summary>How many marks lie before the position.</summary>
     private int MarksBefore(int position)
     {
@@ -133,6 +166,9 @@ internal sealed class JsonLayout
         public int CurlyAfter(int marks) => marks == 0 ? 0 : curly[marks - 1];
 
         public int SquareAfter(int marks) => marks == 0 ? 0 : square[marks - 1];
+
+        /// <summary>The lists and records open after so many marks, of both kinds together.</summary>
+        public int NestingAfter(int marks) => CurlyAfter(marks) + SquareAfter(marks);
 
         /// <summary>For a scan from a position before which lie so many marks.</summary>
         public int FindEnd(int marksBefore, int limit, bool endsAtCurly)
