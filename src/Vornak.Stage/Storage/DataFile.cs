@@ -26,6 +26,15 @@ public static class DataFile
     public static DataFileKind KindOf(string path) =>
         OperatingSystem.IsWindows() ? KindOnWindows(path) : KindOnUnix(path);
 
+    /// <summary>
+    /// What stands at the path itself, for a file that must stay in its folder: a link is told as one wherever it
+    /// leads, but for one that leads nowhere.
+    /// </summary>
+    public static DataFileKind KindOfEntry(string path) => KindOf(path) is var kind
+        && (kind is DataFileKind.None or DataFileKind.Broken || new FileInfo(path).LinkTarget is null)
+            ? kind
+            : DataFileKind.Link;
+
     /// <summary>What to call that kind in a line of the log.</summary>
     public static string Describe(DataFileKind kind) => kind switch
     {
@@ -35,6 +44,7 @@ public static class DataFile
         DataFileKind.Pipe => "a named pipe",
         DataFileKind.Socket => "a socket",
         DataFileKind.Device => "a device",
+        DataFileKind.Link => "a link",
         _ => "a link that leads nowhere",
     };
 
