@@ -87,13 +87,7 @@ internal sealed class JsonLayout
         }
 
         var scan = ScanFrom(first);
-        var (before, most) = (scan.NestingAfter(first), 0);
-        for (var mark = first; mark < last; mark++)
-        {
-            most = Math.Max(most, scan.NestingAfter(mark + 1) - before);
-        }
-
-        return most;
+        return Math.Max(0, scan.MostNesting(first, last) - scan.NestingAfter(first));
     }
 
     /// <summary>
@@ -124,16 +118,23 @@ internal sealed class JsonLayout
     /// <summary>The depths, and the terminators by depth, as a scan that starts outside or inside a string sees them.</summary>
     private sealed class Scan
     {
+        // The most nesting is kept for each run of so many marks: a value looks at the marks at its two ends one by
+        // one and at the runs between them whole, so that its depth costs little however long it is.
+        private const int MarksInRun = 64;
+
         private readonly List<int> positions;
         private readonly int[] curly;
         private readonly int[] square;
         private readonly Dictionary<long, List<int>> commas = [];
         private readonly Dictionary<long, List<int>> commasAndCurlies = [];
+        private readonly int[] mostInRun;
 
         public Scan(JsonLayout layout, bool startsInString)
         {
             positions = layout.positions;
             (curly, square) = (new int[positions.Count], new int[positions.Count]);
+            mostInRun = new int[(positions.Count + MarksInRun - 1) / MarksInRun];
+            Array.Fill(mostInRun, int.MinValue);
             var (curlyDepth, squareDepth) = (0, 0);
             for (var mark = 0; mark < positions.Count; mark++)
             {
@@ -160,6 +161,7 @@ internal sealed class JsonLayout
                 }
 
                 (curly[mark], square[mark]) = (curlyDepth, squareDepth);
+                mostInRun[mark / MarksInRun] = Math.Max(mostInRun[mark / MarksInRun], curlyDepth + squareDepth);
             }
         }
 
@@ -169,6 +171,29 @@ internal sealed class JsonLayout
 
         /// <summary>The lists and records open after so many marks, of both kinds together.</summary>
         public int NestingAfter(int marks) => CurlyAfter(marks) + SquareAfter(marks);
+
+        /// <summary>The most lists and records open after any of the marks from first to before last.</summary>
+        /// <returns><see cref="int.MinValue"/> for no marks.</returns>
+        public int MostNesting(int first, int last)
+        {
+            var (mark, most) = (first, int.MinValue);
+            for (; mark < last && (mark % MarksInRun != 0 || mark + MarksInRun > last); mark++)
+            {
+                most = Math.Max(most, curly[mark] + square[mark]);
+            }
+
+            for (; mark + MarksInRun <= last; mark += MarksInRun)
+            {
+                most = Math.Max(most, mostInRun[mark / MarksInRun]);
+            }
+
+            for (; mark < last; mark++)
+            {
+                most = Math.Max(most, curly[mark] + square[mark]);
+            }
+
+            return most;
+        }
 
         /// <summary>For a scan from a position before which lie so many marks.</summary>
         public int FindEnd(int marksBefore, int limit, bool endsAtCurly)

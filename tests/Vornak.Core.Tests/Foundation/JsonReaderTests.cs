@@ -100,6 +100,22 @@ public sealed class JsonReaderTests
         Assert.Throws<JsonTooDeepException>(() => new JSONReader(Text));
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(63, 1)]
+    [InlineData(64, 64)]
+    [InlineData(100, 300)]
+    public void Levels_count_wherever_they_stand_in_a_long_text(int commasBefore, int commasAfter)
+    {
+        // Text that holds no key is no record, and only its own depth is looked at, over all of its characters.
+        string Text(int levels) => "\uFEFF" + new string(',', commasBefore) + new string('[', levels)
+            + new string(']', levels) + new string(',', commasAfter);
+
+        Assert.Throws<JsonTooDeepException>(() => new JSONReader(Text(JSONReader.MaxDepth + 1)));
+        var deepest = Text(JSONReader.MaxDepth);
+        Assert.Equal(Describe(() => new PlainReader(deepest, 0)), Describe(() => new JSONReader(deepest)));
+    }
+
     /// <summary>The tree of values as the reader's interface shows it, or the error that it raised.</summary>
     private static string Describe(Func<object> read)
     {
