@@ -16,7 +16,10 @@ public sealed class JSONReader
     /// more is refused. Far deeper than any record that the game writes, and without a bound, imported text could
     /// overflow the stack.
     /// </summary>
-    /// <remarks>A record written without its braces counts once it holds a key and a value.</remarks>
+    /// <remarks>
+    /// Every bracket outside a string counts, whatever stands before it, also where the text is not read as a list or
+    /// a record. A record written without its braces counts once it holds a key and a value.
+    /// </remarks>
     public const int MaxDepth = 16;
 
     private readonly string source;
@@ -53,18 +56,20 @@ public sealed class JSONReader
         }
 
         (this.start, length) = (start, end - start);
+        var levels = layout.LevelsIn(start, end);
+        Hold(depth + levels);
         var (first, last) = length >= 2 ? (source[start], source[end - 1]) : default;
         if ((first, last) == ('[', ']'))
         {
-            ReadElements(layout, start + 1, end - 1, Enter(depth));
+            ReadElements(layout, start + 1, end - 1, depth + 1);
         }
         else if ((first, last) == ('{', '}'))
         {
-            ReadPairs(layout, start + 1, end - 1, Enter(depth), isCounted: true);
+            ReadPairs(layout, start + 1, end - 1, depth + 1, uncountedLevels: null);
         }
         else if ((first, last) != ('"', '"'))
         {
-            ReadPairs(layout, start, end, depth, isCounted: false);
+            ReadPairs(layout, start, end, depth, uncountedLevels: levels);
         }
     }
 
@@ -162,11 +167,15 @@ public sealed class JSONReader
             ? [.. numbers.Split(',').Select(number => ParseNumber<T>(number, styles))]
             : [];
 
-    /// <summary>The depth of the values inside a list or record that so many hold.</summary>
-    /// <exception cref="JsonTooDeepException">That list or record is one too many.</exception>
-    private static int Enter(int depth) => depth < MaxDepth
-        ? depth + 1
-        : throw new JsonTooDeepException($"Not a valid JSON. Lists and records are nested more than {MaxDepth} deep.");
+    /// <param name="levels">How many lists and records hold a value, counting those that it holds itself.</param>
+    /// <exception cref="JsonTooDeepException">That is more than the limit.</exception>
+    private static void Hold(int levels)
+    {
+        if (levels > MaxDepth)
+        {
+            throw new JsonTooDeepException($"Not a valid JSON. Lists and records are nested more than {MaxDepth} deep.");
+        }
+    }
 
     private void ReadElements(JsonLayout layout, int from, int to, int depth)
     {
@@ -190,8 +199,11 @@ public sealed class JSONReader
     }
 
     /// <param name="depth">The depth of the values, or that of the text itself while it is not counted as a record.</param>
-    /// <param name="isCounted">A text without braces is counted once it turns out a record, at its first key and value.</param>
-    private void ReadPairs(JsonLayout layout, int from, int to, int depth, bool isCounted)
+    /// <param name="uncountedLevels">
+    /// For a text without braces, the levels that it holds: it is counted as one more once it turns out a record, at
+    /// its first key and value.
+    /// </param>
+    private void ReadPairs(JsonLayout layout, int from, int to, int depth, int? uncountedLevels)
     {
         for (var position = from; position < to; position++)
         {
@@ -207,14 +219,17 @@ public sealed class JSONReader
                 return;
             }
 
-            if (!isCounted)
+            if (uncountedLevels is { } levels)
             {
-                (depth, isCounted) = (Enter(depth), true);
+                Hold(depth + 1 + levels);
+                (depth, uncountedLevels) = (depth + 1, null);
             }
 
+            // What the key and the text before it leave open holds the value too.
+            var held = depth + Math.Max(0, layout.OpenAt(from, colon + 1));
             var end = layout.FindEnd(colon + 1, to, endsAtCurly: true);
             var valueEnd = end < to && source[end] == '}' ? end + 1 : end;
-            keyToReader.Add(source[position..colon], new JSONReader(layout, colon + 1, valueEnd, depth, isBalanced: end < to));
+            keyToReader.Add(source[position..colon], new JSONReader(layout, colon + 1, valueEnd, held, isBalanced: end < to));
             position = end;
         }
     }

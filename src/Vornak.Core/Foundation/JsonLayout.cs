@@ -74,6 +74,33 @@ internal sealed class JsonLayout
             QuotesAfter(last) - QuotesAfter(first));
     }
 
+    /// <summary>
+    /// The most lists and records open at once among the characters from start to end, as a scan from start sees them:
+    /// every bracket counts, whatever stands before it.
+    /// </summary>
+    public int LevelsIn(int start, int end)
+    {
+        var (first, last) = (MarksBefore(start), MarksBefore(end));
+        if (first == last)
+        {
+            return 0;
+        }
+
+        var scan = ScanFrom(first);
+        return Math.Max(0, scan.MostNesting(first, last) - scan.NestingAfter(first));
+    }
+
+    /// <summary>
+    /// How many of the lists and records that open from start are still open at the position, as a scan from start
+    /// sees them; less than 0 where more close than open.
+    /// </summary>
+    public int OpenAt(int start, int position)
+    {
+        var first = MarksBefore(start);
+        var scan = ScanFrom(first);
+        return scan.NestingAfter(MarksBefore(position)) - scan.NestingAfter(first);
+    }
+
     /// <summary>How many marks lie before the position.</summary>
     private int MarksBefore(int position)
     {
@@ -91,16 +118,23 @@ internal sealed class JsonLayout
     /// <summary>The depths, and the terminators by depth, as a scan that starts outside or inside a string sees them.</summary>
     private sealed class Scan
     {
+        // The most nesting is kept for each run of so many marks: a value looks at the marks at its two ends one by
+        // one and at the runs between them whole, so that its depth costs little however long it is.
+        private const int MarksInRun = 64;
+
         private readonly List<int> positions;
         private readonly int[] curly;
         private readonly int[] square;
         private readonly Dictionary<long, List<int>> commas = [];
         private readonly Dictionary<long, List<int>> commasAndCurlies = [];
+        private readonly int[] mostInRun;
 
         public Scan(JsonLayout layout, bool startsInString)
         {
             positions = layout.positions;
             (curly, square) = (new int[positions.Count], new int[positions.Count]);
+            mostInRun = new int[(positions.Count + MarksInRun - 1) / MarksInRun];
+            Array.Fill(mostInRun, int.MinValue);
             var (curlyDepth, squareDepth) = (0, 0);
             for (var mark = 0; mark < positions.Count; mark++)
             {
@@ -127,12 +161,39 @@ internal sealed class JsonLayout
                 }
 
                 (curly[mark], square[mark]) = (curlyDepth, squareDepth);
+                mostInRun[mark / MarksInRun] = Math.Max(mostInRun[mark / MarksInRun], curlyDepth + squareDepth);
             }
         }
 
         public int CurlyAfter(int marks) => marks == 0 ? 0 : curly[marks - 1];
 
         public int SquareAfter(int marks) => marks == 0 ? 0 : square[marks - 1];
+
+        /// <summary>The lists and records open after so many marks, of both kinds together.</summary>
+        public int NestingAfter(int marks) => CurlyAfter(marks) + SquareAfter(marks);
+
+        /// <summary>The most lists and records open after any of the marks from first to before last.</summary>
+        /// <returns><see cref="int.MinValue"/> for no marks.</returns>
+        public int MostNesting(int first, int last)
+        {
+            var (mark, most) = (first, int.MinValue);
+            for (; mark < last && (mark % MarksInRun != 0 || mark + MarksInRun > last); mark++)
+            {
+                most = Math.Max(most, curly[mark] + square[mark]);
+            }
+
+            for (; mark + MarksInRun <= last; mark += MarksInRun)
+            {
+                most = Math.Max(most, mostInRun[mark / MarksInRun]);
+            }
+
+            for (; mark < last; mark++)
+            {
+                most = Math.Max(most, curly[mark] + square[mark]);
+            }
+
+            return most;
+        }
 
         /// <summary>For a scan from a position before which lie so many marks.</summary>
         public int FindEnd(int marksBefore, int limit, bool endsAtCurly)

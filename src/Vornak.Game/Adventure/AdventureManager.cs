@@ -183,7 +183,6 @@ public sealed partial class AdventureManager : Singleton<AdventureManager>, IMap
         Navigation.OnPageTypeChange += OnPageTypeChange;
         MessageManager.Instance.Map = this;
         PlayManager.Instance.Adventure = this;
-        GameSettings.IsLearnBoard = IsLearnBoardID;
         DesignManager.Instance.GetBestBoardName = GetBestBoardName;
         RevealClearedDesigns();
         PlayManager.Instance.FollowGames(play => play.GameEnded += game =>

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Vornak.BoardView;
 using Vornak.Notation;
 using Vornak.Rules;
@@ -25,6 +26,12 @@ public sealed class GameSettings
     /// <summary>Empty for the theme of the player's options.</summary>
     public string themeID = "";
 
+    // The map's data places the lessons, where the adventure finds them too.
+    private static readonly FrozenSet<string> LessonBoardIDs = MapEntry.Campaign
+        .Where(entry => entry.Kind == MapEntry.LessonKind)
+        .Select(entry => entry.Name)
+        .ToFrozenSet();
+
     public GameSettings()
     {
     }
@@ -51,13 +58,8 @@ public sealed class GameSettings
     /// <summary>False for a generated board that was never saved, once the app has been restarted.</summary>
     public bool IsBoardStored => DesignDatabase.HasBoard(boardID);
 
-    /// <summary>
-    /// Tells a lesson's board from the others. The adventure, which keeps the lessons, hands it in as it sets up;
-    /// before that, as in a game played with no app, no board is a lesson.
-    /// </summary>
-    public static Func<string, bool> IsLearnBoard { get; set; } = _ => false;
-
-    public bool IsLearn => IsLearnBoard(boardID);
+    /// <summary>Whether the board is one of the adventure's lessons, with the app or without.</summary>
+    public bool IsLearn => LessonBoardIDs.Contains(boardID);
 
     /// <summary>The pack of <see cref="themeID"/>; null for the player's own, and for one that does not exist.</summary>
     public ThemePack? ThemePack => ThemePack.Named(themeID);

@@ -88,8 +88,8 @@ public sealed partial class Match : IGameEvents, IGameMoves, IDisposable
     public bool IsVerbose { get; init; }
 
     /// <summary>
-    /// The player's past games on the board, from which a new adventure game rolls its loot. A game that is handed none,
-    /// such as a lesson, plays for no loot.
+    /// The player's past games on the board, from which a new adventure game rolls its loot. A game that is handed none
+    /// plays for no loot, and so does a lesson.
     /// </summary>
     public BoardHistory? LootHistory { get; init; }
 
@@ -126,7 +126,7 @@ public sealed partial class Match : IGameEvents, IGameMoves, IDisposable
     /// <summary>Rolls the loot of a new adventure game, and enters the first status.</summary>
     public void Start()
     {
-        if (!IsResumed && GameState.IsAdventure && LootHistory is { } history)
+        if (!IsResumed && GameState.IsAdventure && !GameState.IsLearn && LootHistory is { } history)
         {
             GameState.lootUponGameOver = GameState.GetVictoryLoot(history);
         }

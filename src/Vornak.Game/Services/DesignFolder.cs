@@ -137,7 +137,10 @@ public sealed partial class DesignFolder(string path)
             : throw new ArgumentException($"The id '{design.id}' or its share id holds an unsafe character.");
     }
 
-    /// <summary>Text that is not all UTF-8 is read as far as it can be, and the file is kept as it was.</summary>
+    /// <summary>
+    /// Text that is not all UTF-8 is read as far as it can be, and the file is kept as it was, once: the copy made at
+    /// one start serves every later one.
+    /// </summary>
     private static string ReadText(string file)
     {
         var bytes = DataFile.ReadAllBytes(file) ?? throw new FileNotFoundException(null, file);
@@ -150,7 +153,8 @@ public sealed partial class DesignFolder(string path)
             string kept;
             try
             {
-                kept = $"the file as it was is kept at '{DataFile.CopyAside(file)}'";
+                var (copy, isNew) = DataFile.KeepCopy(file, bytes);
+                kept = $"the file as it was is {(isNew ? "" : "already ")}kept at '{copy}'";
             }
             catch (Exception exception) when (AtomicFile.IsFileError(exception))
             {

@@ -18,7 +18,10 @@ internal sealed class LogFile : IDisposable
     private FileStream? file;
 
     /// <summary>What stands in the place of either file but is no file is moved aside, with a warning.</summary>
-    /// <remarks>Opening a named pipe to write would wait for a reader that never comes, and hold up the start.</remarks>
+    /// <remarks>
+    /// Opening a named pipe to write would wait for a reader that never comes, and hold up the start; a link would
+    /// have the log written wherever it leads, outside the data folder.
+    /// </remarks>
     public LogFile(string folder)
     {
         this.folder = folder;
@@ -71,7 +74,7 @@ internal sealed class LogFile : IDisposable
         file.Write(bytes);
     }
 
-    private static string? SetAsideUnlessFile(string path) => DataFile.KindOf(path) is var kind
+    private static string? SetAsideUnlessFile(string path) => DataFile.KindOfEntry(path) is var kind
         and not (DataFileKind.Regular or DataFileKind.None)
             ? $"The log '{path}' was {DataFile.Describe(kind)}, not a file, so {DataFile.SetAsideAndDescribe(path)}."
             : null;
@@ -81,7 +84,7 @@ internal sealed class LogFile : IDisposable
     {
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, FileName);
-        return DataFile.KindOf(path) is var kind and not (DataFileKind.Regular or DataFileKind.None)
+        return DataFile.KindOfEntry(path) is var kind and not (DataFileKind.Regular or DataFileKind.None)
             ? throw new NotAFileException(path, kind)
             : new(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
     }

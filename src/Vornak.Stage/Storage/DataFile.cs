@@ -26,6 +26,15 @@ public static class DataFile
     public static DataFileKind KindOf(string path) =>
         OperatingSystem.IsWindows() ? KindOnWindows(path) : KindOnUnix(path);
 
+    /// <summary>
+    /// What stands at the path itself, for a file that must stay in its folder: a link is told as one wherever it
+    /// leads, but for one that leads nowhere.
+    /// </summary>
+    public static DataFileKind KindOfEntry(string path) => KindOf(path) is var kind
+        && (kind is DataFileKind.None or DataFileKind.Broken || new FileInfo(path).LinkTarget is null)
+            ? kind
+            : DataFileKind.Link;
+
     /// <summary>What to call that kind in a line of the log.</summary>
     public static string Describe(DataFileKind kind) => kind switch
     {
@@ -35,6 +44,7 @@ public static class DataFile
         DataFileKind.Pipe => "a named pipe",
         DataFileKind.Socket => "a socket",
         DataFileKind.Device => "a device",
+        DataFileKind.Link => "a link",
         _ => "a link that leads nowhere",
     };
 
@@ -63,10 +73,16 @@ public static class DataFile
     /// <exception cref="IOException">The file system refused; the path holds what it held.</exception>
     public static string SetAside(string path) => PlaceAside(path, TryMove);
 
-    /// <summary>Copies the file to a free name beside it, as <see cref="SetAside"/> would name it.</summary>
-    /// <returns>The copy's path.</returns>
+    /// <summary>
+    /// Copies the file to a free name beside it, as <see cref="SetAside"/> would name it, unless one of the names
+    /// beside it already holds a copy of the same bytes: a file is kept once, however often it is found.
+    /// </summary>
+    /// <param name="bytes">The file's bytes, as they were read.</param>
+    /// <returns>The copy's path, and whether it was made now.</returns>
     /// <exception cref="IOException">The file system refused.</exception>
-    public static string CopyAside(string path) => PlaceAside(path, TryCopy);
+    public static (string Path, bool IsNew) KeepCopy(string path, byte[] bytes) => FindCopy(path, bytes) is { } copy
+        ? (copy, false)
+        : (PlaceAside(path, (_, aside) => TryWrite(aside, bytes)), true);
 
     private static string PlaceAside(string path, Func<string, string, bool> tryPlace)
     {
@@ -81,6 +97,29 @@ public static class DataFile
 
         var last = $"{path}{AsideExtension}-{DateTime.UtcNow:yyyyMMddHHmmss}-{Guid.NewGuid():N}";
         return tryPlace(path, last) ? last : throw new IOException($"No free name was found beside '{path}'.");
+    }
+
+    // Only a plain file of the same length is opened, so that a large file costs no more than one read of its copy.
+    private static string? FindCopy(string path, byte[] bytes)
+    {
+        var name = Path.GetFileName(path) + AsideExtension;
+        return new DirectoryInfo(Path.GetDirectoryName(Path.GetFullPath(path))!).EnumerateFiles()
+            .Where(file => file.Name.StartsWith(name, StringComparison.Ordinal) && file.LinkTarget is null)
+            .Where(file => file.Length == bytes.Length && KindOf(file.FullName) is DataFileKind.Regular)
+            .FirstOrDefault(file => Holds(file.FullName, bytes))?.FullName;
+    }
+
+    // A copy that cannot be read is passed over, as if it held something else.
+    private static bool Holds(string path, byte[] bytes)
+    {
+        try
+        {
+            return File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes);
+        }
+        catch (Exception exception) when (AtomicFile.IsFileError(exception))
+        {
+            return false;
+        }
     }
 
     /// <summary>Sets aside whatever stands at the path, and says what became of it for a line of the log.</summary>
@@ -134,22 +173,38 @@ public static class DataFile
         }
     }
 
-    private static bool TryCopy(string path, string aside)
+    // The bytes that were read are kept, whatever the file holds by now. A copy cut short is not left to pass for one.
+    private static bool TryWrite(string aside, byte[] bytes)
     {
         if (Path.Exists(aside) || File.Exists(aside))
         {
             return false;
         }
 
+        FileStream stream;
         try
         {
-            File.Copy(path, aside, overwrite: false);
-            return true;
+            stream = new FileStream(aside, FileMode.CreateNew, FileAccess.Write);
         }
         catch (IOException) when (Path.Exists(aside) || File.Exists(aside))
         {
             return false;
         }
+
+        try
+        {
+            using (stream)
+            {
+                stream.Write(bytes);
+            }
+        }
+        catch (Exception exception) when (AtomicFile.IsFileError(exception))
+        {
+            File.Delete(aside);
+            throw;
+        }
+
+        return true;
     }
 
     private static DataFileKind KindOnWindows(string path) =>

@@ -12,4 +12,7 @@ public enum DataFileKind
 
     /// <summary>A link that leads nowhere, or round in a loop.</summary>
     Broken,
+
+    /// <summary>A link, told as one wherever it leads, where a file is written that must stay in the folder.</summary>
+    Link,
 }

@@ -20,7 +20,14 @@ public sealed class FolderLock : IDisposable
     /// cannot hold it (a folder, a pipe, a file that this program may not open) is moved aside first. A folder that
     /// cannot be written to is granted unclaimed, since nothing in it can be overwritten.
     /// </summary>
-    public static FolderLock? TryAcquire(string folder)
+    public static FolderLock? TryAcquire(string folder) => TryAcquire(folder, OpenClaim);
+
+    /// <param name="folder">The folder to claim.</param>
+    /// <param name="open">
+    /// Opens the claim's file as <see cref="OpenClaim"/> does, where the system's permissions are met: a user that
+    /// may open any file meets them nowhere else.
+    /// </param>
+    internal static FolderLock? TryAcquire(string folder, Func<string, FileStream> open)
     {
         var path = Path.Combine(folder, FileName);
         string? warning = null;
@@ -35,7 +42,7 @@ public sealed class FolderLock : IDisposable
                     continue;
                 }
 
-                if (Open(path, ref warning) is { } claim)
+                if (Open(path, open, ref warning) is { } claim)
                 {
                     return new(claim, warning);
                 }
@@ -51,12 +58,16 @@ public sealed class FolderLock : IDisposable
 
     public void Dispose() => file?.Dispose();
 
-    // Opening the file is the claim: the system lets one program at a time hold it so. Null when it was moved aside.
-    private static FileStream? Open(string path, ref string? warning)
+    /// <summary>Opening the file is the claim: the system lets one program at a time hold it so.</summary>
+    internal static FileStream OpenClaim(string path) =>
+        File.Open(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+
+    // Null when the file could not be opened and was moved aside.
+    private static FileStream? Open(string path, Func<string, FileStream> open, ref string? warning)
     {
         try
         {
-            return File.Open(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            return open(path);
         }
         catch (UnauthorizedAccessException exception) when (DataFile.KindOf(path) is DataFileKind.Regular)
         {

@@ -59,6 +59,63 @@ public sealed class JsonReaderTests
             Assert.Throws<JsonTooDeepException>(() => new JSONReader(text)).Message));
     }
 
+    /// <summary>What may stand before a list or a record: blanks, characters that look blank, and other text.</summary>
+    public static TheoryData<string, int> StandingBefore => new()
+    {
+        { " \t\n\u00A0", 1 },
+        { "\uFEFF", 0 },
+        { "\uFEFF", 1 },
+        { "\uFEFF", JSONReader.MaxDepth - 1 },
+        { "\u200B", 5 },
+        { "\u2060", 10 },
+        { "\0", 6 },
+        { ",", 4 },
+        { "\"s\"", 1 },
+        { "x", JSONReader.MaxDepth - 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(StandingBefore))]
+    public void Every_level_counts_whatever_stands_before_it(string before, int level)
+    {
+        // The levels in turn as in {k:[[{k:{k:{k:[[[[[{k:{k:{k:{k:[[[f]]]}}}}]]]]]}}}]]}, with the text before one.
+        const string Kinds = "{[[{{{[[[[[{{{{[[[";
+        string Nested(int levels) =>
+            string.Concat(Kinds[..levels].Select((kind, i) => (i == level ? before : "") + (kind == '{' ? "{k:" : "[")))
+            + "f" + string.Concat(Kinds[..levels].Reverse().Select(kind => kind == '{' ? "}" : "]"));
+
+        Assert.Contains(
+            $"nested more than {JSONReader.MaxDepth} deep",
+            Assert.Throws<JsonTooDeepException>(() => new JSONReader(Nested(JSONReader.MaxDepth + 1))).Message);
+        Assert.IsNotType<JsonTooDeepException>(Xunit.Record.Exception(() => new JSONReader(Nested(JSONReader.MaxDepth - 1))));
+        var deepest = Nested(JSONReader.MaxDepth);
+        Assert.Equal(Describe(() => new PlainReader(deepest, 0)), Describe(() => new JSONReader(deepest)));
+    }
+
+    [Fact]
+    public void A_list_after_a_byte_order_mark_counts_as_a_level()
+    {
+        // Eighteen levels, the second and third behind U+FEFF, which is not read as a blank.
+        const string Text = "{k:\uFEFF[[{k:{k:{k:[[[[[{k:{k:{k:{k:[[[f]]]}}}}]]]]]}}}]]}";
+        Assert.Throws<JsonTooDeepException>(() => new JSONReader(Text));
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(63, 1)]
+    [InlineData(64, 64)]
+    [InlineData(100, 300)]
+    public void Levels_count_wherever_they_stand_in_a_long_text(int commasBefore, int commasAfter)
+    {
+        // Text that holds no key is no record, and only its own depth is looked at, over all of its characters.
+        string Text(int levels) => "\uFEFF" + new string(',', commasBefore) + new string('[', levels)
+            + new string(']', levels) + new string(',', commasAfter);
+
+        Assert.Throws<JsonTooDeepException>(() => new JSONReader(Text(JSONReader.MaxDepth + 1)));
+        var deepest = Text(JSONReader.MaxDepth);
+        Assert.Equal(Describe(() => new PlainReader(deepest, 0)), Describe(() => new JSONReader(deepest)));
+    }
+
     /// <summary>The tree of values as the reader's interface shows it, or the error that it raised.</summary>
     private static string Describe(Func<object> read)
     {
@@ -115,9 +172,10 @@ public sealed class JsonReaderTests
         {
             JSON.AssertValid(text);
             RawData = text.Trim();
+            var levels = Scan(RawData).Most;
+            CheckDepth(depth + levels);
             if (RawData is ['[', .. var elements, ']'])
             {
-                CheckDepth(depth + 1);
                 if (!string.IsNullOrWhiteSpace(elements))
                 {
                     for (var start = 0; start <= elements.Length;)
@@ -130,19 +188,19 @@ public sealed class JsonReaderTests
             }
             else if (RawData is ['{', .. var pairs, '}'])
             {
-                CheckDepth(depth + 1);
                 ReadPairs(pairs, depth + 1);
             }
             else if (RawData is not ['"', .., '"'])
             {
                 // Without braces, a text is a record once it holds a key with a value.
                 var firstLetter = Array.FindIndex(RawData.ToCharArray(), char.IsLetter);
-                if (firstLetter >= 0 && RawData.IndexOf(':', firstLetter) >= 0)
+                var isRecord = firstLetter >= 0 && RawData.IndexOf(':', firstLetter) >= 0;
+                if (isRecord)
                 {
-                    CheckDepth(depth + 1);
+                    CheckDepth(depth + 1 + levels);
                 }
 
-                ReadPairs(RawData, depth + 1);
+                ReadPairs(RawData, isRecord ? depth + 1 : depth);
             }
         }
 
@@ -161,7 +219,26 @@ public sealed class JsonReaderTests
             }
         }
 
-        private static int FindEnd(string text, int start, string terminators)
+        private static int FindEnd(string text, int start, string terminators) => Punctuation(text, start)
+            .Where(mark => mark.Curly == 0 && mark.Square == 0 && terminators.Contains(text[mark.Index]))
+            .Select(mark => mark.Index)
+            .DefaultIfEmpty(text.Length)
+            .First();
+
+        /// <summary>The most lists and records open at once in the text, and how many are open at its end.</summary>
+        private static (int Most, int Last) Scan(string text)
+        {
+            var (most, last) = (0, 0);
+            foreach (var (_, curly, square) in Punctuation(text, 0))
+            {
+                (most, last) = (Math.Max(most, curly + square), curly + square);
+            }
+
+            return (most, last);
+        }
+
+        /// <summary>Each character outside strings from start, with the depths of both brackets after it.</summary>
+        private static IEnumerable<(int Index, int Curly, int Square)> Punctuation(string text, int start)
         {
             var (escaped, inString, curly, square) = (false, false, 0, 0);
             for (var i = start; i < text.Length; i++)
@@ -181,13 +258,8 @@ public sealed class JsonReaderTests
 
                 curly += character switch { '{' => 1, '}' => -1, _ => 0 };
                 square += character switch { '[' => 1, ']' => -1, _ => 0 };
-                if (curly == 0 && square == 0 && terminators.Contains(character))
-                {
-                    return i;
-                }
+                yield return (i, curly, square);
             }
-
-            return text.Length;
         }
 
         private void ReadPairs(string text, int depth)
@@ -206,9 +278,11 @@ public sealed class JsonReaderTests
                     return;
                 }
 
+                // The brackets that the key and the text before it leave open hold the value too.
+                var held = depth + Math.Max(0, Scan(text[..(colon + 1)]).Last);
                 var end = FindEnd(text, colon + 1, ",}");
                 var valueEnd = end < text.Length && text[end] == '}' ? end + 1 : end;
-                Pairs.Add(text[position..colon], new(text[(colon + 1)..valueEnd], depth));
+                Pairs.Add(text[position..colon], new(text[(colon + 1)..valueEnd], held));
                 position = end;
             }
         }

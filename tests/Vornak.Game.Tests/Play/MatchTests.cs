@@ -84,17 +84,20 @@ public sealed class MatchTests
         Assert.Equal("cheron", won.ThemePack?.Name);
         Assert.Null(new GameSettings { themeID = "nowhere" }.ThemePack);
 
-        // A board that the player has beaten at a harder level pays less than a first game, and a lesson pays nothing.
+        // A board that the player has beaten at a harder level pays less than a first game; one handed no past games
+        // pays nothing, and neither does a lesson, which is known as one with no adventure to say so.
         using var beaten = NewAdventureGame(new() { whiteWins = [0, 0, 0, 1] });
-        using var lesson = NewAdventureGame(null);
-        beaten.Start();
-        lesson.Start();
+        using var unpaid = NewAdventureGame(null);
+        using var lesson = NewAdventureGame(new(), "learn-rook1");
+        Array.ForEach([beaten, unpaid, lesson], match => match.Start());
         Assert.InRange(beaten.GameState.lootUponGameOver.WhiteGems, 1, first.GameState.lootUponGameOver.WhiteGems - 1);
+        Assert.False(unpaid.GameState.lootUponGameOver.HasLoot);
+        Assert.True(lesson.GameState.IsLearn);
         Assert.False(lesson.GameState.lootUponGameOver.HasLoot);
 
-        static Match NewAdventureGame(BoardHistory? history)
+        static Match NewAdventureGame(BoardHistory? history, string board = Constants.Designs.classicBoard)
         {
-            var game = NewGame(Constants.Designs.classicBoard, PlayMode.HumanVersusComputer);
+            var game = NewGame(board, PlayMode.HumanVersusComputer);
             (game.gameSettings.isAdventure, game.gameSettings.themeID) = (true, "cheron");
             game.computerOpponent1 = new ScriptedPlayer("e7e5", "b8c6", "g8f6");
             return new Match(game, isResumed: false) { LootHistory = history };

@@ -181,18 +181,34 @@ public sealed class DesignManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_design_that_is_not_all_utf8_loads_with_a_warning_and_its_file_is_kept_as_it_was()
+    public void A_design_that_is_not_all_utf8_loads_with_a_warning_and_its_file_is_kept_as_it_was_once()
     {
         var file = Path.Combine(Folder, PieceFile);
         var text = File.ReadAllText(file).Split("Iron  H", 2);
         byte[] bytes = [.. Encoding.UTF8.GetBytes(text[0] + "Iron  H"), 0xFF, .. Encoding.UTF8.GetBytes(text[1])];
 
-        app.Restart(() => File.WriteAllBytes(file, bytes));
+        var copy = file + DataFile.AsideExtension;
+        const int Starts = 9;
+        for (var start = 1; start <= Starts; start++)
+        {
+            app.Restart(start == 1 ? () => File.WriteAllBytes(file, bytes) : null);
+            Assert.Equal("Iron  H\uFFFDorse!", DesignDatabase.GetPiece("abc")?.name);
+            Assert.Equal([file, copy], Directory.GetFiles(Folder).Order(StringComparer.Ordinal));
+            Assert.All([file, copy], path => Assert.Equal(bytes, File.ReadAllBytes(path)));
+        }
 
-        Assert.Equal("Iron  H\uFFFDorse!", DesignDatabase.GetPiece("abc")?.name);
-        var warning = Assert.Single(app.Warnings, line => line.Contains($"'{file}'"));
-        Assert.Contains("UTF-8", warning);
-        Assert.Equal(bytes, File.ReadAllBytes(file + DataFile.AsideExtension));
+        var warnings = app.Warnings.Where(line => line.Contains($"'{file}'")).ToList();
+        Assert.Equal(Starts, warnings.Count);
+        Assert.All(warnings, warning => Assert.Contains("UTF-8", warning));
+        Assert.Contains($"is kept at '{copy}'", warnings[0]);
+        Assert.All(warnings.Skip(1), warning => Assert.Contains($"is already kept at '{copy}'", warning));
+
+        // A file damaged otherwise since is kept as well, and the first copy stays as it was.
+        byte[] other = [.. bytes[..^2], 0xFE, bytes[^1]];
+        app.Restart(() => File.WriteAllBytes(file, other));
+        Assert.Equal(bytes, File.ReadAllBytes(copy));
+        Assert.Equal(other, File.ReadAllBytes(copy + "-2"));
+        Assert.Equal(3, Directory.GetFiles(Folder).Length);
     }
 
     [Fact]

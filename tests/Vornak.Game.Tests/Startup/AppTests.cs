@@ -102,6 +102,29 @@ public sealed class AppTests : IDisposable
     }
 
     [Fact]
+    public void A_link_in_place_of_a_log_file_is_moved_aside_with_a_warning_and_what_it_leads_to_is_left_alone()
+    {
+        var outside = Path.Combine(folder, "outside.txt");
+        File.WriteAllText(outside, "not the game's\n");
+        string[] paths = [];
+        using var app = TestApp.Start(new()
+        {
+            Prepare = (_, data) =>
+            {
+                paths = [Path.Combine(data, LogFile.FileName), Path.Combine(data, "log.old.txt")];
+                Array.ForEach(paths, path => File.CreateSymbolicLink(path, outside));
+            },
+        });
+        Log.Warning("the last word");
+
+        Assert.All(paths, path => Assert.Contains("a link", Assert.Single(app.Warnings, line => line.Contains($"'{path}'"))));
+        Assert.Equal("not the game's\n", File.ReadAllText(outside));
+        Assert.All(paths, path => Assert.Equal(outside, new FileInfo(path + DataFile.AsideExtension).LinkTarget));
+        Assert.Null(new FileInfo(paths[0]).LinkTarget);
+        Assert.EndsWith("WARNING the last word\n", File.ReadAllText(paths[0]));
+    }
+
+    [Fact]
     public void Something_other_than_a_file_in_place_of_the_settings_file_is_told_of_and_left_alone()
     {
         var path = Path.Combine(folder, AppSettings.FileName);

@@ -198,6 +198,27 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
+    public void A_claim_that_this_user_may_not_open_is_moved_aside_with_a_warning_and_the_folder_claimed_anew()
+    {
+        const string Others = "another user's";
+        var path = Path.Combine(folder, "lock");
+        File.WriteAllText(path, Others);
+
+        // As the system answers a user without the right to every file, which the tests may not run as.
+        static FileStream Open(string path) => File.Exists(path) && File.ReadAllText(path) == Others
+            ? throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.")
+            : FolderLock.OpenClaim(path);
+
+        using var first = FolderLock.TryAcquire(folder, Open);
+        using var second = FolderLock.TryAcquire(folder, Open);
+
+        Assert.Null(second);
+        Assert.Contains($"'{path}' could not be opened", Assert.IsType<FolderLock>(first).Warning);
+        Assert.Equal(DataFileKind.Regular, DataFile.KindOf(path));
+        Assert.Equal(Others, File.ReadAllText(path + DataFile.AsideExtension));
+    }
+
+    [Fact]
     public void A_claim_made_between_the_look_at_an_odd_lock_and_its_move_is_given_back_and_keeps_the_folder()
     {
         // The slower of two starts saw a folder at the claim's place; the faster has since moved it and claimed anew.

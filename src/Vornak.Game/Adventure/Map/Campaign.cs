@@ -6,7 +6,7 @@ namespace Vornak.Adventure.Map;
 internal static class Campaign
 {
     /// <summary>A parent comes before its children, so that the nodes cannot form anything but a tree.</summary>
-    public static IReadOnlyList<MapEntry> Entries { get; } = MapEntry.Read("nodes.txt");
+    public static IReadOnlyList<MapEntry> Entries => MapEntry.Campaign;
 
     /// <summary>New nodes, the root first, each with its children.</summary>
     public static List<AdventureNode> CreateNodes()
@@ -39,7 +39,7 @@ internal static class Campaign
                 (int)entry.GetNumber("white"),
                 (int)entry.GetNumber("black"),
                 isHorizontal: !entry.Has("vertical")),
-            "lesson" when DesignDatabase.HasBoard(entry.Name) => new MapNode(entry.Name, position)
+            MapEntry.LessonKind when DesignDatabase.HasBoard(entry.Name) => new MapNode(entry.Name, position)
             {
                 LearnNodeSettings = new(diagrams, (int)entry.GetNumber("difficulty", 1)),
                 ThemeOverride = entry["theme"],

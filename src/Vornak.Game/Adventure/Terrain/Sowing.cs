@@ -1,5 +1,3 @@
-using Vornak.Adventure.Map;
-
 namespace Vornak.Adventure.Terrain;
 
 /// <summary>Turns an entry of the land into the props that it stands for, wherever they may fall.</summary>

@@ -1,8 +1,11 @@
-namespace Vornak.Adventure.Map;
+namespace Vornak.Art;
 
 /// <summary>A line of a file in <c>map</c>, whose README describes the notation.</summary>
 internal sealed class MapEntry
 {
+    /// <summary>The kind of a line of the adventure's tree that places a lesson.</summary>
+    public const string LessonKind = "lesson";
+
     private readonly Dictionary<string, string> settings;
 
     private MapEntry(string[] words)
@@ -16,6 +19,10 @@ internal sealed class MapEntry
     public string Kind { get; }
 
     public string Name { get; }
+
+    /// <summary>The lines of the adventure's tree, a parent before its children.</summary>
+    /// <remarks>Data, which a game played with no app reads as well as the map does.</remarks>
+    public static IReadOnlyList<MapEntry> Campaign { get; } = Read("nodes.txt");
 
     /// <summary>Empty for a setting that the line lacks.</summary>
     public string this[string key] => settings.GetValueOrDefault(key, "");
