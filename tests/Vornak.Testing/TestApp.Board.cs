@@ -18,12 +18,14 @@ public sealed partial class TestApp
     public static Point2Int ParseSquare(string name) =>
         new(Move.GetXCoordinateFromChar(name[0]), int.Parse(name[1..]) - 1);
 
+    /// <summary>The page that <see cref="ShowAlone"/> opens, which no page of the game is.</summary>
+    public const PageTypes SparePage = 0;
+
     /// <summary>Opens a page that holds nothing but this.</summary>
     public void ShowAlone(Node content)
     {
-        const PageTypes Spare = 0;
-        NavigationManager.Instance.AddPage(Spare, () => new Node(content) { Padding = Style.WideGap });
-        NavigationManager.Instance.SetPage(Spare);
+        NavigationManager.Instance.AddPage(SparePage, () => new Node(content) { Padding = Style.WideGap });
+        NavigationManager.Instance.SetPage(SparePage);
         Step();
     }
 

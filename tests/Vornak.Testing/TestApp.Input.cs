@@ -28,8 +28,8 @@ public sealed partial class TestApp
 
     /// <summary>
     /// Whether a text on screen holds this one. A text with places to fill, such as "Trying again in {0} s…", is shown
-    /// once all its words are, in their order and with something in each place: its words before the first place
-    /// alone are empty in some languages, and would be found on any screen.
+    /// once all its words are, in their order and with something in each place that is not the place itself: its words
+    /// before the first place alone are empty in some languages, and would be found on any screen.
     /// </summary>
     public bool Shows(string text)
     {
@@ -38,13 +38,14 @@ public sealed partial class TestApp
             throw Failure("An empty text is found on any screen: name one that this one must show.");
         }
 
-        var words = TextPlace().Split(text);
+        var words = TextFaults.Place().Split(text);
         if (words.Length == 1)
         {
             return Texts.Any(shown => shown.Contains(text, StringComparison.Ordinal));
         }
 
-        var filledIn = new Regex(string.Join(".+?", words.Select(Regex.Escape)), RegexOptions.Singleline);
+        var filling = $"(?:(?!{TextFaults.Place()}).)+?";
+        var filledIn = new Regex(string.Join(filling, words.Select(Regex.Escape)), RegexOptions.Singleline);
         return Texts.Any(filledIn.IsMatch);
     }
 
@@ -156,7 +157,4 @@ public sealed partial class TestApp
         .Where(node => node.Tooltip == label || node.Name == label || IsLabel(node, label))
         .Select(node => node.SelfAndAncestors.FirstOrDefault(IsControl))
         .FirstOrDefault(control => control is not null);
-
-    [GeneratedRegex(@"\{\d+\}")]
-    private static partial Regex TextPlace();
 }

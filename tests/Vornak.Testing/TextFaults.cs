@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.RegularExpressions;
 using SkiaSharp;
 using Vornak.Drawing;
 using Vornak.Scene;
@@ -7,7 +8,7 @@ using Vornak.UI;
 namespace Vornak.Testing;
 
 /// <summary>Finds the texts that a player cannot read in full.</summary>
-public static class TextFaults
+public static partial class TextFaults
 {
     /// <summary>Layout rounds to whole points, so a node may stick out by a little.</summary>
     private const float Tolerance = 2;
@@ -26,6 +27,7 @@ public static class TextFaults
     private static string? Judge(Text text) => text switch
     {
         _ when !text.Value.EnumerateRunes().All(CanBeDrawn) => "missing glyph",
+        _ when Place().IsMatch(text.Value) => "place not filled in",
         { IsCutOff: true } => "cut off",
         _ when IsPushedOut(text) => "pushed out",
         { IsTooSmall: true } => $"shrunk to {text.DrawnSize}",
@@ -50,4 +52,8 @@ public static class TextFaults
         var isCrushed = view.MaxPosition > 0 && view.Bounds.Height < LowestScrollView;
         return isCrushed || node.Bounds.Left < room.Left || node.Bounds.Right > room.Right;
     }
+
+    /// <summary>A place in a text, such as the {0} of "Trying again in {0} s…", that a value was meant to fill.</summary>
+    [GeneratedRegex(@"\{\d+\}")]
+    public static partial Regex Place();
 }

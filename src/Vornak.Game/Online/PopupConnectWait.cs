@@ -1,6 +1,9 @@
 namespace Vornak.Online;
 
-/// <summary>Holds the player while a request is out. Only its button closes it, and drops the request.</summary>
+/// <summary>
+/// Holds the player while a request is out. Its button closes it and drops the request; one that counts down a wait
+/// for a refusing server also closes when that request has its outcome, whatever the outcome's action shows.
+/// </summary>
 public sealed class PopupConnectWait : Popup
 {
     private readonly Text message = new(Translate.ConnectingPleaseWait, Style.Lead) { TextAlign = Align.Center };
@@ -22,6 +25,11 @@ public sealed class PopupConnectWait : Popup
     /// <summary>Says why the server asked the game to wait so long before asking again, and counts it down.</summary>
     public void CountDown(WebRequest request, float seconds, Action? onCancel = null)
     {
+        if (request != waitingRequest)
+        {
+            request.Ended += Close;
+        }
+
         (waitingRequest, waitStarted, waitSeconds, cancelled) = (request, Stage.Time, seconds, onCancel);
         Update();
     }
@@ -32,6 +40,14 @@ public sealed class PopupConnectWait : Popup
         message.Value = Stage.Time - waitStarted is var waited && waited < waitSeconds && waitingRequest is { } request
             ? RefusalTexts.Waiting(request, waitSeconds - waited)
             : Translate.ConnectingPleaseWait;
+
+    private void Close()
+    {
+        if (PopupManager.Instance.OpenPopup == this)
+        {
+            PopupManager.Instance.HideAllPopups();
+        }
+    }
 
     private void ClickCancelConnect()
     {

@@ -11,6 +11,7 @@ public static class RefusalTexts
         RefusalReasons.TooManyRooms => Translate.RefusedTooManyRooms,
         RefusalReasons.Busy => WithWait(Translate.RefusedServerBusy, request),
         RefusalReasons.SharedEnoughToday => Translate.RefusedSharedEnoughToday,
+        RefusalReasons.StoreFull => Translate.RefusedStoreFull,
         RefusalReasons.TooManyJoinTries => WithWait(Translate.RefusedTooManyJoinTries, request),
         RefusalReasons.TooManyRequests => Translate.RateLimitRetryLater,
         RefusalReasons.TooLarge => Translate.DataTooLong,

@@ -53,6 +53,9 @@ public abstract class WebRequest(MultiplayerServer server, string pathAndQuery)
     /// <summary>Runs with the seconds of each wait for a refusing server, so that the player can be told why.</summary>
     public Action<float>? Waiting { get; set; }
 
+    /// <summary>Raised once the request has its outcome, whichever it is, just before the outcome's action runs.</summary>
+    public event Action? Ended;
+
     /// <summary>Given when the request is first started.</summary>
     internal RequestStamp Stamp { get; set; }
 
@@ -115,9 +118,11 @@ public abstract class WebRequest(MultiplayerServer server, string pathAndQuery)
                 WaitAndRetry();
                 break;
             case WebOutcomes.NoInternet:
+                Ended?.Invoke();
                 callbacks.NoInternet?.Invoke();
                 break;
             case WebOutcomes.NetworkError:
+                Ended?.Invoke();
                 callbacks.NetworkError?.Invoke();
                 Log.Info($"isNetworkError: '{uri}' isTimeout = {attempt.IsTimeout}");
                 break;
@@ -148,6 +153,7 @@ public abstract class WebRequest(MultiplayerServer server, string pathAndQuery)
     private void NotifySuccess()
     {
         ReadResponse();
+        Ended?.Invoke();
         callbacks.Success?.Invoke();
         if (IsLogged)
         {
@@ -161,6 +167,7 @@ public abstract class WebRequest(MultiplayerServer server, string pathAndQuery)
 
     private void NotifyHttpError()
     {
+        Ended?.Invoke();
         callbacks.HttpError?.Invoke();
         Log.Info($"isHttpError '{uri}' status={StatusCode} reason='{RefusalReason}'");
     }

@@ -4,16 +4,17 @@ namespace Vornak.Popups;
 public class Popup : Panel
 {
     private readonly Text titleText = new("", Style.Title) { Grow = 1, MaxLines = 2 };
+    private readonly IconButton closeButton;
     private readonly Row header;
 
     public Popup()
     {
-        var close = new IconButton(Icons.Close, Translate.Close, () => PopupManager.Instance.HideAllPopups())
+        closeButton = new IconButton(Icons.Close, Translate.Close, () => PopupManager.Instance.HideAllPopups())
         {
             Kind = ButtonKinds.Quiet,
             Side = 40,
         };
-        header = new Row(titleText, close) { IsActive = false };
+        header = new Row(titleText, closeButton) { IsActive = false };
         Add(header);
         IsInteractive = true;
         AlignY = Align.Center;
@@ -36,4 +37,23 @@ public class Popup : Panel
 
     /// <summary>Whether a click beside the popup, or Escape, closes it.</summary>
     public bool IsDismissible { get; protected set; } = true;
+
+    /// <summary>
+    /// What Return presses: the popup's only button, or else its main one; none where several are of equal rank. The
+    /// close button beside the title is Escape's, and is no choice.
+    /// </summary>
+    public Button? DefaultButton
+    {
+        get
+        {
+            var choices = Descendants.OfType<Button>().Where(button => button.IsShown && button != closeButton).ToList();
+            return choices is [var only]
+                ? only
+                : choices.OfType<StyledButton>().Where(button => button.Kind == ButtonKinds.Primary).ToList() switch
+                {
+                    [var main] => main,
+                    _ => null,
+                };
+        }
+    }
 }

@@ -1,3 +1,5 @@
+using Vornak.Hosting;
+
 namespace Vornak.Popups;
 
 /// <summary>The dimmed background in front of the pages, on which one popup fades in.</summary>
@@ -6,12 +8,14 @@ public sealed class PopupLayer : Node
     private const float FadeSeconds = 0.14f;
 
     private readonly Action onClickBackground;
+    private readonly Func<bool> onReturn;
     private float age;
     private long hiddenInFrame = -1;
 
-    public PopupLayer(Action onClickBackground)
+    /// <param name="onReturn">Answers the Return key, and says whether it did anything.</param>
+    public PopupLayer(Action onClickBackground, Func<bool> onReturn)
     {
-        this.onClickBackground = onClickBackground;
+        (this.onClickBackground, this.onReturn) = (onClickBackground, onReturn);
         IsInteractive = true;
         IsActive = false;
     }
@@ -49,6 +53,10 @@ public sealed class PopupLayer : Node
     }
 
     protected override void OnClick(SKPoint position) => onClickBackground();
+
+    /// <summary>The stage hands the layer every key while it is up, and the page behind gets none.</summary>
+    protected override bool OnKeyboard(InputEvent input) =>
+        input is InputEvent.KeyDown { Key: Keys.Enter } && onReturn();
 
     protected override void Draw(SKCanvas canvas) =>
         canvas.DrawColor(Style.Dim.Fade(Content.Opacity), SKBlendMode.SrcOver);

@@ -18,7 +18,7 @@ public sealed partial class PopupManager : Singleton<PopupManager>
     private int pageVisit;
     private int openPopupPageVisit;
 
-    public PopupManager() => Layer = new PopupLayer(ClickPopupBackground);
+    public PopupManager() => Layer = new PopupLayer(ClickPopupBackground, PressDefaultButton);
 
     public PopupLayer Layer { get; }
 
@@ -123,6 +123,21 @@ public sealed partial class PopupManager : Singleton<PopupManager>
             HideAndRun((OpenPopup as TextPopup)?.Data.CancelAction);
         }
     }
+
+    /// <summary>Presses the open popup's only or main button, when it has one and it may be pressed.</summary>
+    public bool PressDefaultButton()
+    {
+        if (OpenPopup?.DefaultButton is not { IsEnabled: true } button)
+        {
+            return false;
+        }
+
+        button.Press();
+        return true;
+    }
+
+    /// <summary>While a popup is up, the page behind it gets no keys.</summary>
+    protected override void Setup() => Stage.Current.Modal = Layer;
 
     protected override void Update() => ShowNextPopupInQueue();
 

@@ -19,7 +19,13 @@ public sealed partial class Stage
     /// <summary>The interactive node under the mouse.</summary>
     public Node? Hovered { get; private set; }
 
-    /// <summary>The node that receives keys and typed text.</summary>
+    /// <summary>
+    /// While shown, the node in front that takes every key from what lies behind it, as a dialog does: a focused node
+    /// behind it keeps its focus but gets no keys until it is gone, and the keys go to the modal node instead.
+    /// </summary>
+    public Node? Modal { get; set; }
+
+    /// <summary>The node that receives keys and typed text, unless a modal node covers it.</summary>
     public Node? Focus
     {
         get;
@@ -37,6 +43,11 @@ public sealed partial class Stage
 
     /// <summary>The frontmost interactive node at a point of the window.</summary>
     public Node? HitTest(SKPoint position) => Root.HitTest(position);
+
+    /// <summary>Where keys go: to the focused node, unless a modal node is shown that does not hold it.</summary>
+    private Node? KeyReceiver => Modal is { IsShown: true } modal && Focus?.SelfAndAncestors.Contains(modal) != true
+        ? modal
+        : Focus;
 
     private static Node? Bubble(Node? start, Func<Node, bool> handle) => start?.SelfAndAncestors.FirstOrDefault(handle);
 
@@ -64,14 +75,14 @@ public sealed partial class Stage
                 Bubble(HitTest(pinch.Center), node => node.OnPinch(node.ToLocal(pinch.Center), pinch.Scale));
                 break;
             case InputEvent.KeyDown key:
-                if (Focus?.OnKeyboard(key) != true)
+                if (KeyReceiver?.OnKeyboard(key) != true)
                 {
                     KeyPressed?.Invoke(key.Key);
                 }
 
                 break;
             case InputEvent.TextTyped or InputEvent.TextComposing:
-                Focus?.OnKeyboard(input);
+                KeyReceiver?.OnKeyboard(input);
                 break;
             case InputEvent.WindowChanged:
                 NeedsDraw = true;

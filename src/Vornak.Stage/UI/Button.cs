@@ -19,13 +19,16 @@ public class Button : Node
 
     public override CursorShapes Cursor => IsEnabled ? CursorShapes.Hand : CursorShapes.Arrow;
 
-    protected internal override void OnClick(SKPoint position)
+    /// <summary>Does what a click does, as a key that stands for the button may.</summary>
+    public void Press()
     {
         if (IsEnabled)
         {
             Clicked?.Invoke();
         }
     }
+
+    protected internal override void OnClick(SKPoint position) => Press();
 
     protected override void OnShow() => RefreshLook();
 

@@ -163,6 +163,27 @@ public sealed class NetworkManagerTests : IDisposable
         Assert.Equal(["success"], outcomes);
     }
 
+    /// <summary>
+    /// What is left is the wait less the time waited: counted as the start plus the wait less the clock, a wait of 3
+    /// seconds begun at one of these times is a little longer than 3 seconds, and would show as 4.
+    /// </summary>
+    [Theory]
+    [InlineData(1.06)]
+    [InlineData(1.15)]
+    public void A_wait_begun_at_any_time_shows_its_own_whole_seconds_first(double begun)
+    {
+        app.IsClockStopped = true;
+        app.Host.Advance(TimeSpan.FromSeconds(begun - app.Stage.Time));
+        app.Step();
+        Assert.Equal(begun, app.Stage.Time, tolerance: 1e-7);
+        var request = NewEmoji(0, Rooms);
+
+        PopupManager.Instance.ShowServerWait(request, seconds: 3);
+        app.Step();
+
+        Assert.Contains($"{Translate.RefusedServerBusy}\n{string.Format(Translate.TryingAgainInSeconds, 3)}", app.Texts);
+    }
+
     [Fact]
     public void Each_kind_of_failure_has_its_own_outcome()
     {

@@ -3,6 +3,7 @@ using System.Net;
 using Microsoft.Data.Sqlite;
 using Vornak.Languages;
 using Vornak.Online;
+using Vornak.Online.Rooms;
 using Vornak.Protocol;
 using Vornak.Shell;
 using Vornak.Testing;
@@ -56,6 +57,26 @@ public sealed class ServerRefusalTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void A_join_that_waits_out_a_lockout_and_gets_its_seat_leaves_no_wait_over_the_room()
+    {
+        Start("--FailedJoinsPerMinute=2");
+        var code = Wait(Wire().Create()).room_id;
+        for (var guess = 0; guess < 2; guess++)
+        {
+            Assert.Equal(RoomResults.NotFound, Wait(Wire().Join("A2345678")).room_result);
+        }
+
+        app!.JoinRoom(RoomCodes.Grouped(code));
+        WaitByTheServersClock(() => OnlinePlayManager.Instance.BothPlayersInRoom);
+        app.Step(2);
+
+        Assert.Contains(app.LogLines, line => line.StartsWith("The server refused"));
+        Assert.Null(app.Popup);
+        Assert.Equal(PageTypes.OnlineWait, app.Page);
+        Assert.True(app.Shows(Translate.PleaseWaitForProposal));
+    }
+
+    [Fact]
     public void A_share_past_the_daily_quota_of_the_address_is_told_so()
     {
         Start("--UploadMegabytesPerDay=1");
@@ -73,7 +94,7 @@ public sealed class ServerRefusalTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
-    public void A_share_to_a_full_store_says_to_try_again()
+    public void A_share_to_a_full_store_says_so_and_not_to_try_again()
     {
         Start("--MaxStoreMegabytes=1", "--SiteUploadPercentPerDay=200", "--RequestsPerMinute=1000");
         var author = Wire();
@@ -93,7 +114,7 @@ public sealed class ServerRefusalTests(ITestOutputHelper output) : IDisposable
 
         Share();
 
-        app!.WaitForPopup(Translate.GenericErrorRetry);
+        app!.WaitForPopup(Translate.RefusedStoreFull);
     }
 
     [Fact]
@@ -170,6 +191,27 @@ public sealed class ServerRefusalTests(ITestOutputHelper output) : IDisposable
             return probe.StatusCode == HttpStatusCode.ServiceUnavailable && !stalled.IsAnswered;
         });
         return stalled;
+    }
+
+    /// <summary>
+    /// A lockout ends by the server's clock, which the game's must not outrun here, or each retry would come before the
+    /// end of the minute that it was told to wait for.
+    /// </summary>
+    private void WaitByTheServersClock(Func<bool> condition)
+    {
+        var (clock, started) = (Stopwatch.StartNew(), app!.Stage.Time);
+        while (!condition())
+        {
+            Assert.True(clock.Elapsed < TestApp.Patience, $"The game still shows: {string.Join(" | ", app.Texts)}");
+            if (app.Stage.Time - started < clock.Elapsed.TotalSeconds)
+            {
+                app.StepOnline(frames: 1);
+            }
+            else
+            {
+                Thread.Sleep(10);
+            }
+        }
     }
 
     private static T Wait<T>(Task<T> exchange) => exchange.GetAwaiter().GetResult();

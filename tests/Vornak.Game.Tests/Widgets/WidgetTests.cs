@@ -81,11 +81,22 @@ public sealed class WidgetTests : IDisposable
         Assert.Equal(["shrunk to 11: Einstellungen", "shrunk to 11: Ja"], TextFaults.Find(app.Nodes));
     }
 
+    [Fact]
+    public void A_text_whose_place_was_never_filled_in_is_found()
+    {
+        Show(new Column(new Paragraph("Trying again in {0} s…"), new Paragraph("Room {1}"), new Paragraph("{x}")));
+
+        Assert.Equal(
+            ["place not filled in: Trying again in {0} s…", "place not filled in: Room {1}"],
+            TextFaults.Find(app.Nodes));
+    }
+
     [Theory]
     [InlineData("{0}秒後に再試行します…", "接続中です。お待ちください…", false)]
     [InlineData("{0}秒後に再試行します…", "サーバーは現在混雑しています。\n29秒後に再試行します…", true)]
     [InlineData("{0} sn sonra yeniden denenecek…", "Sunucu şu anda meşgul.\n30 sn sonra yeniden denenecek…", true)]
     [InlineData("Trying again in {0} s…", "Trying again in  s…", false)]
+    [InlineData("Trying again in {0} s…", "Trying again in {0} s…", false)]
     [InlineData("Waiting for {0} in room {1}…", "Waiting for Ada in room AK71…", true)]
     [InlineData("Waiting for {0} in room {1}…", "Waiting for Ada…", false)]
     public void A_text_with_places_is_found_only_with_all_its_words_and_something_in_each_place(

@@ -1,5 +1,6 @@
 using Vornak.Drawing;
 using Vornak.Hosting;
+using Vornak.Scene;
 using Vornak.UI;
 
 namespace Vornak.Tests.UI;
@@ -84,6 +85,27 @@ public sealed class TextFieldTests : IDisposable
         Type("!");
 
         Assert.Equal("one!\ntwo\nthree", lines.Value);
+    }
+
+    [Fact]
+    public void A_modal_node_takes_the_keys_of_a_field_behind_it_unless_the_focus_is_its_own()
+    {
+        var inFront = new TextField(new TextStyle(16));
+        var modal = new Node(inFront);
+        Type("kept");
+        test.Stage.Root.Add(modal);
+        test.Stage.Modal = modal;
+        Press(Keys.SelectAll);
+        Type("lost");
+        Assert.Equal(("kept", true), (field.Value, field.HasFocus));
+
+        test.Stage.Focus = inFront;
+        Type("in front");
+        test.Stage.Focus = field;
+        modal.IsActive = false;
+        Type(" behind");
+
+        Assert.Equal(("kept behind", "in front"), (field.Value, inFront.Value));
     }
 
     private void Type(string text) => test.Send(new InputEvent.TextTyped(text));

@@ -14,17 +14,17 @@ internal static class AdventureShots
 
     public static Shot[] All =>
     [
-        new("map-school", app => app.Click(Translate.Adventure)),
+        new("map-school", PageTypes.AdventureMap, app => app.Click(Translate.Adventure)),
         new(PageTypes.AdventureMap, app => Travel(app, "ranged1", "nature1")),
-        new("map-clouded", app => Travel(app, "ranged1", "nature1", zoom: 0)),
-        new("map-whole", app => Travel(app, "stability2", "stability2", zoom: 0)),
-        new("map-vale", app => Travel(app, "ranged1", "small-variant1")),
-        new("map-forest", app => Travel(app, "stability2", "nature2")),
-        new("map-deeps", app => Travel(app, "stability2", "goblin1")),
-        new("map-desert", app => Travel(app, "stability2", "savanna1")),
-        new("map-north", app => Travel(app, "stability2", "siege1")),
+        new("map-clouded", PageTypes.AdventureMap, app => Travel(app, "ranged1", "nature1", zoom: 0)),
+        new("map-whole", PageTypes.AdventureMap, app => Travel(app, "stability2", "stability2", zoom: 0)),
+        new("map-vale", PageTypes.AdventureMap, app => Travel(app, "ranged1", "small-variant1")),
+        new("map-forest", PageTypes.AdventureMap, app => Travel(app, "stability2", "nature2")),
+        new("map-deeps", PageTypes.AdventureMap, app => Travel(app, "stability2", "goblin1")),
+        new("map-desert", PageTypes.AdventureMap, app => Travel(app, "stability2", "savanna1")),
+        new("map-north", PageTypes.AdventureMap, app => Travel(app, "stability2", "siege1")),
         new(PageTypes.AdventureSelectedNode, app => Select(app, "variant-shape1")),
-        .. lessons.Select(id => new Shot($"map-{id}", app => Select(app, id))),
+        .. lessons.Select(id => new Shot($"map-{id}", PageTypes.AdventureSelectedNode, app => Select(app, id))),
     ];
 
     /// <summary>Wins every level and opens every gate up to one node, and looks at another.</summary>

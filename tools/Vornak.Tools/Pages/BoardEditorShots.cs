@@ -10,9 +10,9 @@ internal static class BoardEditorShots
     public static Shot[] All =>
     [
         new(PageTypes.BoardEditBoard, app => Design(app).PlacePiece(Translate.Knight, isWhite: true, "c8")),
-        new("BoardEditBoard-new", app => app.OpenNewBoard()),
-        new("BoardEditBoard-second-square", app => Design(app).UseTool(Translate.WitchWindow, "i7")),
-        new("BoardEditBoard-undo", app => Design(app).Click(Translate.Undo)),
+        new("BoardEditBoard-new", PageTypes.BoardEditBoard, app => app.OpenNewBoard()),
+        new("BoardEditBoard-second-square", PageTypes.BoardEditBoard, app => Design(app).UseTool(Translate.WitchWindow, "i7")),
+        new("BoardEditBoard-undo", PageTypes.BoardEditBoard, app => Design(app).Click(Translate.Undo)),
         new(PageTypes.BoardEditPieces, app => Design(app).Click(Translate.Next)),
         new(PageTypes.BoardEditRules, app => Design(app).Click(Translate.Next, Translate.Next)),
         new(PageTypes.BoardEditSave, app =>
@@ -20,10 +20,10 @@ internal static class BoardEditorShots
             Design(app).OpenStep(PageTypes.BoardEditSave);
             app.Type(Translate.BoardName, "Winged Keep");
         }),
-        new("popup-editor-piece", app => Design(app).Click(Translate.AddPiece)),
-        new("popup-editor-directions", app => Design(app).Click(Translate.AddPiece, Translate.Pawn)),
-        new("popup-editor-fallow", app => Design(app).Click(Translate.FallowField)),
-        new("popup-editor-promotion", app =>
+        new("popup-editor-piece", PageTypes.BoardEditBoard, app => Design(app).Click(Translate.AddPiece)),
+        new("popup-editor-directions", PageTypes.BoardEditBoard, app => Design(app).Click(Translate.AddPiece, Translate.Pawn)),
+        new("popup-editor-fallow", PageTypes.BoardEditBoard, app => Design(app).Click(Translate.FallowField)),
+        new("popup-editor-promotion", PageTypes.BoardEditBoard, app =>
         {
             Design(app).Click(Translate.Promotion);
             app.ClickPromotionKind(Translate.Pawn, isBefore: true);

@@ -13,10 +13,10 @@ internal static class BoardShots
 {
     public static Shot[] All =>
     [
-        new("board-themes", ShowThemes),
-        new("board-rules", app => ShowDrag(app, SampleBoards.Ruins, "c3", "c6")),
-        new("board-classic", app => ShowDrag(app, SampleBoards.Classic, "g1", "f3")),
-        new("board-crowded", app => app.ShowAlone(Create(SampleBoards.Crowded, isWhiteOnBottom: false).DragAndZoom)),
+        new("board-themes", TestApp.SparePage, ShowThemes),
+        new("board-rules", TestApp.SparePage, app => ShowDrag(app, SampleBoards.Ruins, "c3", "c6")),
+        new("board-classic", TestApp.SparePage, app => ShowDrag(app, SampleBoards.Classic, "g1", "f3")),
+        new("board-crowded", TestApp.SparePage, app => app.ShowAlone(Create(SampleBoards.Crowded, isWhiteOnBottom: false).DragAndZoom)),
     ];
 
     private static PlayGrid Create(Board board, bool isWhiteOnBottom = true)

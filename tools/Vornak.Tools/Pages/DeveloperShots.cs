@@ -8,14 +8,14 @@ internal static class DeveloperShots
 {
     public static Shot[] All =>
     [
-        Debugging("MainMenu-debug"),
-        Debugging(nameof(PageTypes.TestMenu), "Debug", "Print Addresses", "Print Gate Costs"),
-        Debugging(nameof(PageTypes.TestSendFeedback), "Debug", "Send Feedback"),
-        Debugging("popup-debug-menu", "Debug", "Debug Menu"),
+        Debugging("MainMenu-debug", PageTypes.MainMenu),
+        Debugging(nameof(PageTypes.TestMenu), PageTypes.TestMenu, "Debug", "Print Addresses", "Print Gate Costs"),
+        Debugging(nameof(PageTypes.TestSendFeedback), PageTypes.TestSendFeedback, "Debug", "Send Feedback"),
+        Debugging("popup-debug-menu", PageTypes.TestMenu, "Debug", "Debug Menu"),
     ];
 
-    private static Shot Debugging(string name, params string[] clicks) =>
-        new(name, app => app.Click(clicks)) { Configure = TurnDebuggingOn };
+    private static Shot Debugging(string name, PageTypes page, params string[] clicks) =>
+        new(name, page, app => app.Click(clicks)) { Configure = TurnDebuggingOn };
 
     private static TestOptions TurnDebuggingOn(TestOptions options) =>
         options with { Settings = options.Settings with { Debug = new() { IsEnabled = true } } };

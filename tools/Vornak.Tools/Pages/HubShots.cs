@@ -16,13 +16,13 @@ internal static class HubShots
     public static Shot[] All =>
     [
         new(PageTypes.WrenfoldingHub, app => Collect(app).Click(Translate.WrenfoldingHub, "Dragon’s Lair")),
-        new("WrenfoldingHub-new", app => app.Click(Translate.WrenfoldingHub)),
-        new("popup-design-filter", app => app.Click(Translate.WrenfoldingHub, Translate.SortAndFilter)),
+        new("WrenfoldingHub-new", PageTypes.WrenfoldingHub, app => app.Click(Translate.WrenfoldingHub)),
+        new("popup-design-filter", PageTypes.WrenfoldingHub, app => app.Click(Translate.WrenfoldingHub, Translate.SortAndFilter)),
         new(PageTypes.PlaySettings, app => app.Click(Translate.Play)),
-        new("PlaySettings-friend", app =>
+        new("PlaySettings-friend", PageTypes.PlaySettings, app =>
             Collect(app).Click(Translate.Play, "Dragon’s Lair", Translate.ModeFriend)),
-        new("PlaySettings-watch", app => app.Click(Translate.Play, Translate.ModeWatch)),
-        new("PlaySettings-handed-over", app =>
+        new("PlaySettings-watch", PageTypes.PlaySettings, app => app.Click(Translate.Play, Translate.ModeWatch)),
+        new("PlaySettings-handed-over", PageTypes.PlaySettings, app =>
         {
             PlaySettingsManager.Instance.SetBoardSelectOverride(app.AddBoard("Old Friends"));
             NavigationManager.Instance.SetPage(PageTypes.PlaySettings);

@@ -34,41 +34,43 @@ internal static class OnlineShots
             app.WaitOnline(() => app.Shows(Translate.PleaseWaitForProposal));
         }),
         new(PageTypes.OnlineRoom, app => Connect(app).Join(blitz)),
-        new("online-room-alone", app =>
+        new("online-room-alone", PageTypes.OnlineRoom, app =>
         {
             Connect(app);
             app.CreateRoom();
             app.Propose();
             app.Click(Translate.CopyDefault);
         }),
-        new("online-room-ready", app =>
+        new("online-room-ready", PageTypes.OnlineRoom, app =>
         {
             var room = Connect(app);
             room.Deliver(Parcel.NewSettingsVote(true, room.Host()), Parcel.NewEmoji("1F600", 2));
         }),
-        new("online-play", app => Play(app).Deliver(ScriptedRoom.Move("e2 e4", 0), Parcel.NewOfferDraw(1, 1))),
-        new("popup-online-game-over", app => Play(app).Deliver(Parcel.NewAnnounceResign(1))),
-        new("popup-online-avatar", app =>
+        new("online-play", PageTypes.Play, app => Play(app).Deliver(ScriptedRoom.Move("e2 e4", 0), Parcel.NewOfferDraw(1, 1))),
+        new("popup-online-game-over", PageTypes.Play, app => Play(app).Deliver(Parcel.NewAnnounceResign(1))),
+        new("popup-online-avatar", PageTypes.OnlineMenu, app =>
         {
             Connect(app);
             app.Click(Translate.ChooseYourAvatar);
         }),
-        new("popup-online-emoji", app =>
+        new("popup-online-emoji", PageTypes.Play, app =>
         {
             Play(app);
             app.Click(Translate.SendEmoji);
         }),
-        new("popup-online-bad-internet", app =>
+        new("popup-online-bad-internet", PageTypes.Play, app =>
         {
             Play(app).OpponentSilentSeconds = 6;
-            app.WaitOnline(() => app.Popup is PopupBadInternet);
+
+            // Its button waits a second for clicks meant for the page, and the picture is of one that can be pressed.
+            app.WaitOnline(() => app.Popup is PopupBadInternet { DefaultButton.IsEnabled: true });
         }),
-        new("popup-online-connect-wait", app =>
+        new("popup-online-connect-wait", PageTypes.OnlineMenu, app =>
         {
             Connect(app);
             PopupManager.Instance.ShowConnectWaitPopup();
         }),
-        new("popup-online-refused", app =>
+        new("popup-online-refused", PageTypes.OnlineJoinRoom, app =>
         {
             var room = Connect(app);
             room.Server.RetryAfter = TimeSpan.FromSeconds(90);
@@ -76,6 +78,13 @@ internal static class OnlineShots
             room.AnswerAlways(Endpoints.JoinRoom, 429, ScriptedRoom.Write(refusal));
             app.JoinRoom(ScriptedRoom.Code);
             app.WaitOnline(() => app.Shows(Translate.RefusedTooManyJoinTries) && app.Shows(Translate.TryAgainInSeconds));
+        }),
+        new("popup-online-too-many-rooms", PageTypes.MainMenu, app =>
+        {
+            var refusal = new StatusResponse { error_reason = RefusalReasons.TooManyRooms };
+            Connect(app).AnswerAlways(Endpoints.CreateRoom, 429, ScriptedRoom.Write(refusal));
+            app.Click(Translate.CreateRoom);
+            app.WaitOnline(() => app.Shows(Translate.RefusedTooManyRooms));
         }),
     ];
 

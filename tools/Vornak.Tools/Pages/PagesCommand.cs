@@ -11,6 +11,9 @@ internal static class PagesCommand
     /// <summary>Long enough for fades to end and thumbnails to arrive.</summary>
     private const double SettleSeconds = 1;
 
+    /// <summary>Begins the name of each picture that shows a popup over its page.</summary>
+    private const string PopupPrefix = "popup-";
+
     public static Command Command { get; } = new(
         "pages",
         "DIR [--language ISO] [--size WxH] [--only TEXT]",
@@ -95,7 +98,18 @@ internal static class PagesCommand
             shot.Reach(app);
             app.Wait(SettleSeconds);
             app.SaveScreenshot(Path.Combine(folder, shot.Name + ".png"));
-            return [.. TextFaults.Find(app.Nodes).Select(fault => $"{shot.Name}: {fault}")];
+            List<string> faults = [.. TextFaults.Find(app.Nodes)];
+            if (app.Page != shot.Page)
+            {
+                faults.Add($"shows the page {app.Page}, not {shot.Page}");
+            }
+
+            if (shot.Name.StartsWith(PopupPrefix, StringComparison.Ordinal) && app.Popup is null)
+            {
+                faults.Add("shows no popup");
+            }
+
+            return [.. faults.Select(fault => $"{shot.Name}: {fault}")];
         }
         catch (InvalidOperationException exception)
         {

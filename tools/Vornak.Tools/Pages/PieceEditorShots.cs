@@ -9,7 +9,7 @@ internal static class PieceEditorShots
 {
     public static Shot[] All =>
     [
-        new("PieceEditMovement-new", app => app.OpenNewPiece()),
+        new("PieceEditMovement-new", PageTypes.PieceEditMovement, app => app.OpenNewPiece()),
         new(PageTypes.PieceEditMovement, app => Design(app).OpenStep(PageTypes.PieceEditMovement)),
         new(PageTypes.PieceEditAttack, app => Design(app).OpenStep(PageTypes.PieceEditAttack)),
         new(PageTypes.PieceEditRules, app => Design(app)),
@@ -18,7 +18,7 @@ internal static class PieceEditorShots
             Design(app).Click(Translate.Next);
             app.Type(Translate.PieceName, "Marsh Hydra");
         }),
-        new("popup-piece-picture", app => Design(app).Click(Translate.Next, Translate.ChoosePicture)),
+        new("popup-piece-picture", PageTypes.PieceEditSave, app => Design(app).Click(Translate.Next, Translate.ChoosePicture)),
     ];
 
     private static TestApp Design(TestApp app)

@@ -18,23 +18,23 @@ internal static class PlayShots
             app.WaitForTurn();
             app.ClickSquares("g1");
         }),
-        new("play-check", app =>
+        new("play-check", PageTypes.Play, app =>
         {
             app.StartLocalGame();
             app.ClickSquares("e2 e4", "f7 f5", "d1 h5");
         }),
-        new("play-identify", app =>
+        new("play-identify", PageTypes.Play, app =>
         {
             app.StartLocalGame();
             app.Click(Translate.IdentifyPiece);
             app.DismissNotices();
         }),
-        new("play-finished", app =>
+        new("play-finished", PageTypes.Play, app =>
         {
             PlayFoolsMate(app);
             app.Click(Translate.ViewBoard);
         }),
-        new("play-finished-level", app =>
+        new("play-finished-level", PageTypes.Play, app =>
         {
             // A level whose story fills the side panel, under the buttons for after the game.
             AdventureShots.Select(app, "small-shore1");
@@ -47,13 +47,13 @@ internal static class PlayShots
             app.WaitForResult();
             app.Click(Translate.ViewBoard);
         }),
-        new("popup-game-over", PlayFoolsMate),
-        new("popup-play-menu", app =>
+        new("popup-game-over", PageTypes.Play, PlayFoolsMate),
+        new("popup-play-menu", PageTypes.Play, app =>
         {
             app.StartLocalGame();
             app.Click(Translate.Menu);
         }),
-        new("popup-play-promotion", app =>
+        new("popup-play-promotion", PageTypes.Play, app =>
         {
             app.StartLocalGame();
             app.ClickSquares("a2 a4", "b7 b5", "a4 b5", "h7 h6", "b5 b6", "h6 h5", "b6 a7", "h5 h4", "a7 b8");

@@ -12,7 +12,7 @@ internal static class RandomBoardShots
     public static Shot[] All =>
     [
         new(PageTypes.RandomBoardSettings, Open),
-        new("popup-random-settings", app =>
+        new("popup-random-settings", PageTypes.RandomBoardSettings, app =>
         {
             Open(app);
             app.Click(Translate.Options);

@@ -18,25 +18,25 @@ internal static class RewardShots
 
     public static Shot[] All =>
     [
-        new("loot-on-board", RevealRelics),
-        new("loot-tumble", app =>
+        new("loot-on-board", PageTypes.Play, RevealRelics),
+        new("loot-tumble", PageTypes.Play, app =>
         {
             ProfileManager.Instance.AddGems(112, 40);
             app.WinLoot(RichLoot);
             app.Wait(0.8);
         }),
-        new("loot-few", app => WinAndWait(app, [Relic.NewGems(9, isWhite: false)])),
-        new("loot-many", app => WinAndWait(
+        new("loot-few", PageTypes.Play, app => WinAndWait(app, [Relic.NewGems(9, isWhite: false)])),
+        new("loot-many", PageTypes.Play, app => WinAndWait(
             app,
             [Relic.NewGems(60, isWhite: true), .. RichLoot, .. RelicLabels.ClassicTwos.Select(Relic.NewPieceSprite)])),
-        new("popup-loot", app =>
+        new("popup-loot", PageTypes.Play, app =>
         {
             WinAndWait(app, RichLoot);
             app.Click(app.LootDisplay.RelicTally);
         }),
-        new("loot-badges", ShowBadges),
+        new("loot-badges", PageTypes.AdventureSelectedNode, ShowBadges),
         new(PageTypes.LootBag, OpenBag),
-        new("popup-loot-scroll", app =>
+        new("popup-loot-scroll", PageTypes.LootBag, app =>
         {
             OpenBag(app);
             app.Click(app.FindPocket(scroll));

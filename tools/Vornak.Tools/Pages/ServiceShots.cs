@@ -19,10 +19,10 @@ internal static class ServiceShots
         new(PageTypes.Rules, app => app.Click(Translate.Rules)),
         new(PageTypes.About, app => app.Click(Translate.About)),
         new(PageTypes.Statistics, OpenStatistics),
-        new("popup-tip", _ => MessageManager.Instance.ShowMessage(MessageTypes.whatIsEnPassant)),
-        new("popup-identify-board", _ => HelpManager.Instance.IdentifyBoard(Classic)),
-        new("popup-identify-square", _ => HelpManager.Instance.IdentifyTile(Classic, 3, 7)),
-        new("popup-rating", app =>
+        new("popup-tip", PageTypes.MainMenu, _ => MessageManager.Instance.ShowMessage(MessageTypes.whatIsEnPassant)),
+        new("popup-identify-board", PageTypes.MainMenu, _ => HelpManager.Instance.IdentifyBoard(Classic)),
+        new("popup-identify-square", PageTypes.MainMenu, _ => HelpManager.Instance.IdentifyTile(Classic, 3, 7)),
+        new("popup-rating", PageTypes.MainMenu, app =>
         {
             PopupManager.Instance.ShowSolicitPopup();
             app.Wait(3);

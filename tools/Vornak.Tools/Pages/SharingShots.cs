@@ -21,17 +21,22 @@ internal static class SharingShots
         }),
         new(PageTypes.OnlineImportDesign, app => app.Click(Translate.WrenfoldingHub, Translate.Import)),
         new(PageTypes.OnlineViewDesign, app => View(app, app.AddBoard("Old Friends"))),
-        new("OnlineViewDesign-piece", app => View(app, app.AddPiece("Wyrm", "dragon"))),
-        new("popup-report", app => View(app, app.AddPiece("Wyrm", "dragon")).Click(Translate.Report)),
-        new("popup-share-server-wait", app =>
+        new("OnlineViewDesign-piece", PageTypes.OnlineViewDesign, app => View(app, app.AddPiece("Wyrm", "dragon"))),
+        new("popup-report", PageTypes.OnlineViewDesign, app => View(app, app.AddPiece("Wyrm", "dragon")).Click(Translate.Report)),
+        new("popup-share-server-wait", PageTypes.OnlineShareDesign, app =>
         {
             Share(app, RefusalReasons.Busy, status: 503, retryAfterSeconds: 30);
             app.WaitOnline(() => app.Shows(Translate.RefusedServerBusy) && app.Shows(Translate.TryingAgainInSeconds));
         }),
-        new("popup-share-refused", app =>
+        new("popup-share-refused", PageTypes.OnlineShareDesign, app =>
         {
             Share(app, RefusalReasons.SharedEnoughToday, status: 429);
             app.WaitOnline(() => app.Shows(Translate.RefusedSharedEnoughToday));
+        }),
+        new("popup-share-store-full", PageTypes.OnlineShareDesign, app =>
+        {
+            Share(app, RefusalReasons.StoreFull, status: 507);
+            app.WaitOnline(() => app.Shows(Translate.RefusedStoreFull));
         }),
     ];
 

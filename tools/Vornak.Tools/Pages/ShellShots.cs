@@ -11,9 +11,9 @@ internal static class ShellShots
     public static Shot[] All =>
     [
         new(PageTypes.MainMenu, _ => { }),
-        new("popup-question", app => app.Click(Translate.Exit)),
-        new("popup-language", app => app.Click(Translate.Language)),
-        new("popup-white-black", _ => PopupManager.Instance.ShowSelectWhiteBlack(
+        new("popup-question", PageTypes.MainMenu, app => app.Click(Translate.Exit)),
+        new("popup-language", PageTypes.MainMenu, app => app.Click(Translate.Language)),
+        new("popup-white-black", PageTypes.MainMenu, _ => PopupManager.Instance.ShowSelectWhiteBlack(
             PieceArt.Get("knight", isWhite: true), PieceArt.Get("knight", isWhite: false), () => { }, () => { })),
     ];
 }

@@ -3,11 +3,14 @@ using Vornak.Testing;
 
 namespace Vornak.Tools.Pages;
 
-/// <summary>One picture of the gallery, and what a player does from the main menu to see it.</summary>
-internal sealed record Shot(string Name, Action<TestApp> Reach)
+/// <summary>
+/// One picture of the gallery, the page that it shows, with or without a popup over it, and what a player does from the
+/// main menu to see it.
+/// </summary>
+internal sealed record Shot(string Name, PageTypes Page, Action<TestApp> Reach)
 {
     public Shot(PageTypes page, Action<TestApp> reach)
-        : this(page.ToString(), reach)
+        : this(page.ToString(), page, reach)
     {
     }
 
