@@ -8,18 +8,18 @@ internal static class AttackCommand
 {
     public static Command Command { get; } = new(
         "attack",
-        "uploads|trickle|stalls|idle|deep|joins|guests|mailboxes|flood|rooms|quota|disk|servers|sites|sitequota|locked "
+        "uploads|trickle|stalls|idle|gaps|deep|joins|guests|mailboxes|flood|rooms|quota|disk|servers|sites|sitequota|locked "
         + "[NUMBERS] [--server http://127.0.0.1:PORT [--pid PID]]",
-        "Attacks a server on loopback and prints what it measured. Build it with -c Release. trickle, stalls and idle "
-        + "may aim at a server already running on loopback, whose memory they read when given its process id.",
+        "Attacks a server on loopback and prints what it measured. Build it with -c Release. trickle, stalls, idle "
+        + "and gaps may aim at a server already running on loopback, whose memory they read when given its process id.",
         words => Run(words).GetAwaiter().GetResult());
 
     private static async Task<int> Run(string[] words)
     {
         var running = TakeRunning(ref words);
-        if (running is not null && words.FirstOrDefault() is not ("trickle" or "stalls" or "idle"))
+        if (running is not null && words.FirstOrDefault() is not ("trickle" or "stalls" or "idle" or "gaps"))
         {
-            throw new ArgumentException("Only trickle, stalls and idle aim at a server already running.");
+            throw new ArgumentException("Only trickle, stalls, idle and gaps aim at a server already running.");
         }
 
         var folder = Directory.CreateTempSubdirectory("vornak-attack-");
@@ -34,6 +34,7 @@ internal static class AttackCommand
                 "trickle" => TrickleAttack.Run(AttackTarget.Of(running, folder.FullName), Number(0, 64, 250), Number(1, 60, 600)),
                 "stalls" => StallAttack.Run(AttackTarget.Of(running, folder.FullName), Number(0, 150, 1000), Number(1, 4, 16), Number(2, 15, 120)),
                 "idle" => IdleAttack.Run(AttackTarget.Of(running, folder.FullName, IdleAttack.OpenFiles), Number(0, 4200, 12_000), Number(1, 30, 120)),
+                "gaps" => IdleGapsAttack.Run(AttackTarget.Of(running, folder.FullName), Number(0, 200, 2000)),
                 "deep" => DeepAttack.Run(folder.FullName, Number(0, 64, 250), Number(1, 15, 120), Number(2, 29, 64)),
                 "joins" => JoinAttack.Run(folder.FullName, Number(0, 4000, 10_000), Number(1, 30_000, 200_000), Number(2, 500, 65_536)),
                 "guests" => GuestAttack.Run(folder.FullName, Number(0, 150, 1000), Number(1, 20, 100), Number(2, 5, 100), Number(3, 90, 300)),
