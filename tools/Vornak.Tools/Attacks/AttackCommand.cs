@@ -33,7 +33,7 @@ internal static class AttackCommand
                 "uploads" => UploadAttack.Run(folder.FullName, Number(0, 1500, 5000), Number(1, 25, 250), Number(2, 12, 50)),
                 "trickle" => TrickleAttack.Run(AttackTarget.Of(running, folder.FullName), Number(0, 64, 250), Number(1, 60, 600)),
                 "stalls" => StallAttack.Run(AttackTarget.Of(running, folder.FullName), Number(0, 150, 1000), Number(1, 4, 16), Number(2, 15, 120)),
-                "idle" => IdleAttack.Run(AttackTarget.Of(running, folder.FullName, IdleAttack.OpenFiles), Number(0, 4200, 12_000), Number(1, 30, 120)),
+                "idle" => IdleAttack.Run(AttackTarget.Of(running, folder.FullName, IdleAttack.OpenFiles), Number(0, 4200, 100_000), Number(1, 30, 120)),
                 "gaps" => IdleGapsAttack.Run(AttackTarget.Of(running, folder.FullName), Number(0, 200, 2000)),
                 "deep" => DeepAttack.Run(folder.FullName, Number(0, 64, 250), Number(1, 15, 120), Number(2, 29, 64)),
                 "joins" => JoinAttack.Run(folder.FullName, Number(0, 4000, 10_000), Number(1, 30_000, 200_000), Number(2, 500, 65_536)),
