@@ -139,7 +139,8 @@ internal static class ServerSettings
             {
                 yield return $"{setting.Name} is one value, not a list or an object.";
             }
-            else if (type != typeof(string) && GivenNoValue(configuration, setting.Name))
+            else if (LastGiven(configuration, setting.Name) is (true, var value)
+                && (value is null || (value is "" && type != typeof(string))))
             {
                 yield return $"{setting.Name} is given no value; leave it out for its default, {setting.GetValue(defaults):#,0}.";
             }
@@ -163,20 +164,20 @@ internal static class ServerSettings
     }
 
     /// <summary>
-    /// Whether the last source to give the key gave it nothing, as a null in the file does: the section then seems not
-    /// to be there, and binding reads a number as 0.
+    /// What the last source to give the key gave it. A null in the file is given as null, for which the section seems
+    /// not to be there, and binding reads a number as 0 and text as nothing.
     /// </summary>
-    private static bool GivenNoValue(IConfigurationRoot configuration, string key)
+    private static (bool Given, string? Value) LastGiven(IConfigurationRoot configuration, string key)
     {
         foreach (var provider in configuration.Providers.Reverse())
         {
             if (provider.TryGet(key, out var value))
             {
-                return string.IsNullOrEmpty(value);
+                return (true, value);
             }
         }
 
-        return false;
+        return (false, null);
     }
 
     /// <summary>A misspelt or retired setting would otherwise be ignored without a word.</summary>

@@ -65,7 +65,9 @@ internal static class WebService
             .Map(app);
         app.Logger.LogInformation("Designs are kept in {Folder}", options.Data);
         app.Logger.LogInformation("Limits: {Limits}", options.DescribeLimits());
-        app.Logger.LogInformation("X-Forwarded-For is believed from {Proxies}", options.TrustedProxies);
+        app.Logger.LogInformation(
+            "X-Forwarded-For is believed from {Proxies}",
+            string.IsNullOrWhiteSpace(options.TrustedProxies) ? "no proxy" : options.TrustedProxies);
         warnings.ForEach(warning => app.Logger.LogWarning("{Warning}", warning));
         app.Logger.LogInformation("At most {Connections} connections at once", connections?.ToString("#,0") ?? "unlimited");
         return app;

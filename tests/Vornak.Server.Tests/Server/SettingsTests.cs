@@ -35,6 +35,8 @@ public class SettingsTests
     /// </summary>
     [Theory]
     [InlineData("""{ "MaxRooms": null }""", "", 0, "MaxRooms is given no value")]
+    [InlineData("""{ "TrustedProxies": null }""", "", 0, "TrustedProxies is given no value")]
+    [InlineData("""{ "TrustedProxies": "" }""", "", 10_000, null)]
     [InlineData("""{ "MaxRooms": { "Most": 5 } }""", "", 0, "MaxRooms is one value, not a list or an object.")]
     [InlineData("""{ "MaxRooms": [5, 6] }""", "", 0, "MaxRooms is one value, not a list or an object.")]
     [InlineData("""{ "RoomServers": "B" }""", "", 0, "RoomServers is a list, not one value.")]
