@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using System.Reflection;
 
 namespace Vornak.Server;
@@ -96,6 +98,12 @@ internal sealed class ServerOptions
 
     public string MinimumClientVersion { get; set; } = "1.0.0";
 
+    /// <summary>
+    /// The proxies whose X-Forwarded-For is believed, as addresses and networks separated by blanks or commas; by
+    /// default a proxy on this machine.
+    /// </summary>
+    public string TrustedProxies { get; set; } = "127.0.0.0/8 ::1";
+
     /// <summary>Every room server, this one included. When empty, this one is listed as it was addressed.</summary>
     public List<RoomServerOptions> RoomServers { get; set; } = [];
 
@@ -150,5 +158,33 @@ internal sealed class ServerOptions
         {
             yield return "MinimumClientVersion is a version such as 1.0.0.";
         }
+
+        if (ReadTrustedProxies().Unreadable is { } unreadable)
+        {
+            yield return $"TrustedProxies holds {unreadable}, which is neither an address nor a network such as 203.0.113.0/24.";
+        }
+    }
+
+    /// <summary>The networks of <see cref="TrustedProxies"/>, and the first entry that is neither address nor network.</summary>
+    public (List<IPNetwork> Networks, string? Unreadable) ReadTrustedProxies()
+    {
+        var networks = new List<IPNetwork>();
+        foreach (var entry in TrustedProxies.Split([' ', ','], StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (IPNetwork.TryParse(entry, out var network))
+            {
+                networks.Add(network);
+            }
+            else if (IPAddress.TryParse(entry, out var address))
+            {
+                networks.Add(new(address, address.AddressFamily == AddressFamily.InterNetwork ? 32 : 128));
+            }
+            else
+            {
+                return (networks, entry);
+            }
+        }
+
+        return (networks, null);
     }
 }

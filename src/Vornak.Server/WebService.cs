@@ -1,8 +1,4 @@
 using Microsoft.AspNetCore.Hosting.Server;
-using Microsoft.AspNetCore.HttpOverrides;
-using Microsoft.Extensions.Configuration.CommandLine;
-using Microsoft.Extensions.Configuration.Json;
-using Microsoft.Extensions.Options;
 using Vornak.Server.Designs;
 using Vornak.Server.Rooms;
 using Vornak.Server.Web;
@@ -12,22 +8,24 @@ namespace Vornak.Server;
 /// <summary>Puts the web service together.</summary>
 internal static class WebService
 {
-    /// <summary>What the web host itself reads from the settings, beside the server's own.</summary>
-    private static readonly string[] HostKeys = ["Urls", "Logging", "Environment", "ContentRoot", "ApplicationName"];
-
     public static WebApplication Build(string[] args, TimeProvider time)
     {
         var builder = WebApplication.CreateEmptyBuilder(new() { Args = args });
-        var (options, unknown) = ReadOptions(builder.Configuration, args);
+        var (options, warnings) = ServerSettings.Read(builder.Configuration, args);
 
         var connections = ConnectionLimit.Of(options);
+        var requestTime = TimeSpan.FromSeconds(options.RequestSeconds);
         builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
-            kestrel.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(options.RequestSeconds);
-            // A connection that sends no request within the time is closed, before its first request as after one.
-            kestrel.Limits.KeepAliveTimeout = TimeSpan.FromSeconds(options.RequestSeconds);
-            kestrel.Limits.MaxConcurrentConnections = connections;
+            kestrel.Limits.RequestHeadersTimeout = requestTime;
+            // A connection idle after an answer is held longer than the game's pool holds it, whatever RequestSeconds is;
+            // one that sends nothing at first is closed within RequestSeconds.
+            kestrel.Limits.KeepAliveTimeout = KeepAlive.ServerIdle;
+            // The most is counted here, so that the connections past it are logged once a minute and not each.
+            kestrel.ConfigureEndpointDefaults(listen => listen
+                .Use(listen.ApplicationServices.GetRequiredService<ConnectionLimit>().Hold)
+                .Use(FirstRequest.Within(requestTime, time)));
         });
         // Each connection buffers at most this much of what arrives ahead of the reading, 1 MB if left alone; a body
         // being read is held in BodyMemory, which bounds it for each site and for all.
@@ -41,6 +39,8 @@ internal static class WebService
             .AddRoutingCore()
             .AddSingleton(time)
             .AddSingleton(options)
+            .AddSingleton(services => new ConnectionLimit(
+                connections, new(services.GetRequiredService<ILogger<ConnectionLimit>>(), time)))
             .AddSingleton<Lobby>()
             .AddSingleton<DesignStore>()
             .AddSingleton<UploadQuota>()
@@ -50,8 +50,10 @@ internal static class WebService
 
         var app = builder.Build();
 
-        // Only a proxy on this machine is believed about the caller's address.
-        app.UseForwardedHeaders(new() { ForwardedHeaders = ForwardedHeaders.XForwardedFor });
+        // Only the proxies that the host trusts are believed about the caller's address, by default one on this machine.
+        var forwarded = new ForwardedFor(options.ReadTrustedProxies().Networks, new(app.Logger, time));
+        app.UseForwardedHeaders(forwarded.Options);
+        app.Use(forwarded.NoteUnnamed);
         app.Use(Replies.AnswerRefusals);
         app.UseRouting();
         app.UseRateLimiter();
@@ -63,58 +65,11 @@ internal static class WebService
             .Map(app);
         app.Logger.LogInformation("Designs are kept in {Folder}", options.Data);
         app.Logger.LogInformation("Limits: {Limits}", options.DescribeLimits());
-        foreach (var (key, source) in unknown)
-        {
-            app.Logger.LogWarning("{Source} sets {Key}, which is not a setting of this server; it is ignored.", source, key);
-        }
-
+        app.Logger.LogInformation(
+            "X-Forwarded-For is believed from {Proxies}",
+            string.IsNullOrWhiteSpace(options.TrustedProxies) ? "no proxy" : options.TrustedProxies);
+        warnings.ForEach(warning => app.Logger.LogWarning("{Warning}", warning));
         app.Logger.LogInformation("At most {Connections} connections at once", connections?.ToString("#,0") ?? "unlimited");
         return app;
-    }
-
-    /// <summary>The options, and the keys that were given but set nothing, with where each was given.</summary>
-    private static (ServerOptions, List<(string Key, string Source)>) ReadOptions(
-        ConfigurationManager configuration, string[] args)
-    {
-        var options = new ServerOptions();
-        var folder = Directory.CreateDirectory(configuration[nameof(options.Data)] ?? options.Data).FullName;
-        List<string> mistakes;
-        try
-        {
-            configuration.AddJsonFile(Path.Combine(folder, ServerOptions.FileName), optional: true);
-            configuration.AddCommandLine(args);
-            configuration.Bind(options);
-            mistakes = [.. options.FindMistakes()];
-        }
-        catch (Exception error) when (error is InvalidDataException or InvalidOperationException)
-        {
-            mistakes = [error.Message];
-        }
-
-        options.Data = folder;
-        return mistakes.Count == 0
-            ? (options, FindUnknownKeys(configuration))
-            : throw new OptionsValidationException(Options.DefaultName, typeof(ServerOptions), mistakes);
-    }
-
-    /// <summary>A misspelt or retired setting would otherwise be ignored without a word.</summary>
-    private static List<(string Key, string Source)> FindUnknownKeys(IConfigurationRoot configuration)
-    {
-        var known = ServerOptions.Names.Concat(HostKeys).ToHashSet(StringComparer.OrdinalIgnoreCase);
-        return
-        [
-            .. configuration.Providers.SelectMany(provider => provider switch
-            {
-                JsonConfigurationProvider => Unknown(provider, ServerOptions.FileName),
-                CommandLineConfigurationProvider => Unknown(provider, "The command line"),
-                _ => [],
-            }),
-        ];
-
-        IEnumerable<(string, string)> Unknown(IConfigurationProvider provider, string source) => provider
-            .GetChildKeys([], null)
-            .Distinct(StringComparer.OrdinalIgnoreCase)
-            .Where(key => !known.Contains(key))
-            .Select(key => (key, source));
     }
 }

@@ -1,5 +1,6 @@
 using System.Net.NetworkInformation;
 using System.Text;
+using Vornak.Protocol;
 
 namespace Vornak.Online;
 
@@ -17,12 +18,16 @@ public sealed class WebTransport(HttpMessageHandler handler) : IDisposable
 
     public Func<bool> HasNetwork { get; init; } = NetworkInterface.GetIsNetworkAvailable;
 
-    /// <summary>The real network. A redirect is not followed: it could hand the credential to anyone.</summary>
+    /// <summary>
+    /// The real network. A redirect is not followed: it could hand the credential to anyone. An idle connection is let
+    /// go before a server would close it.
+    /// </summary>
     public static HttpMessageHandler NewHandler() => new SocketsHttpHandler
     {
         AllowAutoRedirect = false,
         UseCookies = false,
         PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+        PooledConnectionIdleTimeout = KeepAlive.PoolIdle,
     };
 
     public void Dispose() => client.Dispose();

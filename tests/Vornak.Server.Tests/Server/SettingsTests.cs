@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.Options;
 using Vornak.Server;
 
@@ -28,6 +29,59 @@ public class SettingsTests
         }
     }
 
+    /// <summary>
+    /// A setting that binding would read as 0 or ignore: each starts the server with what the host meant and a warning
+    /// that names it, or stops it with the setting's name; the rooms are 0 where it stops.
+    /// </summary>
+    [Theory]
+    [InlineData("""{ "MaxRooms": null }""", "", 0, "MaxRooms is given no value")]
+    [InlineData("""{ "TrustedProxies": null }""", "", 0, "TrustedProxies is given no value")]
+    [InlineData("""{ "TrustedProxies": "" }""", "", 10_000, null)]
+    [InlineData("""{ "MaxRooms": { "Most": 5 } }""", "", 0, "MaxRooms is one value, not a list or an object.")]
+    [InlineData("""{ "MaxRooms": [5, 6] }""", "", 0, "MaxRooms is one value, not a list or an object.")]
+    [InlineData("""{ "RoomServers": "B" }""", "", 0, "RoomServers is a list, not one value.")]
+    [InlineData("""{ "MaxRooms": "many" }""", "", 0, "MaxRooms is a whole number, not many.")]
+    [InlineData(null, "--MaxRooms", 0, "The command line gives --MaxRooms no value.")]
+    [InlineData(null, "--MaxRooms --RoomsPerSite 5", 0, "The command line gives --MaxRooms no value.")]
+    [InlineData(null, "-MaxRooms 5", 5, "The command line gives -MaxRooms with one dash; it is read as --MaxRooms.")]
+    [InlineData(null, "MaxRooms 5", 10_000, "The command line gives 'MaxRooms', which sets nothing")]
+    [InlineData(null, "-MaxRoom 5", 10_000, "The command line gives -MaxRoom, which is not a setting of this server")]
+    [InlineData(null, "--Logging:LogLevel:Default Loud", 0, "Logging:LogLevel:Default is one of Trace, Debug")]
+    [InlineData("""{ "Logging": { "LogLevel": { "Vornak": "Loud" } } }""", "", 0, "Logging:LogLevel:Vornak is one of")]
+    [InlineData("", "--MaxRooms=7", 7, "settings.json is empty, so it sets nothing.")]
+    [InlineData("{ \"MaxRooms\": 5", "", 0, "settings.json cannot be read")]
+    [InlineData("""{ "Urls": "http://127.0.0.1:5001", "Logging": { "LogLevel": { "Default": "Warning" } } }""", "", 10_000, null)]
+    public void An_odd_setting_is_named_at_start(string? file, string words, int rooms, string? message)
+    {
+        var folder = Directory.CreateTempSubdirectory("vornak-server-");
+        try
+        {
+            if (file is not null)
+            {
+                File.WriteAllText(Path.Combine(folder.FullName, ServerOptions.FileName), file);
+            }
+
+            string[] args = ["--data", folder.FullName, .. words.Split(' ', StringSplitOptions.RemoveEmptyEntries)];
+            var (options, warnings) = rooms > 0
+                ? ServerSettings.Read(new ConfigurationManager(), args)
+                : (null, [Assert.Single(Assert.Throws<OptionsValidationException>(
+                    () => ServerSettings.Read(new ConfigurationManager(), args)).Failures)]);
+            Assert.Equal(rooms, options?.MaxRooms ?? 0);
+            if (message is null)
+            {
+                Assert.Empty(warnings);
+            }
+            else
+            {
+                Assert.Contains(warnings, warning => warning.StartsWith(message));
+            }
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     [Fact]
     public void Settings_that_set_nothing_are_warned_of_and_the_limits_in_force_are_logged()
     {
@@ -49,7 +103,8 @@ public class SettingsTests
             Assert.DoesNotContain("sets Logging", output);
             Assert.Contains("RoomsPerSite 20,", output);
             Assert.Contains("RequestSeconds 7,", output);
-            Assert.Contains("SiteUploadPercentPerDay 10", output);
+            Assert.Matches(@"SiteUploadPercentPerDay 10\b", output);
+            Assert.Matches(@"At most [\d,]+ connections at once", output);
         }
         finally
         {

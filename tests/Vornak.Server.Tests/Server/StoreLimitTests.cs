@@ -12,6 +12,9 @@ public class StoreLimitTests
 {
     private const int PieceLength = 100_000;
 
+    /// <summary>How long the game waits for an answer before it gives up on a request.</summary>
+    private const int GameWaitSeconds = 5;
+
     [Fact]
     public async Task An_address_may_add_so_much_in_a_day_and_its_neighbours_in_its_64_with_it()
     {
@@ -266,7 +269,8 @@ public class StoreLimitTests
         var late = player.Post(Endpoints.UploadDesigns, Piece("Late"));
         await Task.Delay(TimeSpan.FromSeconds(1));
         Assert.False(late.IsCompleted);
-        server.Wait((int)StoreWriter.AnswerWithin.TotalSeconds);
+        // The game gives up after 5 s, so the writer must have answered by 4 s on the server's clock.
+        server.Wait(GameWaitSeconds - 1);
         using var refused = await late.WaitAsync(TimeSpan.FromSeconds(10));
         Assert.Equal(HttpStatusCode.ServiceUnavailable, refused.StatusCode);
         Assert.True(refused.Headers.RetryAfter?.Delta > TimeSpan.Zero);
@@ -317,6 +321,33 @@ public class StoreLimitTests
             Assert.Single((await player.Download(board)).pieces);
             Execute(folder.FullName, $"DELETE FROM designs WHERE share_id = '{piece}'");
             await TestServer.AssertRefused(HttpStatusCode.NotFound, player.Download(board));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task A_store_of_the_version_before_sites_learns_them_at_the_next_start()
+    {
+        var folder = Directory.CreateTempSubdirectory("vornak-server-");
+        try
+        {
+            using (var older = new ServerProcess(folder.FullName))
+            {
+                using var author = new WirePlayer(older.Url);
+                await author.Upload(("piece0", Samples.Piece("Before")));
+            }
+
+            Execute(folder.FullName, "ALTER TABLE designs DROP COLUMN site; PRAGMA user_version = 1;");
+            using var server = new ServerProcess(folder.FullName);
+            using var player = new WirePlayer(server.Url);
+            player.Http.DefaultRequestHeaders.Add("X-Forwarded-For", "198.51.100.7");
+            await player.Upload(("piece0", Samples.Piece("After")));
+            Assert.Equal(
+                "|198.51.100.0/24", Execute(folder.FullName, "SELECT group_concat(site, '|') FROM (SELECT site FROM designs ORDER BY name DESC)"));
+            Assert.Equal(2L, Execute(folder.FullName, "PRAGMA user_version"));
         }
         finally
         {

@@ -1,0 +1,199 @@
+using System.Collections;
+using System.Globalization;
+using Microsoft.Extensions.Configuration.CommandLine;
+using Microsoft.Extensions.Configuration.Json;
+using Microsoft.Extensions.Options;
+
+namespace Vornak.Server;
+
+/// <summary>
+/// Reads the options from settings.json in the data folder and from the command line, which wins. Whatever sets
+/// nothing is warned of and ignored; a value that its setting cannot take stops the start with the setting's name, so
+/// that no setting is ever left at a value that the host did not mean.
+/// </summary>
+internal static class ServerSettings
+{
+    private const string CommandLine = "The command line";
+
+    /// <summary>What the web host itself reads from the settings, beside the server's own.</summary>
+    private static readonly string[] HostKeys = ["Urls", "Logging", "Environment", "ContentRoot", "ApplicationName"];
+
+    private static readonly HashSet<string> Known =
+        ServerOptions.Names.Concat(HostKeys).ToHashSet(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>The options, and warnings for the log; every mistake is in the <see cref="OptionsValidationException"/>.</summary>
+    public static (ServerOptions Options, List<string> Warnings) Read(ConfigurationManager configuration, string[] args)
+    {
+        var (warnings, mistakes) = (new List<string>(), new List<string>());
+        string[] words = [.. ReadCommandLine(args, warnings, mistakes)];
+        var options = new ServerOptions();
+        var data = new ConfigurationBuilder().AddCommandLine(words).Build()[nameof(options.Data)];
+        if (data is "")
+        {
+            throw Refused(["Data is given no value."]);
+        }
+
+        var folder = Directory.CreateDirectory(data ?? options.Data).FullName;
+        var file = Path.Combine(folder, ServerOptions.FileName);
+        try
+        {
+            if (File.Exists(file) && string.IsNullOrWhiteSpace(File.ReadAllText(file)))
+            {
+                warnings.Add($"{ServerOptions.FileName} is empty, so it sets nothing.");
+            }
+            else
+            {
+                configuration.AddJsonFile(file, optional: true);
+            }
+        }
+        catch (InvalidDataException error)
+        {
+            mistakes.Add($"{ServerOptions.FileName} cannot be read: {(error.InnerException ?? error).Message}");
+        }
+
+        configuration.AddCommandLine(words);
+        mistakes.AddRange(FindMistakesOfShape(configuration));
+        if (mistakes.Count == 0)
+        {
+            try
+            {
+                configuration.Bind(options);
+                mistakes.AddRange(options.FindMistakes());
+            }
+            catch (InvalidOperationException error)
+            {
+                mistakes.Add(error.Message);
+            }
+        }
+
+        options.Data = folder;
+        return mistakes.Count == 0 ? (options, [.. warnings, .. FindUnknownKeys(configuration)]) : throw Refused(mistakes);
+    }
+
+    private static OptionsValidationException Refused(List<string> mistakes) =>
+        new(Options.DefaultName, typeof(ServerOptions), mistakes);
+
+    /// <summary>
+    /// The words as the configuration reads them. It would ignore a setting given one dash, a word that sets nothing
+    /// and a setting whose value is missing, and take the next setting as the value of one without its own; here the
+    /// one dash is read as two, and the rest are warned of or stop the start.
+    /// </summary>
+    private static List<string> ReadCommandLine(string[] args, List<string> warnings, List<string> mistakes)
+    {
+        var words = new List<string>();
+        for (var index = 0; index < args.Length; index++)
+        {
+            var word = args[index];
+            var name = word.Split('=')[0];
+            var hasValue = name.Length < word.Length;
+            var nextIsValue = index + 1 < args.Length && !args[index + 1].StartsWith("--");
+            if (word.StartsWith('-') && !word.StartsWith("--"))
+            {
+                if (!Known.Contains(name[1..].Split(':')[0]))
+                {
+                    warnings.Add($"{CommandLine} gives {name}, which is not a setting of this server; it is ignored.");
+                    index += !hasValue && nextIsValue && !args[index + 1].StartsWith('-') ? 1 : 0;
+                    continue;
+                }
+
+                warnings.Add($"{CommandLine} gives {name} with one dash; it is read as -{name}.");
+                (word, name) = ("-" + word, "-" + name);
+            }
+
+            if (hasValue)
+            {
+                words.Add(word);
+            }
+            else if (!word.StartsWith("--") && !word.StartsWith('/'))
+            {
+                warnings.Add($"{CommandLine} gives '{word}', which sets nothing; it is ignored.");
+            }
+            else if (nextIsValue)
+            {
+                words.AddRange([word, args[++index]]);
+            }
+            else
+            {
+                mistakes.Add($"{CommandLine} gives {name} no value.");
+            }
+        }
+
+        return words;
+    }
+
+    /// <summary>Values that binding would ignore or read as 0: a list or an object for one value, or nothing at all.</summary>
+    private static IEnumerable<string> FindMistakesOfShape(IConfigurationRoot configuration)
+    {
+        var defaults = new ServerOptions();
+        foreach (var setting in typeof(ServerOptions).GetProperties().Where(property => property.CanWrite))
+        {
+            var (section, type) = (configuration.GetSection(setting.Name), setting.PropertyType);
+            if (type != typeof(string) && type.IsAssignableTo(typeof(IEnumerable)))
+            {
+                if (section.Value is { Length: > 0 })
+                {
+                    yield return $"{setting.Name} is a list, not one value.";
+                }
+            }
+            else if (section.GetChildren().Any())
+            {
+                yield return $"{setting.Name} is one value, not a list or an object.";
+            }
+            else if (LastGiven(configuration, setting.Name) is (true, var value)
+                && (value is null || (value is "" && type != typeof(string))))
+            {
+                yield return $"{setting.Name} is given no value; leave it out for its default, {setting.GetValue(defaults):#,0}.";
+            }
+            else if (type == typeof(int) && section.Value is { } text
+                && !int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
+            {
+                yield return $"{setting.Name} is a whole number, not {text}.";
+            }
+        }
+
+        // The logging would end the process at its first line, with a stack trace, over a level that it cannot read.
+        foreach (var (key, level) in configuration.GetSection("Logging").AsEnumerable())
+        {
+            if (level is { Length: > 0 } && key.Split(':') is [.., var parent, _]
+                && parent.Equals("LogLevel", StringComparison.OrdinalIgnoreCase)
+                && !Enum.TryParse<LogLevel>(level, ignoreCase: true, out _))
+            {
+                yield return $"{key} is one of {string.Join(", ", Enum.GetNames<LogLevel>())}, not {level}.";
+            }
+        }
+    }
+
+    /// <summary>
+    /// What the last source to give the key gave it. A null in the file is given as null, for which the section seems
+    /// not to be there, and binding reads a number as 0 and text as nothing.
+    /// </summary>
+    private static (bool Given, string? Value) LastGiven(IConfigurationRoot configuration, string key)
+    {
+        foreach (var provider in configuration.Providers.Reverse())
+        {
+            if (provider.TryGet(key, out var value))
+            {
+                return (true, value);
+            }
+        }
+
+        return (false, null);
+    }
+
+    /// <summary>A misspelt or retired setting would otherwise be ignored without a word.</summary>
+    /// <remarks>The web host reads the command line as given, before the words here, so each key is named once.</remarks>
+    private static IEnumerable<string> FindUnknownKeys(IConfigurationRoot configuration) => configuration.Providers
+        .SelectMany(provider => provider switch
+        {
+            JsonConfigurationProvider => Unknown(provider, ServerOptions.FileName),
+            CommandLineConfigurationProvider => Unknown(provider, CommandLine),
+            _ => [],
+        })
+        .Distinct();
+
+    private static IEnumerable<string> Unknown(IConfigurationProvider provider, string source) => provider
+        .GetChildKeys([], null)
+        .Distinct(StringComparer.OrdinalIgnoreCase)
+        .Where(key => !Known.Contains(key))
+        .Select(key => $"{source} sets {key}, which is not a setting of this server; it is ignored.");
+}

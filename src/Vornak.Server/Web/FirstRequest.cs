@@ -1,0 +1,30 @@
+using Microsoft.AspNetCore.Connections;
+
+namespace Vornak.Server.Web;
+
+/// <summary>
+/// Closes a connection that sends nothing within the time after it opens. After its first request a connection is
+/// held by the web server's keep-alive instead, which is longer than the game's pool keeps an idle one.
+/// </summary>
+internal static class FirstRequest
+{
+    public static Func<ConnectionDelegate, ConnectionDelegate> Within(TimeSpan time, TimeProvider clock) =>
+        next => async connection =>
+        {
+            using (var deadline = new CancellationTokenSource(time, clock))
+            {
+                try
+                {
+                    // Looks at what has arrived without taking it, so that the request is read whole from the start.
+                    var arrived = await connection.Transport.Input.ReadAsync(deadline.Token);
+                    connection.Transport.Input.AdvanceTo(arrived.Buffer.Start);
+                }
+                catch (OperationCanceledException)
+                {
+                    return;
+                }
+            }
+
+            await next(connection);
+        };
+}
