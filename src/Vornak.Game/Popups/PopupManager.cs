@@ -115,19 +115,24 @@ public sealed partial class PopupManager : Singleton<PopupManager>
         action?.Invoke();
     }
 
+    /// <summary>Whether the open popup came up so lately that a click beside it, or a key, may have been meant for what was there before.</summary>
+    private bool IsTooEarly => Stage.Current.Time <= timeMostRecentPopupWasShown + MinimumPopupShowSeconds;
+
     public void ClickPopupBackground()
     {
-        var isTooEarly = Stage.Current.Time <= timeMostRecentPopupWasShown + MinimumPopupShowSeconds;
-        if (IsBackgroundClickable && !isTooEarly)
+        if (IsBackgroundClickable && !IsTooEarly)
         {
             HideAndRun((OpenPopup as TextPopup)?.Data.CancelAction);
         }
     }
 
-    /// <summary>Presses the open popup's only or main button, when it has one and it may be pressed.</summary>
+    /// <summary>
+    /// Presses the open popup's only or main button, when it has one and it may be pressed, once the popup has been up
+    /// long enough that a Return meant for the page behind it cannot press it.
+    /// </summary>
     public bool PressDefaultButton()
     {
-        if (OpenPopup?.DefaultButton is not { IsEnabled: true } button)
+        if (OpenPopup?.DefaultButton is not { IsEnabled: true } button || IsTooEarly)
         {
             return false;
         }

@@ -50,6 +50,11 @@ public sealed class PopupKeyTests : IDisposable
         app.WaitForPopup(Translate.RoomNotFound);
         Assert.Equal(1, Joins);
 
+        // A Return in the popup's first second may have been meant for the page behind it.
+        app.Press(Keys.Enter);
+        Assert.NotNull(app.Popup);
+        app.Wait(1.1);
+
         app.Send(
             new InputEvent.KeyDown(Keys.SelectAll),
             new InputEvent.TextTyped("x"),
@@ -88,12 +93,7 @@ public sealed class PopupKeyTests : IDisposable
             ("fallow fields", () => Popups.ShowPopupObject(new PopupFallowField()), null),
             ("a promotion rule with nothing chosen", () => Popups.ShowPopupObject(new EditorPromotionPopup()), null),
             ("waiting", Popups.ShowConnectWaitPopup, Translate.Cancel),
-            ("a silent opponent at first", () => Popups.ShowBadInternetPopup("Silent."), null),
-            ("a silent opponent after a second", () =>
-            {
-                Popups.ShowBadInternetPopup("Silent.");
-                app.Wait(1.1);
-            }, Translate.ExitMultiplayer),
+            ("a silent opponent", () => Popups.ShowBadInternetPopup("Silent."), Translate.ExitMultiplayer),
         ];
 
         HashSet<Type> shown = [];
@@ -102,7 +102,7 @@ public sealed class PopupKeyTests : IDisposable
         {
             var code = OpenCode();
             show();
-            app.Step();
+            app.Wait(1.1);
             var popup = app.Popup ?? throw new InvalidOperationException($"{name} showed no popup.");
             shown.Add(popup.GetType());
             List<string> pressed = [];
