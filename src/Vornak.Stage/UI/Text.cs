@@ -109,12 +109,25 @@ public class Text(string value, TextStyle style) : Node
     private TextLayout Shrink(SKSize room)
     {
         var smallest = Math.Min(Style.Size, Math.Max(SmallestSize, MathF.Round(Style.Size * SmallestShare)));
+        var readable = Math.Max(smallest, Math.Min(Style.Size, ReadableSize));
+        TextLayout? broken = null;
         for (var size = Style.Size; ; size = Math.Max(smallest, size - 1))
         {
             var layout = LayOut(size, room);
             if (Fits(layout, room))
             {
-                return layout;
+                // A name rather shrinks onto one line than breaks, as far as it stays readable.
+                if (!layout.BreaksName)
+                {
+                    return layout;
+                }
+
+                broken ??= layout;
+            }
+
+            if (broken is not null && size <= readable)
+            {
+                return broken;
             }
 
             if (size == smallest)
