@@ -53,6 +53,11 @@ public sealed class Fonts : FontMapper, ICharacterMatcher
     /// </summary>
     internal static bool? FallsBack(int codePoint, bool isBold)
     {
+        if (codePoint < 0x80)
+        {
+            return false;
+        }
+
         var key = (codePoint, isBold);
         if (!fallsBack.TryGetValue(key, out var answer))
         {

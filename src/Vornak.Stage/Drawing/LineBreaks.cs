@@ -78,13 +78,16 @@ internal sealed class LineBreaks
     public bool IsForbidden(string text, int index) =>
         index > 0 && index < text.Length && (IsClosing(After(text, index)) || IsOpening(Before(text, index)));
 
-    /// <summary>A quick guess at a text's width, before a layout measures it: a letter of CJK is as wide as the size, any other about half.</summary>
+    /// <summary>
+    /// A quick guess at a text's width, before a layout measures it: a letter of CJK is about as wide as the size, a
+    /// space a quarter of it and any other letter half.
+    /// </summary>
     public static float GuessWidth(string text, float size)
     {
         var width = 0f;
         foreach (var character in text)
         {
-            width += character >= '\u1100' ? size : size / 2;
+            width += character >= '\u1100' ? size * 0.9f : character == ' ' ? size / 4 : size / 2;
         }
 
         return width;
