@@ -24,18 +24,15 @@ public sealed class TextLayout
     private int[]? textIndices;
     private (float Alignment, SKTextBlob? Glyphs)? drawn;
 
-    /// <summary>Lays the text out; what does not fit the width and the lines ends in an ellipsis.</summary>
+    /// <summary>
+    /// Lays the text out, breaking its lines as the language of <see cref="Fonts.Language"/> wants them; what does not
+    /// fit the width and the lines ends in an ellipsis.
+    /// </summary>
     public TextLayout(string text, TextStyle style, float maxWidth = float.PositiveInfinity, int? maxLines = null)
-        : this(text, style, maxWidth, maxLines, Fonts.Language)
-    {
-    }
-
-    /// <summary>Lays the text out and breaks its lines as the language wants them.</summary>
-    internal TextLayout(string text, TextStyle style, float maxWidth, int? maxLines, string language)
     {
         this.text = text;
         this.style = style;
-        breaks = LineBreaks.For(language, text);
+        breaks = LineBreaks.For(Fonts.Language, text);
         this.maxWidth = float.IsInfinity(maxWidth) ? null : Math.Max(maxWidth, style.Size);
         this.maxLines = maxLines;
 

@@ -1,9 +1,13 @@
 using SkiaSharp;
 using Vornak.Drawing;
+using Vornak.UI;
 
 namespace Vornak.Tests.Drawing;
 
-public class LineBreakTests
+/// <summary>The language is the process's, so these tests run alone.</summary>
+[CollectionDefinition(nameof(LineBreakTests), DisableParallelization = true)]
+[Collection(nameof(LineBreakTests))]
+public sealed class LineBreakTests : IDisposable
 {
     private static readonly string[] Sentences =
     [
@@ -17,6 +21,8 @@ public class LineBreakTests
         "zh-CN|任何人都可以游玩、复制和修改你分享的作品。",
         "zh-CN|正在等待房主开始对局…",
     ];
+
+    public void Dispose() => Fonts.Language = "en";
 
     /// <summary>Widths in units of 16, the size of a letter of CJK at the size laid out.</summary>
     [Theory]
@@ -41,7 +47,7 @@ public class LineBreakTests
         "Anyone may play, copy and change a design that / you share.")]
     public void Breaks_lines_where_the_language_wants(string language, string text, float letters, string expected)
     {
-        var layout = new TextLayout(text, new TextStyle(16), letters * 16, null, language);
+        var layout = LayOut(language, text, new TextStyle(16), letters * 16);
 
         Assert.Equal(expected, string.Join(" / ", layout.Lines.Select(line => line.TrimEnd())));
     }
@@ -54,7 +60,7 @@ public class LineBreakTests
         {
             for (var width = 5 * 16f; width < 40 * 16; width += 7)
             {
-                var lines = new TextLayout(text, new TextStyle(16), width, null, language).Lines.ToList();
+                var lines = LayOut(language, text, new TextStyle(16), width).Lines.ToList();
                 faults.AddRange(Faults(language, lines).Select(fault => $"{language} {width}: {fault} in {string.Join(" / ", lines)}"));
             }
         }
@@ -65,12 +71,12 @@ public class LineBreakTests
     [Fact]
     public void A_long_title_breaks_only_where_it_must()
     {
-        var layout = new TextLayout("アレキサンドライト鉱山", new TextStyle(16), 9.5f * 16, null, "ja");
+        var layout = LayOut("ja", "アレキサンドライト鉱山", new TextStyle(16), 9.5f * 16);
 
         Assert.True(layout.BreaksName);
         Assert.False(layout.SplitsWord);
-        Assert.True(new TextLayout("アレキサンドライト鉱山", new TextStyle(16), 8.1f * 16, null, "ja").SplitsWord);
-        Assert.False(new TextLayout("ホストが対局を始めるのを待っています…", new TextStyle(16), 9.5f * 16, null, "ja").BreaksName);
+        Assert.True(LayOut("ja", "アレキサンドライト鉱山", new TextStyle(16), 8.1f * 16).SplitsWord);
+        Assert.False(LayOut("ja", "ホストが対局を始めるのを待っています…", new TextStyle(16), 9.5f * 16).BreaksName);
     }
 
     [Theory]
@@ -78,7 +84,7 @@ public class LineBreakTests
     [InlineData("ja", "ホストが対局を始めるのを待っています…", 18.1f)]
     public void Carets_and_taps_find_the_letters_that_moved(string language, string text, float letters)
     {
-        var layout = new TextLayout(text, new TextStyle(16), letters * 16, null, language);
+        var layout = LayOut(language, text, new TextStyle(16), letters * 16);
         var starts = layout.Lines.Select(line => line.Length).Prepend(0).SkipLast(1).ToList();
         for (var line = 1; line < starts.Count; line++)
         {
@@ -92,6 +98,24 @@ public class LineBreakTests
             Assert.Equal(line, (int)(caret.MidY / (layout.Size.Height / layout.LineCount)));
             Assert.Equal(index, layout.GetIndexAt(new SKPoint(caret.Left + 1, caret.MidY)));
         }
+    }
+
+    [Theory]
+    [InlineData("アレキサンドライト鉱山", 180, 16)]
+    [InlineData("ホストが対局を始めるのを待っています…", 180, 20)]
+    public void A_name_rather_shrinks_onto_one_line_than_breaks(string value, float width, float size)
+    {
+        Fonts.Language = "ja";
+        var text = new Text(value, new TextStyle(20)) { Width = width };
+        using var test = new TestStage(text);
+
+        Assert.Equal(size, text.FittedSize);
+    }
+
+    private static TextLayout LayOut(string language, string text, TextStyle style, float width)
+    {
+        Fonts.Language = language;
+        return new TextLayout(text, style, width);
     }
 
     /// <summary>What a reader of the language would mark; told here apart from the rules in the code.</summary>
