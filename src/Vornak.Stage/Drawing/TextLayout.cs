@@ -19,9 +19,13 @@ public sealed class TextLayout
     private readonly LineBreaks breaks;
     private readonly float? maxWidth;
     private readonly int? maxLines;
+
+    /// <summary>The places where a break stays, since moving it made no better lines.</summary>
+    private readonly HashSet<int> kept = [];
     private TextBlock block;
     private List<int> joins = [];
     private int[]? textIndices;
+    private bool isPolished;
     private (float Alignment, SKTextBlob? Glyphs)? drawn;
 
     /// <summary>
@@ -29,6 +33,16 @@ public sealed class TextLayout
     /// fit the width and the lines ends in an ellipsis.
     /// </summary>
     public TextLayout(string text, TextStyle style, float maxWidth = float.PositiveInfinity, int? maxLines = null)
+        : this(text, style, maxWidth, maxLines, isPolished: true)
+    {
+    }
+
+    /// <summary>
+    /// Lays the text out, and unless it is to be polished later, pulls letters left alone down onto the last lines. That
+    /// changes neither the number of lines nor whether they fit the width, so a text that tries sizes polishes only
+    /// the layout that it keeps.
+    /// </summary>
+    internal TextLayout(string text, TextStyle style, float maxWidth, int? maxLines, bool isPolished)
     {
         this.text = text;
         this.style = style;
@@ -47,13 +61,13 @@ public sealed class TextLayout
         block = LayOut();
         if (breaks.MovesBreaks)
         {
-            MoveBreaks();
+            MoveBreaks(isPolished);
         }
 
-        Size = new SKSize(MathF.Ceiling(block.MeasuredWidth), MathF.Ceiling(block.MeasuredHeight));
+        this.isPolished = isPolished;
     }
 
-    public SKSize Size { get; }
+    public SKSize Size => new(MathF.Ceiling(block.MeasuredWidth), MathF.Ceiling(block.MeasuredHeight));
 
     public float FontSize => style.Size;
 
@@ -70,6 +84,19 @@ public sealed class TextLayout
 
     /// <summary>Whether a name in a script without spaces lies on more than one line, though no word of it is split.</summary>
     public bool BreaksName => breaks.IsName && block.LineCount > 1;
+
+    /// <summary>Pulls letters left alone down onto the last lines, once.</summary>
+    internal TextLayout Polish()
+    {
+        if (!isPolished && breaks.MovesBreaks)
+        {
+            MoveBreaks(movesLoneLetters: true);
+            drawn = null;
+        }
+
+        isPolished = true;
+        return this;
+    }
 
     /// <summary>Draws from the top left corner; lines lie left at alignment 0, centred at ½ and right at 1.</summary>
     public void Draw(SKCanvas canvas, SKPoint origin, SKColor color, float alignment = 0)
@@ -214,7 +241,7 @@ public sealed class TextLayout
     /// line of a single letter, each takes a letter from the line before, one at a time, since each moves the breaks
     /// after it. Breaks move only ever earlier, by joining letters, so the rounds come to an end.
     /// </summary>
-    private void MoveBreaks()
+    private void MoveBreaks(bool movesLoneLetters)
     {
         if (block.LineCount == 1)
         {
@@ -222,7 +249,6 @@ public sealed class TextLayout
         }
 
         JoinWords();
-        HashSet<int> kept = [];
         for (var round = 0; round < MostRounds && block.LineCount > 1; round++)
         {
             // Punctuation takes a letter along even at the cost of a line, but not where that forces a break that
@@ -239,7 +265,7 @@ public sealed class TextLayout
             }
 
             // A letter is pulled down onto a last line only where that costs no line and leaves fewer letters alone.
-            if (LoneLastLetters().FirstOrDefault(start => !kept.Contains(start)) is not (> 0 and var lone))
+            if (!movesLoneLetters || LoneLastLetters().FirstOrDefault(start => !kept.Contains(start)) is not (> 0 and var lone))
             {
                 return;
             }
