@@ -65,9 +65,10 @@ public sealed class TextLayout
         }
 
         this.isPolished = isPolished;
+        Measure();
     }
 
-    public SKSize Size => new(MathF.Ceiling(block.MeasuredWidth), MathF.Ceiling(block.MeasuredHeight));
+    public SKSize Size { get; private set; }
 
     public float FontSize => style.Size;
 
@@ -91,6 +92,7 @@ public sealed class TextLayout
         if (!isPolished && breaks.MovesBreaks)
         {
             MoveBreaks(movesLoneLetters: true);
+            Measure();
             drawn = null;
         }
 
@@ -140,6 +142,9 @@ public sealed class TextLayout
     /// <summary>The index of the caret position nearest to a point.</summary>
     public int GetIndexAt(SKPoint point) =>
         ToTextIndex(block.HitTest(point.X, Math.Clamp(point.Y, 1, Size.Height - 2)).ClosestCodePointIndex);
+
+    /// <summary>Measuring lays the lines out, which carets and hit tests need done first.</summary>
+    private void Measure() => Size = new SKSize(MathF.Ceiling(block.MeasuredWidth), MathF.Ceiling(block.MeasuredHeight));
 
     private static bool IsVisible(FontRun run) =>
         run.RunKind != FontRunKind.TrailingWhitespace && run.Glyphs.Length > 0;

@@ -85,6 +85,7 @@ public sealed class LineBreakTests : IDisposable
     public void Carets_and_taps_find_the_letters_that_moved(string language, string text, float letters)
     {
         var layout = LayOut(language, text, new TextStyle(16), letters * 16);
+        var carets = Enumerable.Range(0, text.Length).Select(layout.GetCaret).ToList();
         var starts = layout.Lines.Select(line => line.Length).Prepend(0).SkipLast(1).ToList();
         for (var line = 1; line < starts.Count; line++)
         {
@@ -93,7 +94,7 @@ public sealed class LineBreakTests : IDisposable
 
         for (var index = 0; index < text.Length; index++)
         {
-            var caret = layout.GetCaret(index);
+            var caret = carets[index];
             var line = starts.FindLastIndex(start => start <= index);
             Assert.Equal(line, (int)(caret.MidY / (layout.Size.Height / layout.LineCount)));
             Assert.Equal(index, layout.GetIndexAt(new SKPoint(caret.Left + 1, caret.MidY)));
