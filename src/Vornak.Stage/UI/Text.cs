@@ -61,7 +61,7 @@ public class Text(string value, TextStyle style) : Node
 
     private SKSize Room => Padding.Deflate(Bounds.Size);
 
-    private TextLayout DrawnLayout => FittedSize > MaxSize ? capped ??= LayOut(MaxSize, Room) : Fit(Room);
+    private TextLayout DrawnLayout => FittedSize > MaxSize ? capped ??= LayOut(MaxSize, Room).Polish() : Fit(Room);
 
     public override string ToString() => Name.Length > 0 ? Name : $"Text '{Value}'";
 
@@ -99,7 +99,7 @@ public class Text(string value, TextStyle style) : Node
             return last;
         }
 
-        fitted = (room, Shrink(room));
+        fitted = (room, Shrink(room).Polish());
         return fitted.Value.Layout;
     }
 
@@ -109,12 +109,25 @@ public class Text(string value, TextStyle style) : Node
     private TextLayout Shrink(SKSize room)
     {
         var smallest = Math.Min(Style.Size, Math.Max(SmallestSize, MathF.Round(Style.Size * SmallestShare)));
+        var readable = Math.Max(smallest, Math.Min(Style.Size, ReadableSize));
+        TextLayout? broken = null;
         for (var size = Style.Size; ; size = Math.Max(smallest, size - 1))
         {
             var layout = LayOut(size, room);
             if (Fits(layout, room))
             {
-                return layout;
+                // A name rather shrinks onto one line than breaks, as far as it stays readable.
+                if (!layout.BreaksName)
+                {
+                    return layout;
+                }
+
+                broken ??= layout;
+            }
+
+            if (broken is not null && size <= readable)
+            {
+                return broken;
             }
 
             if (size == smallest)
@@ -126,7 +139,7 @@ public class Text(string value, TextStyle style) : Node
     }
 
     private TextLayout LayOut(float size, SKSize room, int? maxLines = null) =>
-        new(Value, Style with { Size = size }, room.Width + Tolerance, maxLines);
+        new(Value, Style with { Size = size }, room.Width + Tolerance, maxLines, isPolished: false);
 
     private void SetText<T>(ref T storage, T value)
     {
