@@ -19,8 +19,11 @@ internal sealed class LoadPlayer(WirePlayer wire, LoadFailures failures)
 
     public int Strays { get; private set; }
 
-    /// <summary>Keeps to its timetable, so that a slow server is not spared any requests, until it is stopped.</summary>
-    public async Task Play(TimeSpan firstHeartbeat, TimeSpan duration, CancellationToken stop)
+    /// <summary>
+    /// Keeps to its timetable, so that a slow server is not spared any requests, until it is stopped; measures those
+    /// due from the given time on.
+    /// </summary>
+    public async Task Play(TimeSpan firstHeartbeat, TimeSpan measuredFrom, TimeSpan duration, CancellationToken stop)
     {
         var clock = Stopwatch.StartNew();
         for (var due = firstHeartbeat; due < duration && !stop.IsCancellationRequested; due += HeartbeatInterval)
@@ -34,10 +37,11 @@ internal sealed class LoadPlayer(WirePlayer wire, LoadFailures failures)
                 return;
             }
 
-            await Measure(Receive);
+            var measured = due >= measuredFrom;
+            await Measure(Receive, measured);
             if (Random.Shared.Next(HeartbeatsToAMove) == 0)
             {
-                await Measure(() => wire.Send(Parcel.NewMove(new(4, 1, 4, 3), MovesSent++, 60)));
+                await Measure(() => wire.Send(Parcel.NewMove(new(4, 1, 4, 3), MovesSent++, 60)), measured);
             }
         }
     }
@@ -60,10 +64,10 @@ internal sealed class LoadPlayer(WirePlayer wire, LoadFailures failures)
         }
     }
 
-    private async Task Measure(Func<Task> exchange)
+    private async Task Measure(Func<Task> exchange, bool measured)
     {
         var start = Stopwatch.GetTimestamp();
-        if (await failures.Catch(exchange))
+        if (await failures.Catch(exchange) && measured)
         {
             Milliseconds.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }

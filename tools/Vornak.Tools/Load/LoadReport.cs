@@ -3,7 +3,7 @@ using Vornak.Testing.Online;
 namespace Vornak.Tools.Load;
 
 /// <summary>What a load run measured, however far it came.</summary>
-internal sealed class LoadReport(int roomCount, TimeSpan planned)
+internal sealed class LoadReport(int roomCount, TimeSpan warmingUp, TimeSpan planned)
 {
     public TimeSpan Planned => planned;
 
@@ -19,7 +19,7 @@ internal sealed class LoadReport(int roomCount, TimeSpan planned)
 
     public bool Interrupted { get; set; }
 
-    /// <summary>The server's own measure of the requests while the rooms were played.</summary>
+    /// <summary>The server's own measure of the requests while the rooms were played and measured.</summary>
     public ServerLatency? Server { get; set; }
 
     public long? PeakMegabytes { get; set; }
@@ -36,7 +36,8 @@ internal sealed class LoadReport(int roomCount, TimeSpan planned)
 
         Console.WriteLine(
             $"{Players.Count / 2} of {roomCount} rooms filled in {Filling.TotalSeconds:0.0} s, on {Connections} "
-            + $"connections; played for {Played.TotalSeconds:0.0} s of {planned.TotalSeconds:0}"
+            + $"connections; played for {warmingUp.TotalSeconds:0} s unmeasured, then for {Played.TotalSeconds:0.0} s of "
+            + $"{planned.TotalSeconds:0}"
             + (Interrupted ? ", interrupted" : ""));
         Console.WriteLine($"Requests: {times.Count} answered, {times.Count / seconds:0} a second, {Failures.Count} failed"
             + (Failures.Count > 0 ? $" ({Failures})" : ""));

@@ -28,6 +28,10 @@ internal static class LoadRun
     // goes out on a connection that the server is closing.
     private static readonly TimeSpan IdleConnection = TimeSpan.FromSeconds(5);
 
+    // The rooms are played unmeasured for a while first, since the connections of the rooms that were filled first
+    // have idled out by then, and all open again at once.
+    private static readonly TimeSpan WarmingUp = TimeSpan.FromSeconds(10);
+
     private static int Number(string[] words, int index, int usual, int most) =>
         index >= words.Length ? usual
         : int.TryParse(words[index], out var number) && number > 0 && number <= most ? number
@@ -66,7 +70,7 @@ internal static class LoadRun
         };
         Console.CancelKeyPress += interrupt;
         var folder = Directory.CreateTempSubdirectory("vornak-load-");
-        var run = new LoadReport(roomCount, TimeSpan.FromSeconds(seconds));
+        var run = new LoadReport(roomCount, WarmingUp, TimeSpan.FromSeconds(seconds));
         var pools = new List<SocketsHttpHandler>();
         ServerProcess? server = null;
         try
@@ -82,13 +86,14 @@ internal static class LoadRun
             run.Players = await FillRooms(server.Url, roomCount, pools, run.Failures, stop.Token);
             run.Filling = clock.Elapsed;
             run.Connections = pools.Count;
-            await server.TakeLatency();
 
             clock.Restart();
+            var measuring = Task.Delay(WarmingUp, stop.Token).ContinueWith(_ => server.TakeLatency()).Unwrap();
             await Task.WhenAll(run.Players.Select((player, index) => player.Play(
-                LoadPlayer.HeartbeatInterval * index / run.Players.Count, run.Planned, stop.Token)));
-            run.Played = clock.Elapsed;
+                LoadPlayer.HeartbeatInterval * index / run.Players.Count, WarmingUp, WarmingUp + run.Planned, stop.Token)));
+            run.Played = clock.Elapsed > WarmingUp ? clock.Elapsed - WarmingUp : TimeSpan.Zero;
             run.Interrupted = stop.IsCancellationRequested;
+            await measuring;
             run.Server = await server.TakeLatency();
             await Parallel.ForEachAsync(run.Players, async (player, _) => await player.Finish());
         }
