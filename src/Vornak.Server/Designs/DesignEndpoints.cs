@@ -61,7 +61,7 @@ internal sealed class DesignEndpoints(DesignStore store, UploadQuota quota, Serv
         quota.Take(form.Address, size);
         try
         {
-            var shareIds = await store.Add(form.Player, RateLimits.SiteName(form.Address), designs, form.Patience);
+            var shareIds = await store.Add(form.Player, Block.SiteOf(form.Address).ToString(), designs, form.Patience);
             return new UploadDesignResponse { client_ids = [.. shareIds.Keys], share_ids = [.. shareIds.Values] };
         }
         catch

@@ -62,7 +62,7 @@ internal sealed class DesignStore : IDisposable
         Run(connection, Settings + Schema);
         Upgrade(connection);
         var pageSize = (long)Run(connection, "PRAGMA page_size")!;
-        Run(connection, $"PRAGMA max_page_count = {Math.Max(1, options.MaxStoreMegabytes * 1024L * 1024 / pageSize)}");
+        Run(connection, $"PRAGMA max_page_count = {Math.Max(1, Megabytes.InBytes(options.MaxStoreMegabytes) / pageSize)}");
         writer = new(connection, logger, time);
         address.Mode = SqliteOpenMode.ReadOnly;
         readAddress = address.ConnectionString;

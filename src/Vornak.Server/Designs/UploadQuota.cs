@@ -10,52 +10,49 @@ namespace Vornak.Server.Designs;
 internal sealed class UploadQuota(ServerOptions options, TimeProvider time)
 {
     private readonly Lock gate = new();
-    private readonly Dictionary<IPAddress, long> byNetwork = [];
-    private readonly Dictionary<IPAddress, long> bySite = [];
+    private readonly BlockCounts byAddress = new();
+    private readonly BlockCounts bySite = new();
     private DateOnly today;
 
-    private long NetworkLimit => options.UploadMegabytesPerDay * 1024L * 1024;
+    private long AddressLimit => Megabytes.InBytes(options.UploadMegabytesPerDay);
 
-    private long SiteLimit => options.MaxStoreMegabytes * 1024L * 1024 * options.SiteUploadPercentPerDay / 100;
+    private long SiteLimit => Megabytes.InBytes(options.MaxStoreMegabytes) * options.SiteUploadPercentPerDay / 100;
 
-    public void Take(IPAddress? address, long bytes)
+    public void Take(IPAddress? caller, long bytes)
     {
-        var (network, site) = (RateLimits.NetworkOf(address), RateLimits.SiteOf(address));
+        var address = Block.AddressOf(caller);
         lock (gate)
         {
             if (DateOnly.FromDateTime(time.GetUtcNow().UtcDateTime) is var day && day != today)
             {
                 today = day;
-                byNetwork.Clear();
+                byAddress.Clear();
                 bySite.Clear();
             }
 
-            var (networkTotal, siteTotal) = (byNetwork.GetValueOrDefault(network) + bytes, bySite.GetValueOrDefault(site) + bytes);
-            if (networkTotal > NetworkLimit || siteTotal > SiteLimit)
+            var (addressTotal, siteTotal) = (byAddress[address] + bytes, bySite[address.Site] + bytes);
+            if (addressTotal > AddressLimit || siteTotal > SiteLimit)
             {
                 throw Refusal.TooMany(
                     RefusalReasons.SharedEnoughToday,
-                    networkTotal > NetworkLimit
+                    addressTotal > AddressLimit
                         ? "Your address has shared as much as it may today."
-                        : "Your network has shared as much as it may today.");
+                        : "Your site has shared as much as it may today.");
             }
 
-            (byNetwork[network], bySite[site]) = (networkTotal, siteTotal);
+            byAddress.Add(address, bytes);
+            bySite.Add(address.Site, bytes);
         }
     }
 
     /// <summary>For an upload that was taken from the quota but not stored.</summary>
-    public void GiveBack(IPAddress? address, long bytes)
+    public void GiveBack(IPAddress? caller, long bytes)
     {
+        var address = Block.AddressOf(caller);
         lock (gate)
         {
-            foreach (var (used, from) in new[] { (byNetwork, RateLimits.NetworkOf(address)), (bySite, RateLimits.SiteOf(address)) })
-            {
-                if (used.TryGetValue(from, out var total))
-                {
-                    used[from] = Math.Max(0, total - bytes);
-                }
-            }
+            byAddress.Add(address, -bytes);
+            bySite.Add(address.Site, -bytes);
         }
     }
 }

@@ -14,41 +14,40 @@ internal sealed class UploadsUnderWay
     public const int MostFromOneAddress = 4;
 
     private readonly Lock gate = new();
-    private readonly Dictionary<IPAddress, int> counts = [];
+    private readonly BlockCounts counts = new();
 
     /// <summary>Counts an upload until it is answered, or refuses it when its address has too many under way.</summary>
-    public Upload Start(IPAddress? address)
+    public Upload Start(IPAddress? caller)
     {
-        var network = RateLimits.NetworkOf(address);
+        var address = Block.AddressOf(caller);
         lock (gate)
         {
-            var count = counts.GetValueOrDefault(network);
-            counts[network] = count < MostFromOneAddress
-                ? count + 1
-                : throw new Refusal(HttpStatusCode.TooManyRequests, "Too many uploads from your address at once.")
+            if (counts[address] >= MostFromOneAddress)
+            {
+                throw new Refusal(HttpStatusCode.TooManyRequests, "Too many uploads from your address at once.")
                 {
                     Reason = RefusalReasons.TooManyRequests,
                     RetryAfterSeconds = 1,
                 };
+            }
+
+            counts.Add(address, 1);
         }
 
-        return new(this, network);
+        return new(this, address);
     }
 
-    private void End(IPAddress network)
+    private void End(Block address)
     {
         lock (gate)
         {
-            if (--counts[network] == 0)
-            {
-                counts.Remove(network);
-            }
+            counts.Add(address, -1);
         }
     }
 
     /// <summary>One upload under way, until it is disposed.</summary>
-    public readonly struct Upload(UploadsUnderWay uploads, IPAddress network) : IDisposable
+    public readonly struct Upload(UploadsUnderWay uploads, Block address) : IDisposable
     {
-        public void Dispose() => uploads.End(network);
+        public void Dispose() => uploads.End(address);
     }
 }

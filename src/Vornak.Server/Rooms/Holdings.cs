@@ -1,4 +1,3 @@
-using System.Net;
 using Vornak.Server.Web;
 
 namespace Vornak.Server.Rooms;
@@ -9,20 +8,15 @@ namespace Vornak.Server.Rooms;
 /// </summary>
 internal sealed class Holdings(ServerOptions options)
 {
-    private readonly Dictionary<IPAddress, int> byNetwork = [];
-    private readonly Dictionary<IPAddress, int> bySite = [];
+    private readonly BlockCounts byAddress = new();
+    private readonly BlockCounts bySite = new();
 
-    public bool IsFull(IPAddress network) => byNetwork.GetValueOrDefault(network) >= options.RoomsPerAddress
-        || bySite.GetValueOrDefault(RateLimits.SiteOf(network)) >= options.RoomsPerSite;
+    public bool IsFull(Block address) =>
+        byAddress[address] >= options.RoomsPerAddress || bySite[address.Site] >= options.RoomsPerSite;
 
-    public void Count(IPAddress network, int change)
+    public void Count(Block address, int change)
     {
-        foreach (var (counts, from) in new[] { (byNetwork, network), (bySite, RateLimits.SiteOf(network)) })
-        {
-            if ((counts[from] = counts.GetValueOrDefault(from) + change) == 0)
-            {
-                counts.Remove(from);
-            }
-        }
+        byAddress.Add(address, change);
+        bySite.Add(address.Site, change);
     }
 }

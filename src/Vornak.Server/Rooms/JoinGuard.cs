@@ -12,7 +12,7 @@ internal sealed class JoinGuard(ServerOptions options, TimeProvider time)
 {
     private static readonly TimeSpan Window = TimeSpan.FromMinutes(1);
 
-    private readonly Dictionary<IPAddress, int> failures = [];
+    private readonly BlockCounts failures = new();
     private long windowStart = time.GetTimestamp();
 
     public void RequireAllowed(IPAddress? address)
@@ -24,9 +24,9 @@ internal sealed class JoinGuard(ServerOptions options, TimeProvider time)
             failures.Clear();
         }
 
-        if (failures.GetValueOrDefault(RateLimits.GuesserOf(address)) >= options.FailedJoinsPerMinute)
+        if (failures[Block.GuesserOf(address)] >= options.FailedJoinsPerMinute)
         {
-            throw new Refusal(HttpStatusCode.TooManyRequests, "Too many joins from your network found no room.")
+            throw new Refusal(HttpStatusCode.TooManyRequests, "Too many joins from your block of addresses found no room.")
             {
                 Reason = RefusalReasons.TooManyJoinTries,
                 RetryAfterSeconds = (int)Math.Ceiling((Window - elapsed).TotalSeconds),
@@ -36,7 +36,6 @@ internal sealed class JoinGuard(ServerOptions options, TimeProvider time)
 
     public void Failed(IPAddress? address)
     {
-        var guesser = RateLimits.GuesserOf(address);
-        failures[guesser] = failures.GetValueOrDefault(guesser) + 1;
+        failures.Add(Block.GuesserOf(address), 1);
     }
 }

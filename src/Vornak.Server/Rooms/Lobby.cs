@@ -30,19 +30,19 @@ internal sealed class Lobby(ServerOptions options, TimeProvider time)
             if (FindSeatTakenBy(caller) is not { IsHost: true } seat)
             {
                 Leave(caller.Key);
-                var network = RateLimits.NetworkOf(caller.Address);
-                if (!waitlist.Holds(caller.Key) && waitlist.Holdings.IsFull(network))
+                var address = Block.AddressOf(caller.Address);
+                if (!waitlist.Holds(caller.Key) && waitlist.Holdings.IsFull(address))
                 {
                     throw Refusal.TooMany(
-                        RefusalReasons.TooManyRooms, "Too many rooms are open or waited for from your address or its network.");
+                        RefusalReasons.TooManyRooms, "Too many rooms are open or waited for from your address or its site.");
                 }
 
-                if (waitlist.Ask(caller.Key, network, options.MaxRooms - rooms.Count) is > 0 and var place)
+                if (waitlist.Ask(caller.Key, address, options.MaxRooms - rooms.Count) is > 0 and var place)
                 {
                     return new() { room_result = RoomResults.Waitlist, waitlist_number = place };
                 }
 
-                seat = TakeSeat(OpenRoom(network), 1, caller, player);
+                seat = TakeSeat(OpenRoom(address), 1, caller, player);
             }
 
             return new() { room_result = RoomResults.Created, room_id = seat.Room.Code };
@@ -224,14 +224,14 @@ internal sealed class Lobby(ServerOptions options, TimeProvider time)
         _ => null,
     };
 
-    private Room OpenRoom(IPAddress network)
+    private Room OpenRoom(Block address)
     {
         while (true)
         {
-            var room = new Room(Codes.NewRoomCode(options.RoomPrefix), network);
+            var room = new Room(Codes.NewRoomCode(options.RoomPrefix), address);
             if (rooms.TryAdd(room.Code, room))
             {
-                waitlist.Holdings.Count(network, 1);
+                waitlist.Holdings.Count(address, 1);
                 return room;
             }
         }
@@ -316,7 +316,7 @@ internal sealed class Lobby(ServerOptions options, TimeProvider time)
         if (seat.IsHost)
         {
             rooms.Remove(room.Code);
-            waitlist.Holdings.Count(room.Network, -1);
+            waitlist.Holdings.Count(room.Address, -1);
         }
     }
 

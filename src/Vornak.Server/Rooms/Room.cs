@@ -1,14 +1,14 @@
-using System.Net;
+using Vornak.Server.Web;
 
 namespace Vornak.Server.Rooms;
 
 /// <summary>Two seats under one code. Guests may come and go; the room closes when its host leaves.</summary>
-internal sealed class Room(string code, IPAddress network)
+internal sealed class Room(string code, Block address)
 {
     public string Code => code;
 
     /// <summary>Where its host came from.</summary>
-    public IPAddress Network => network;
+    public Block Address => address;
 
     /// <summary>
     /// Held for whatever reads or changes the seats, their mailboxes and the proposal, so that heartbeats in different

@@ -22,7 +22,7 @@ internal sealed class Waitlist(Holdings holdings, TimeProvider time)
     public bool Holds(PlayerKey player) => places.ContainsKey(player);
 
     /// <summary>0 when one of the free rooms is this player's, else their place in the queue.</summary>
-    public int Ask(PlayerKey player, IPAddress network, int freeRooms)
+    public int Ask(PlayerKey player, Block address, int freeRooms)
     {
         var index = places.IndexOf(player);
         var ahead = index >= 0 ? index : places.Count;
@@ -36,13 +36,13 @@ internal sealed class Waitlist(Holdings holdings, TimeProvider time)
         {
             // Places are given up within Patience, so a full queue soon has room again.
             places[player] = places.Count < Capacity
-                ? new(network, 0)
+                ? new(address, 0)
                 : throw new Refusal(HttpStatusCode.TooManyRequests, "The waitlist is full.")
                 {
                     Reason = RefusalReasons.Busy,
                     RetryAfterSeconds = (int)Patience.TotalSeconds / 3,
                 };
-            holdings.Count(network, 1);
+            holdings.Count(address, 1);
         }
 
         places[player] = places[player] with { LastAsked = time.GetTimestamp() };
@@ -64,9 +64,9 @@ internal sealed class Waitlist(Holdings holdings, TimeProvider time)
     {
         if (places.Remove(player, out var place))
         {
-            holdings.Count(place.Network, -1);
+            holdings.Count(place.Address, -1);
         }
     }
 
-    private readonly record struct Place(IPAddress Network, long LastAsked);
+    private readonly record struct Place(Block Address, long LastAsked);
 }

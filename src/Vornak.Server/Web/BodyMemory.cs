@@ -3,11 +3,11 @@ using System.Net;
 namespace Vornak.Server.Web;
 
 /// <summary>
-/// What the bodies still arriving hold of the server's memory, for each block of addresses (a /48 of IPv6, an IPv4
-/// /24) and for all of them together. A body reserves its bytes before it is read and gives them back when it ends,
+/// What the bodies still arriving hold of the server's memory, for each site (a /48 of IPv6, an IPv4 /24) and for all
+/// of them together. A body reserves its bytes before it is read and gives them back when it ends,
 /// so that a crowd which sends most of many bodies and then stalls holds no more than its bound.
 /// </summary>
-internal sealed class BodyMemory(long mostForOneBlock, long mostInAll)
+internal sealed class BodyMemory(long mostForOneSite, long mostInAll)
 {
     /// <summary>How long a body waits for memory that others hold before it is refused.</summary>
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(1);
@@ -16,7 +16,7 @@ internal sealed class BodyMemory(long mostForOneBlock, long mostInAll)
     private const int RetryAfterSeconds = 2;
 
     private readonly Lock gate = new();
-    private readonly Dictionary<IPAddress, long> held = [];
+    private readonly BlockCounts held = new();
     private long heldInAll;
     private TaskCompletionSource released = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
@@ -34,7 +34,7 @@ internal sealed class BodyMemory(long mostForOneBlock, long mostInAll)
     /// <summary>Takes the bytes for a caller, waiting a moment for them when others hold them; else refuses.</summary>
     public async Task<Reservation> Reserve(IPAddress? address, long bytes, CancellationToken aborted)
     {
-        var reservation = new Reservation(this, RateLimits.SiteOf(address));
+        var reservation = new Reservation(this, Block.SiteOf(address));
         var until = Environment.TickCount64 + (long)Patience.TotalMilliseconds;
         while (true)
         {
@@ -63,13 +63,12 @@ internal sealed class BodyMemory(long mostForOneBlock, long mostInAll)
         }
     }
 
-    private bool TryTake(IPAddress block, long bytes, out Refusal? refusal)
+    private bool TryTake(Block site, long bytes, out Refusal? refusal)
     {
         lock (gate)
         {
-            var ofBlock = held.GetValueOrDefault(block);
-            refusal = ofBlock + bytes > mostForOneBlock
-                ? new Refusal(HttpStatusCode.TooManyRequests, "Too many uploads from your network at once.")
+            refusal = held[site] + bytes > mostForOneSite
+                ? new Refusal(HttpStatusCode.TooManyRequests, "Too many uploads from your site at once.")
                 {
                     Reason = RefusalReasons.TooManyRequests,
                     RetryAfterSeconds = RetryAfterSeconds,
@@ -83,7 +82,7 @@ internal sealed class BodyMemory(long mostForOneBlock, long mostInAll)
                     : null;
             if (refusal is null)
             {
-                held[block] = ofBlock + bytes;
+                held.Add(site, bytes);
                 heldInAll += bytes;
             }
 
@@ -91,21 +90,12 @@ internal sealed class BodyMemory(long mostForOneBlock, long mostInAll)
         }
     }
 
-    private void Give(IPAddress block, long bytes)
+    private void Give(Block site, long bytes)
     {
         TaskCompletionSource waiting;
         lock (gate)
         {
-            var left = held[block] - bytes;
-            if (left == 0)
-            {
-                held.Remove(block);
-            }
-            else
-            {
-                held[block] = left;
-            }
-
+            held.Add(site, -bytes);
             heldInAll -= bytes;
             (waiting, released) = (released, new(TaskCreationOptions.RunContinuationsAsynchronously));
         }
@@ -114,7 +104,7 @@ internal sealed class BodyMemory(long mostForOneBlock, long mostInAll)
     }
 
     /// <summary>The bytes that one body holds, given back when it is disposed.</summary>
-    public sealed class Reservation(BodyMemory memory, IPAddress block) : IDisposable
+    public sealed class Reservation(BodyMemory memory, Block site) : IDisposable
     {
         public long Bytes { get; private set; }
 
@@ -129,7 +119,7 @@ internal sealed class BodyMemory(long mostForOneBlock, long mostInAll)
 
         public bool TryGrow(long bytes, out Refusal? refusal)
         {
-            if (!memory.TryTake(block, bytes, out refusal))
+            if (!memory.TryTake(site, bytes, out refusal))
             {
                 return false;
             }
@@ -142,7 +132,7 @@ internal sealed class BodyMemory(long mostForOneBlock, long mostInAll)
         {
             if (Bytes > 0)
             {
-                memory.Give(block, Bytes);
+                memory.Give(site, Bytes);
                 Bytes = 0;
             }
         }

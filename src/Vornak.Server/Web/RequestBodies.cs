@@ -20,7 +20,7 @@ internal sealed class RequestBodies(ServerOptions options, ILogger<RequestBodies
     private const string Unfinished = "A request's body did not arrive whole: too slow, or left by its caller.";
 
     private readonly BodyMemory memory = new(
-        options.UploadsArrivingMegabytesPerSite * 1024L * 1024, options.UploadsArrivingMegabytes * 1024L * 1024);
+        Megabytes.InBytes(options.UploadsArrivingMegabytesPerSite), Megabytes.InBytes(options.UploadsArrivingMegabytes));
 
     // A crowd may leave bodies unfinished as fast as it opens connections; the log says so once a minute.
     private readonly OccasionalLog unfinished = new(logger, time);
