@@ -25,7 +25,9 @@ internal sealed class LoadFailures
         }
     }
 
-    public void Add(Exception error) => byKind.AddOrUpdate(KindOf(error), 1, (_, count) => count + 1);
+    public void Add(Exception error) => Add(KindOf(error), 1);
+
+    public void Add(string kind, int count) => byKind.AddOrUpdate(kind, count, (_, counted) => counted + count);
 
     public override string ToString() => string.Join(", ", byKind.OrderByDescending(kind => kind.Value)
         .Select(kind => $"{kind.Value} {kind.Key}"));

@@ -23,16 +23,13 @@ internal sealed class LoadPlayer(WirePlayer wire, LoadFailures failures)
     /// Keeps to its timetable, so that a slow server is not spared any requests, until it is stopped; measures those
     /// due from the given time on.
     /// </summary>
-    public async Task Play(TimeSpan firstHeartbeat, TimeSpan measuredFrom, TimeSpan duration, CancellationToken stop)
+    public async Task Play(
+        Metronome metronome, TimeSpan firstHeartbeat, TimeSpan measuredFrom, TimeSpan duration, CancellationToken stop)
     {
-        var clock = Stopwatch.StartNew();
-        for (var due = firstHeartbeat; due < duration && !stop.IsCancellationRequested; due += HeartbeatInterval)
+        for (var due = firstHeartbeat; due < duration; due += HeartbeatInterval)
         {
-            try
-            {
-                await Task.Delay(TimeSpan.FromTicks(Math.Max(0, (due - clock.Elapsed).Ticks)), stop);
-            }
-            catch (OperationCanceledException)
+            await metronome.Until(due);
+            if (stop.IsCancellationRequested)
             {
                 return;
             }

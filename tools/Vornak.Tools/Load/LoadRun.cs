@@ -32,6 +32,8 @@ internal static class LoadRun
     // have idled out by then, and all open again at once.
     private static readonly TimeSpan WarmingUp = TimeSpan.FromSeconds(10);
 
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
     private static int Number(string[] words, int index, int usual, int most) =>
         index >= words.Length ? usual
         : int.TryParse(words[index], out var number) && number > 0 && number <= most ? number
@@ -87,15 +89,22 @@ internal static class LoadRun
             run.Filling = clock.Elapsed;
             run.Connections = pools.Count;
 
-            clock.Restart();
-            var measuring = Task.Delay(WarmingUp, stop.Token).ContinueWith(_ => server.TakeLatency()).Unwrap();
-            await Task.WhenAll(run.Players.Select((player, index) => player.Play(
-                LoadPlayer.HeartbeatInterval * index / run.Players.Count, WarmingUp, WarmingUp + run.Planned, stop.Token)));
-            run.Played = clock.Elapsed > WarmingUp ? clock.Elapsed - WarmingUp : TimeSpan.Zero;
-            run.Interrupted = stop.IsCancellationRequested;
-            await measuring;
+            using (var metronome = new Metronome())
+            {
+                var measuring = metronome.Until(WarmingUp).ContinueWith(_ => server.TakeLatency()).Unwrap();
+                await WaitFor(
+                    [.. run.Players.Select((player, index) => player.Play(
+                        metronome, LoadPlayer.HeartbeatInterval * index / run.Players.Count, WarmingUp,
+                        WarmingUp + run.Planned, stop.Token))],
+                    WarmingUp + run.Planned + Patience,
+                    run.Failures);
+                run.Played = metronome.Elapsed > WarmingUp ? metronome.Elapsed - WarmingUp : TimeSpan.Zero;
+                run.Interrupted = stop.IsCancellationRequested;
+                await measuring;
+            }
+
             run.Server = await server.TakeLatency();
-            await Parallel.ForEachAsync(run.Players, async (player, _) => await player.Finish());
+            await WaitFor([.. run.Players.Select(player => player.Finish())], Patience, run.Failures);
         }
         catch (Exception error)
         {
@@ -113,6 +122,22 @@ internal static class LoadRun
         return run.Print(TargetMilliseconds, TargetMegabytes) ? 0 : 1;
     }
 
+    /// <summary>
+    /// Requests carry no timeout of their own, whose timers would cost the players more than the server costs them: a
+    /// player still waiting for an answer when the run's patience ends is counted instead.
+    /// </summary>
+    private static async Task WaitFor(List<Task> players, TimeSpan patience, LoadFailures failures)
+    {
+        try
+        {
+            await Task.WhenAll(players).WaitAsync(patience);
+        }
+        catch (TimeoutException)
+        {
+            failures.Add("still unanswered", players.Count(player => !player.IsCompleted));
+        }
+    }
+
     /// <summary>Each player has a connection of its own, or where there would be too many, rooms share one.</summary>
     private static async Task<List<LoadPlayer>> FillRooms(
         string url, int roomCount, List<SocketsHttpHandler> pools, LoadFailures failures, CancellationToken stop)
@@ -126,15 +151,16 @@ internal static class LoadRun
             if (ownConnections)
             {
                 pools.Add(NewPool(int.MaxValue));
-                return new(url, sharedConnections: pools[^1]);
             }
 
-            return new(url, sharedConnections: shared[room % shared.Count]);
+            var wire = new WirePlayer(url, sharedConnections: ownConnections ? pools[^1] : shared[room % shared.Count]);
+            wire.Http.Timeout = Timeout.InfiniteTimeSpan;
+            return wire;
         }
 
         var rooms = Enumerable.Range(0, roomCount).Select(room => (Host: NewPlayer(room), Guest: NewPlayer(room))).ToList();
         var filled = new ConcurrentBag<(int Index, WirePlayer Host, WirePlayer Guest)>();
-        await Parallel.ForEachAsync(rooms.Index(), stop, async (room, _) =>
+        var filling = Parallel.ForEachAsync(rooms.Index(), stop, async (room, _) =>
         {
             var (host, guest) = room.Item;
             if (await failures.Catch(async () =>
@@ -147,6 +173,15 @@ internal static class LoadRun
                 filled.Add((room.Index, host, guest));
             }
         });
+        try
+        {
+            await filling.WaitAsync(Patience + TimeSpan.FromMilliseconds(roomCount));
+        }
+        catch (TimeoutException)
+        {
+            failures.Add("rooms not filled in time", roomCount - filled.Count);
+        }
+
         return [.. filled.OrderBy(room => room.Index)
             .SelectMany(room => new LoadPlayer[] { new(room.Host, failures), new(room.Guest, failures) })];
     }
