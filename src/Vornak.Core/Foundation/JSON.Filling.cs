@@ -25,7 +25,7 @@ public static partial class JSON
         var unmatched = new List<string>();
         foreach (var key in reader.GetKeys())
         {
-            if (Array.Find(fields, field => field.Name == key) is { } field)
+            if (FieldNamed(fields, key) is { } field)
             {
                 FillField(record, field, reader.GetReader(key));
             }
@@ -41,6 +41,20 @@ public static partial class JSON
                 $"SetObjectWithJson JSON contained keys '{unmatched.ToStringWithValues()}' not found (or types not "
                 + $"implemented) in the object '{record.GetType().Name}'. \n<JSON>\n{reader.GetJsonString().Quote()}\n</JSON>");
         }
+    }
+
+    // A loop rather than a search with a lambda, which would allocate for each key of each record read.
+    private static FieldInfo? FieldNamed(FieldInfo[] fields, string name)
+    {
+        foreach (var field in fields)
+        {
+            if (field.Name == name)
+            {
+                return field;
+            }
+        }
+
+        return null;
     }
 
     private static void FillField(object record, FieldInfo field, JSONReader reader)

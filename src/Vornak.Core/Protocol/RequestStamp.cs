@@ -14,8 +14,8 @@ public readonly record struct RequestStamp(long Run, long Number)
     public bool Repeats(RequestStamp other) => IsOfSameRun(other) && Number == other.Number;
 
     public static RequestStamp? Parse(string text) =>
-        text.Split('.') is [var first, var second]
-        && long.TryParse(first, out var run) && long.TryParse(second, out var number)
+        text.IndexOf('.') is >= 0 and var dot
+        && long.TryParse(text.AsSpan(0, dot), out var run) && long.TryParse(text.AsSpan(dot + 1), out var number)
             ? new(run, number)
             : null;
 

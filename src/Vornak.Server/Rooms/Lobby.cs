@@ -1,9 +1,13 @@
+using System.Collections.Concurrent;
 using System.Net;
 using Vornak.Server.Web;
 
 namespace Vornak.Server.Rooms;
 
-/// <summary>Every room of this server, in memory. A player has at most one seat.</summary>
+/// <summary>
+/// Every room of this server, in memory. A player has at most one seat. Whatever opens, joins or leaves a room takes the
+/// lobby's lock, and then the room's; a heartbeat or a parcel takes only its room's, having found the seat without a lock.
+/// </summary>
 internal sealed class Lobby(ServerOptions options, TimeProvider time)
 {
     private const string NoSeat = "You are not in a room.";
@@ -11,10 +15,11 @@ internal sealed class Lobby(ServerOptions options, TimeProvider time)
     /// <summary>How often a player who is there collects their parcels.</summary>
     private const int MailboxRetryAfterSeconds = 2;
 
-    // Only the sweep does more under the lock than a few look-ups, so one lock serves all the rooms.
     private readonly Lock gate = new();
     private readonly Dictionary<string, Room> rooms = [];
-    private readonly Dictionary<PlayerKey, Seat> seats = [];
+
+    // Changed only under the lobby's lock, and then under the room's.
+    private readonly ConcurrentDictionary<PlayerKey, Seat> seats = [];
     private readonly Waitlist waitlist = new(new(options), time);
     private readonly JoinGuard joinGuard = new(options, time);
 
@@ -37,8 +42,7 @@ internal sealed class Lobby(ServerOptions options, TimeProvider time)
                     return new() { room_result = RoomResults.Waitlist, waitlist_number = place };
                 }
 
-                var room = OpenRoom(address);
-                seat = room.Host = TakeSeat(room, 1, caller, player);
+                seat = TakeSeat(OpenRoom(address), 1, caller, player);
             }
 
             return new() { room_result = RoomResults.Created, room_id = seat.Room.Code };
@@ -72,24 +76,27 @@ internal sealed class Lobby(ServerOptions options, TimeProvider time)
                 seat = Admit(caller, player, host);
             }
 
-            return new()
+            lock (room.Gate)
             {
-                room_result = RoomResults.Joined,
-                room_data = new()
+                return new()
                 {
-                    room_id = code,
-                    player1 = host.Player,
-                    player2 = seat.Player,
-                    settings_parcel = room.Proposal,
-                },
-                parcels = seat.Mailbox.Collect(-1),
-            };
+                    room_result = RoomResults.Joined,
+                    room_data = new()
+                    {
+                        room_id = code,
+                        player1 = host.Player,
+                        player2 = seat.Player,
+                        settings_parcel = room.Proposal,
+                    },
+                    parcels = seat.Mailbox.Collect(-1),
+                };
+            }
         }
     }
 
     public HeartbeatResponse Heartbeat(Caller caller, int latestParcelIndex)
     {
-        lock (gate)
+        while (true)
         {
             // No error status, which a client takes for a passing fault. One that reads no further than the silence
             // of its opponent is still offered the way out.
@@ -98,51 +105,72 @@ internal sealed class Lobby(ServerOptions options, TimeProvider time)
                 return new() { error_message = NoSeat, opponent_heartbeat_seconds = options.SilenceSeconds };
             }
 
-            RequireRequestLeft(seat);
-
-            if (caller.Stamp.IsBefore(seat.Entry.Stamp))
+            lock (seat.Room.Gate)
             {
-                return new();
+                // Left since it was found: the player has another seat now, or none.
+                if (!seat.IsSeated)
+                {
+                    continue;
+                }
+
+                RequireRequestLeft(seat);
+
+                if (caller.Stamp.IsBefore(seat.Entry.Stamp))
+                {
+                    return new();
+                }
+
+                seat.LastHeard = time.GetTimestamp();
+                return new()
+                {
+                    parcels = seat.Mailbox.Collect(latestParcelIndex),
+                    opponent_heartbeat_seconds = seat.Opponent is { } opponent ? SecondsSilent(opponent) : 0,
+                };
             }
-
-            seat.LastHeard = time.GetTimestamp();
-            return new()
-            {
-                parcels = seat.Mailbox.Collect(latestParcelIndex),
-                opponent_heartbeat_seconds = seat.Opponent is { } opponent ? SecondsSilent(opponent) : 0,
-            };
         }
     }
 
     public void Send(Caller caller, Parcel parcel)
     {
-        lock (gate)
+        if (parcel.ParcelType == ParcelTypes.AnnounceLeaveRoom)
         {
-            var seat = seats.GetValueOrDefault(caller.Key);
-            if (seat?.HasSeen(caller.Stamp) == true)
+            lock (gate)
             {
+                if (seats.GetValueOrDefault(caller.Key) is not { } leaving || !HasSeen(leaving, caller.Stamp))
+                {
+                    Leave(caller.Key);
+                }
+
                 return;
             }
+        }
 
-            if (parcel.ParcelType == ParcelTypes.AnnounceLeaveRoom)
+        while (true)
+        {
+            var seat = seats.GetValueOrDefault(caller.Key) ?? throw Refusal.NotFound(NoSeat);
+            lock (seat.Room.Gate)
             {
-                Leave(caller.Key);
+                if (!seat.IsSeated)
+                {
+                    continue;
+                }
+
+                if (seat.HasSeen(caller.Stamp))
+                {
+                    return;
+                }
+
+                RequireRequestLeft(seat);
+
+                RequireSpace(seat.Opponent, parcel);
+                seat.LatestChange = caller.Stamp;
+                seat.Opponent?.Mailbox.Post(parcel with { sender_player_index = seat.PlayerIndex });
+                if (seat.IsHost && parcel.ParcelType == ParcelTypes.SettingsProposal)
+                {
+                    seat.Room.Proposal = parcel;
+                }
+
                 return;
-            }
-
-            if (seat is null)
-            {
-                throw Refusal.NotFound(NoSeat);
-            }
-
-            RequireRequestLeft(seat);
-
-            RequireSpace(seat.Opponent, parcel);
-            seat.LatestChange = caller.Stamp;
-            seat.Opponent?.Mailbox.Post(parcel with { sender_player_index = seat.PlayerIndex });
-            if (seat.IsHost && parcel.ParcelType == ParcelTypes.SettingsProposal)
-            {
-                seat.Room.Proposal = parcel;
             }
         }
     }
@@ -151,9 +179,12 @@ internal sealed class Lobby(ServerOptions options, TimeProvider time)
     {
         lock (gate)
         {
-            foreach (var seat in seats.Values.Where(seat => SecondsSilent(seat) > options.SilenceSeconds).ToList())
+            foreach (var (player, seat) in seats)
             {
-                Leave(seat.Entry.Key);
+                if (SecondsSilent(seat) > options.SilenceSeconds)
+                {
+                    Leave(player, ifSilent: true);
+                }
             }
 
             waitlist.DropSilent();
@@ -208,38 +239,84 @@ internal sealed class Lobby(ServerOptions options, TimeProvider time)
 
     private Seat Admit(Caller caller, Parcel player, Seat host)
     {
-        RequireSpace(host);
-        Leave(caller.Key);
-        var seat = host.Room.Guest = TakeSeat(host.Room, 2, caller, player);
-        host.Mailbox.Post(player);
-        if (host.Room.Proposal is { } proposal)
+        lock (host.Room.Gate)
         {
-            seat.Mailbox.Post(proposal);
+            RequireSpace(host);
+        }
+
+        Leave(caller.Key);
+        var seat = TakeSeat(host.Room, 2, caller, player);
+        lock (host.Room.Gate)
+        {
+            host.Mailbox.Post(player);
+            if (host.Room.Proposal is { } proposal)
+            {
+                seat.Mailbox.Post(proposal);
+            }
         }
 
         return seat;
     }
 
-    private Seat TakeSeat(Room room, int playerIndex, Caller caller, Parcel player) =>
-        seats[caller.Key] = new(room, playerIndex, caller, player, time.GetTimestamp());
-
-    private void Leave(PlayerKey player)
+    /// <summary>Seats the player before they can be found, so that a seat that is found and not seated has been left.</summary>
+    private Seat TakeSeat(Room room, int playerIndex, Caller caller, Parcel player)
     {
-        if (!seats.Remove(player, out var seat))
+        var seat = new Seat(room, playerIndex, caller, player, time.GetTimestamp());
+        lock (room.Gate)
+        {
+            if (seat.IsHost)
+            {
+                room.Host = seat;
+            }
+            else
+            {
+                room.Guest = seat;
+            }
+        }
+
+        return seats[caller.Key] = seat;
+    }
+
+    private bool HasSeen(Seat seat, RequestStamp stamp)
+    {
+        lock (seat.Room.Gate)
+        {
+            return seat.HasSeen(stamp);
+        }
+    }
+
+    /// <summary>Unless, when asked to be, the player has been heard from since the sweep found them silent.</summary>
+    private void Leave(PlayerKey player, bool ifSilent = false)
+    {
+        if (!seats.TryGetValue(player, out var seat))
         {
             return;
         }
 
-        seat.Opponent?.Mailbox.Post(Parcel.NewAnnounceLeaveRoom(seat.PlayerIndex));
+        var room = seat.Room;
+        lock (room.Gate)
+        {
+            if (ifSilent && SecondsSilent(seat) <= options.SilenceSeconds)
+            {
+                return;
+            }
+
+            seats.TryRemove(player, out _);
+            seat.Opponent?.Mailbox.Post(Parcel.NewAnnounceLeaveRoom(seat.PlayerIndex));
+            if (seat.IsHost)
+            {
+                room.Host = null;
+            }
+            else
+            {
+                room.Guest = null;
+            }
+        }
+
         if (seat.IsHost)
         {
-            seat.Room.Host = null;
-            rooms.Remove(seat.Room.Code);
-            waitlist.Holdings.Count(seat.Room.Address, -1);
-        }
-        else
-        {
-            seat.Room.Guest = null;
+            rooms.Remove(room.Code);
+            waitlist.Holdings.Count(room.Address, -1);
         }
     }
 

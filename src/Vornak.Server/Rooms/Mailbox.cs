@@ -49,7 +49,13 @@ internal sealed class Mailbox
         }
 
         handedOut = posted;
-        return [.. waiting.Select(each => each.Parcel)];
+        var parcels = new List<Parcel>(waiting.Count);
+        foreach (var (parcel, _) in waiting)
+        {
+            parcels.Add(parcel);
+        }
+
+        return parcels;
     }
 
     private static bool IsChatter(Parcel parcel) => parcel.ParcelType == ParcelTypes.Emoji;

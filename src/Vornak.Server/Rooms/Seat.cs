@@ -12,6 +12,9 @@ internal sealed class Seat(Room room, int playerIndex, Caller caller, Parcel pla
 
     public Seat? Opponent => IsHost ? room.Guest : room.Host;
 
+    /// <summary>False once the player has left, though a request that found the seat just before may still hold it.</summary>
+    public bool IsSeated => (IsHost ? room.Host : room.Guest) == this;
+
     public Parcel Player => player;
 
     /// <summary>Who took the seat, and with which request.</summary>
@@ -20,7 +23,14 @@ internal sealed class Seat(Room room, int playerIndex, Caller caller, Parcel pla
     /// <summary>The latest request that changed the room. Parcels come singly, so an older one is a repeat.</summary>
     public RequestStamp LatestChange { get; set; } = caller.Stamp;
 
-    public long LastHeard { get; set; } = now;
+    private long lastHeard = now;
+
+    /// <summary>Set in the room's lock and read by the sweep, which does not take it.</summary>
+    public long LastHeard
+    {
+        get => Volatile.Read(ref lastHeard);
+        set => Volatile.Write(ref lastHeard, value);
+    }
 
     public Mailbox Mailbox { get; } = new();
 

@@ -11,6 +11,7 @@ public sealed class ServerProcess : IDisposable
     private readonly Process process;
     private readonly ConcurrentQueue<string> output = [];
     private readonly TaskCompletionSource<string> address = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private TaskCompletionSource<ServerLatency>? latency;
 
     /// <summary>Returns once the server is listening.</summary>
     public ServerProcess(string dataFolder, params string[] options)
@@ -26,6 +27,10 @@ public sealed class ServerProcess : IDisposable
             ? new ProcessStartInfo("prlimit", [$"--nofile={openFiles}:{openFiles}", .. command])
             : new ProcessStartInfo(command[0], command[1..]);
         start.Environment["DOTNET_STARTUP_HOOKS"] = typeof(StartupHook).Assembly.Location;
+
+        // The server runs with the collector that it is built for, whatever a tool that starts it runs with.
+        start.Environment.Remove("DOTNET_gcServer");
+        start.Environment.Remove("DOTNET_GCConserveMemory");
         start.RedirectStandardInput = start.RedirectStandardOutput = start.RedirectStandardError = true;
         process = Process.Start(start)!;
         process.OutputDataReceived += (_, line) => Note(line.Data);
@@ -63,6 +68,15 @@ public sealed class ServerProcess : IDisposable
         }
     }
 
+    /// <summary>The server's own measure of its requests since it was last asked, which starts it afresh.</summary>
+    public async Task<ServerLatency> TakeLatency()
+    {
+        var answer = latency = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        await process.StandardInput.WriteLineAsync(ServerLatency.Question);
+        await process.StandardInput.FlushAsync();
+        return await answer.Task.WaitAsync(TimeSpan.FromSeconds(30));
+    }
+
     // Every project is built into artifacts/bin/PROJECT/CONFIGURATION.
     private static string ServerPath => Path.Combine(
         AppContext.BaseDirectory, "../../Vornak.Server", new DirectoryInfo(AppContext.BaseDirectory).Name,
@@ -79,6 +93,12 @@ public sealed class ServerProcess : IDisposable
     {
         if (line is null)
         {
+            return;
+        }
+
+        if (ServerLatency.Parse(line) is { } measured)
+        {
+            latency?.TrySetResult(measured);
             return;
         }
 

@@ -5,7 +5,7 @@ using Vornak.Testing.Online;
 namespace Vornak.Tools.Load;
 
 /// <summary>One player of a load run: a heartbeat every two seconds, and a move about every ten.</summary>
-internal sealed class LoadPlayer(WirePlayer wire)
+internal sealed class LoadPlayer(WirePlayer wire, LoadFailures failures)
 {
     public static readonly TimeSpan HeartbeatInterval = TimeSpan.FromSeconds(2);
 
@@ -13,35 +13,38 @@ internal sealed class LoadPlayer(WirePlayer wire)
 
     public List<double> Milliseconds { get; } = [];
 
-    public int Failures { get; private set; }
-
     public int MovesSent { get; private set; }
 
     public int MovesReceived { get; private set; }
 
     public int Strays { get; private set; }
 
-    /// <summary>Keeps to its timetable, so that a slow server is not spared any requests.</summary>
-    public async Task Play(TimeSpan firstHeartbeat, TimeSpan duration)
+    /// <summary>
+    /// Keeps to its timetable, so that a slow server is not spared any requests, until it is stopped; measures those
+    /// due from the given time on.
+    /// </summary>
+    public async Task Play(
+        Metronome metronome, TimeSpan firstHeartbeat, TimeSpan measuredFrom, TimeSpan duration, CancellationToken stop)
     {
-        var clock = Stopwatch.StartNew();
         for (var due = firstHeartbeat; due < duration; due += HeartbeatInterval)
         {
-            await Task.Delay(TimeSpan.FromTicks(Math.Max(0, (due - clock.Elapsed).Ticks)));
-            await Measure(Receive);
+            await metronome.Until(due);
+            if (stop.IsCancellationRequested)
+            {
+                return;
+            }
+
+            var measured = due >= measuredFrom;
+            await Measure(Receive, measured);
             if (Random.Shared.Next(HeartbeatsToAMove) == 0)
             {
-                await Measure(() => wire.Send(Parcel.NewMove(new(4, 1, 4, 3), MovesSent++, 60)));
+                await Measure(() => wire.Send(Parcel.NewMove(new(4, 1, 4, 3), MovesSent++, 60)), measured);
             }
         }
     }
 
     /// <summary>Collects the moves that were sent after this player's last heartbeat.</summary>
-    public async Task Finish()
-    {
-        await Receive();
-        wire.Dispose();
-    }
+    public Task Finish() => failures.Catch(Receive);
 
     private async Task Receive()
     {
@@ -58,17 +61,12 @@ internal sealed class LoadPlayer(WirePlayer wire)
         }
     }
 
-    private async Task Measure(Func<Task> exchange)
+    private async Task Measure(Func<Task> exchange, bool measured)
     {
         var start = Stopwatch.GetTimestamp();
-        try
+        if (await failures.Catch(exchange) && measured)
         {
-            await exchange();
             Milliseconds.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-        }
-        catch (Exception error) when (error is HttpRequestException or TaskCanceledException)
-        {
-            Failures++;
         }
     }
 }

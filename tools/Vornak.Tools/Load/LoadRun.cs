@@ -1,4 +1,7 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Runtime;
+using Vornak.Online;
 using Vornak.Testing.Online;
 
 namespace Vornak.Tools.Load;
@@ -8,84 +11,188 @@ internal static class LoadRun
 {
     private const double TargetMilliseconds = 50;
     private const long TargetMegabytes = 500;
+    private const int MostRooms = 50_000;
+    private const string ServerCollector = "DOTNET_gcServer";
 
-    // Below the limit on open files of the server and of this process, with room to spare.
+    // Below the limit on open files of the server and of this process, with room to spare: past it, rooms share.
     private const int MostConnections = 10_000;
 
     public static Command Command { get; } = new(
         "load",
         "[ROOMS] [SECONDS]",
-        "Starts a server and plays 5000 rooms on it for 30 seconds. Build it with -c Release.",
-        words => Run(Number(words, 0, 5000, 10_000), Number(words, 1, 30, 600)).GetAwaiter().GetResult());
+        $"Starts a server and plays 5000 rooms (at most {MostRooms}) on it for 30 seconds. Build it with -c Release.",
+        words => WithCollectorForThroughput(words, () =>
+            Run(Number(words, 0, 5000, MostRooms), Number(words, 1, 30, 600)).GetAwaiter().GetResult()));
+
+    // Shorter than the game's pool keeps an idle connection and than any server keeps one open, so that no request
+    // goes out on a connection that the server is closing.
+    private static readonly TimeSpan IdleConnection = TimeSpan.FromSeconds(5);
+
+    // The rooms are played unmeasured for a while first, since the connections of the rooms that were filled first
+    // have idled out by then, and all open again at once.
+    private static readonly TimeSpan WarmingUp = TimeSpan.FromSeconds(10);
+
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     private static int Number(string[] words, int index, int usual, int most) =>
         index >= words.Length ? usual
         : int.TryParse(words[index], out var number) && number > 0 && number <= most ? number
         : throw new ArgumentException($"'{words[index]}' is not a number from 1 to {most}.");
 
+    /// <summary>
+    /// Plays in a process of its own with the collector made for many threads, since the tools' own keeps a long session
+    /// small, and a crowd of players allocating on its one heap waits for it more than for the server.
+    /// </summary>
+    private static int WithCollectorForThroughput(string[] words, Func<int> run)
+    {
+        if (GCSettings.IsServerGC || Environment.GetEnvironmentVariable(ServerCollector) == "1")
+        {
+            return run();
+        }
+
+        var start = new ProcessStartInfo("dotnet", [typeof(LoadRun).Assembly.Location, Command.Name, .. words]);
+        start.Environment[ServerCollector] = "1";
+        start.Environment["DOTNET_GCConserveMemory"] = "0";
+
+        // The player process is told of Ctrl+C as this one is, and reports what it measured before it ends.
+        Console.CancelKeyPress += (_, press) => press.Cancel = true;
+        using var players = Process.Start(start)!;
+        players.WaitForExit();
+        return players.ExitCode;
+    }
+
+    /// <summary>Reports whatever ends the run, a failure or an interruption, with what was measured until then.</summary>
     private static async Task<int> Run(int roomCount, int seconds)
     {
+        using var stop = new CancellationTokenSource();
+        ConsoleCancelEventHandler interrupt = (_, press) =>
+        {
+            press.Cancel = true;
+            stop.Cancel();
+        };
+        Console.CancelKeyPress += interrupt;
         var folder = Directory.CreateTempSubdirectory("vornak-load-");
+        var run = new LoadReport(roomCount, WarmingUp, TimeSpan.FromSeconds(seconds));
+        var pools = new List<SocketsHttpHandler>();
+        ServerProcess? server = null;
         try
         {
             // All the players share one address, so the limits on creating and joining are lifted.
-            using var server = new ServerProcess(
+            server = new ServerProcess(
                 folder.FullName,
                 $"--RequestsPerMinute={int.MaxValue}",
                 $"--RoomsPerAddress={int.MaxValue}",
-                $"--RoomsPerSite={int.MaxValue}");
-            var players = await FillRooms(server.Url, roomCount);
+                $"--RoomsPerSite={int.MaxValue}",
+                $"--MaxRooms={roomCount}");
             var clock = Stopwatch.StartNew();
-            await Task.WhenAll(players.Select((player, index) => player.Play(
-                LoadPlayer.HeartbeatInterval * index / players.Count, TimeSpan.FromSeconds(seconds))));
-            var elapsed = clock.Elapsed;
-            await Parallel.ForEachAsync(players, async (player, _) => await player.Finish());
-            return Report(players, elapsed, server.PeakMemoryBytes / (1024 * 1024)) ? 0 : 1;
+            run.Players = await FillRooms(server.Url, roomCount, pools, run.Failures, stop.Token);
+            run.Filling = clock.Elapsed;
+            run.Connections = pools.Count;
+
+            using (var metronome = new Metronome())
+            {
+                var measuring = metronome.Until(WarmingUp).ContinueWith(_ => server.TakeLatency()).Unwrap();
+                await WaitFor(
+                    [.. run.Players.Select((player, index) => player.Play(
+                        metronome, LoadPlayer.HeartbeatInterval * index / run.Players.Count, WarmingUp,
+                        WarmingUp + run.Planned, stop.Token))],
+                    WarmingUp + run.Planned + Patience,
+                    run.Failures);
+                run.Played = metronome.Elapsed > WarmingUp ? metronome.Elapsed - WarmingUp : TimeSpan.Zero;
+                run.Interrupted = stop.IsCancellationRequested;
+                await measuring;
+            }
+
+            run.Server = await server.TakeLatency();
+            await WaitFor([.. run.Players.Select(player => player.Finish())], Patience, run.Failures);
+        }
+        catch (Exception error)
+        {
+            run.Failures.Add(error);
         }
         finally
         {
+            Console.CancelKeyPress -= interrupt;
+            run.PeakMegabytes = server?.PeakMemoryBytes / (1024 * 1024);
+            server?.Dispose();
+            pools.ForEach(pool => pool.Dispose());
             folder.Delete(recursive: true);
+        }
+
+        return run.Print(TargetMilliseconds, TargetMegabytes) ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Requests carry no timeout of their own, whose timers would cost the players more than the server costs them: a
+    /// player still waiting for an answer when the run's patience ends is counted instead.
+    /// </summary>
+    private static async Task WaitFor(List<Task> players, TimeSpan patience, LoadFailures failures)
+    {
+        try
+        {
+            await Task.WhenAll(players).WaitAsync(patience);
+        }
+        catch (TimeoutException)
+        {
+            failures.Add("still unanswered", players.Count(player => !player.IsCompleted));
         }
     }
 
-    /// <summary>Each player has a connection of its own, or where there would be too many, each room.</summary>
-    private static async Task<List<LoadPlayer>> FillRooms(string url, int roomCount)
+    /// <summary>Each player has a connection of its own, or where there would be too many, rooms share one.</summary>
+    private static async Task<List<LoadPlayer>> FillRooms(
+        string url, int roomCount, List<SocketsHttpHandler> pools, LoadFailures failures, CancellationToken stop)
     {
-        var rooms = Enumerable.Range(0, roomCount).Select(_ =>
+        var ownConnections = roomCount * 2 <= MostConnections;
+        var shared = ownConnections ? [] : Enumerable.Range(0, Math.Min(roomCount, MostConnections))
+            .Select(_ => NewPool(mostConnections: 1)).ToList();
+        pools.AddRange(shared);
+        WirePlayer NewPlayer(int room)
         {
-            var shared = roomCount * 2 > MostConnections
-                ? new SocketsHttpHandler { UseProxy = false, MaxConnectionsPerServer = 1 }
-                : null;
-            return (Host: new WirePlayer(url, sharedConnections: shared), Guest: new WirePlayer(url, sharedConnections: shared));
-        }).ToList();
-        await Parallel.ForEachAsync(rooms, async (room, _) =>
+            if (ownConnections)
+            {
+                pools.Add(NewPool(int.MaxValue));
+            }
+
+            var wire = new WirePlayer(url, sharedConnections: ownConnections ? pools[^1] : shared[room % shared.Count]);
+            wire.Http.Timeout = Timeout.InfiniteTimeSpan;
+            return wire;
+        }
+
+        var rooms = Enumerable.Range(0, roomCount).Select(room => (Host: NewPlayer(room), Guest: NewPlayer(room))).ToList();
+        var filled = new ConcurrentBag<(int Index, WirePlayer Host, WirePlayer Guest)>();
+        var filling = Parallel.ForEachAsync(rooms.Index(), stop, async (room, _) =>
         {
-            await room.Guest.Join((await room.Host.Create()).room_id);
-            await room.Host.Receive();
-            await room.Guest.Receive();
+            var (host, guest) = room.Item;
+            if (await failures.Catch(async () =>
+                {
+                    await guest.Join((await host.Create()).room_id);
+                    await host.Receive();
+                    await guest.Receive();
+                }))
+            {
+                filled.Add((room.Index, host, guest));
+            }
         });
-        return [.. rooms.SelectMany(room => new LoadPlayer[] { new(room.Host), new(room.Guest) })];
+        try
+        {
+            await filling.WaitAsync(Patience + TimeSpan.FromMilliseconds(roomCount));
+        }
+        catch (TimeoutException)
+        {
+            failures.Add("rooms not filled in time", roomCount - filled.Count);
+        }
+
+        return [.. filled.OrderBy(room => room.Index)
+            .SelectMany(room => new LoadPlayer[] { new(room.Host, failures), new(room.Guest, failures) })];
     }
 
-    private static bool Report(List<LoadPlayer> players, TimeSpan elapsed, long megabytes)
+    /// <summary>The game's own pool, but quicker to let go of an idle connection.</summary>
+    private static SocketsHttpHandler NewPool(int mostConnections)
     {
-        var times = players.SelectMany(player => player.Milliseconds).Order().ToList();
-        double Percentile(double share) => times.ElementAtOrDefault((int)((times.Count - 1) * share));
-        var failed = players.Sum(player => player.Failures);
-        var sent = players.Sum(player => player.MovesSent);
-        var lost = sent - players.Sum(player => player.MovesReceived);
-        var strays = players.Sum(player => player.Strays);
-
-        var sharing = players.Count > MostConnections ? "a room" : "a player";
-        Console.WriteLine($"{players.Count / 2} rooms, one connection to {sharing}, {elapsed.TotalSeconds:0.0} s");
-        Console.WriteLine($"Requests: {times.Count}, {times.Count / elapsed.TotalSeconds:0} a second, {failed} failed");
-        Console.WriteLine(
-            $"Latency: median {Percentile(0.5):0.0} ms, 99th percentile {Percentile(0.99):0.0} ms "
-            + $"(target {TargetMilliseconds}), worst {Percentile(1):0.0} ms");
-        Console.WriteLine($"Parcels: {sent} sent, {lost} lost, {strays} repeated or out of order");
-        Console.WriteLine($"Server memory at its peak: {megabytes} MB (target {TargetMegabytes})");
-        return (failed, lost, strays) == (0, 0, 0)
-            && Percentile(0.99) < TargetMilliseconds
-            && megabytes < TargetMegabytes;
+        var pool = (SocketsHttpHandler)WebTransport.NewHandler();
+        pool.UseProxy = false;
+        pool.MaxConnectionsPerServer = mostConnections;
+        pool.PooledConnectionIdleTimeout = IdleConnection;
+        return pool;
     }
 }

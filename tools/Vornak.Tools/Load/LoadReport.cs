@@ -1,0 +1,60 @@
+using Vornak.Testing.Online;
+
+namespace Vornak.Tools.Load;
+
+/// <summary>What a load run measured, however far it came.</summary>
+internal sealed class LoadReport(int roomCount, TimeSpan warmingUp, TimeSpan planned)
+{
+    public TimeSpan Planned => planned;
+
+    public LoadFailures Failures { get; } = new();
+
+    public List<LoadPlayer> Players { get; set; } = [];
+
+    public int Connections { get; set; }
+
+    public TimeSpan Filling { get; set; }
+
+    public TimeSpan Played { get; set; }
+
+    public bool Interrupted { get; set; }
+
+    /// <summary>The server's own measure of the requests while the rooms were played and measured.</summary>
+    public ServerLatency? Server { get; set; }
+
+    public long? PeakMegabytes { get; set; }
+
+    /// <summary>Whether every request was answered, every parcel arrived once and in order, and within the targets.</summary>
+    public bool Print(double targetMilliseconds, long targetMegabytes)
+    {
+        var times = Players.SelectMany(player => player.Milliseconds).Order().ToList();
+        double Percentile(double share) => times.ElementAtOrDefault((int)((times.Count - 1) * share));
+        var sent = Players.Sum(player => player.MovesSent);
+        var lost = sent - Players.Sum(player => player.MovesReceived);
+        var strays = Players.Sum(player => player.Strays);
+        var seconds = Math.Max(Played.TotalSeconds, 1e-3);
+
+        Console.WriteLine(
+            $"{Players.Count / 2} of {roomCount} rooms filled in {Filling.TotalSeconds:0.0} s, on {Connections} "
+            + $"connections; played for {warmingUp.TotalSeconds:0} s unmeasured, then for {Played.TotalSeconds:0.0} s of "
+            + $"{planned.TotalSeconds:0}"
+            + (Interrupted ? ", interrupted" : ""));
+        Console.WriteLine($"Requests: {times.Count} answered, {times.Count / seconds:0} a second, {Failures.Count} failed"
+            + (Failures.Count > 0 ? $" ({Failures})" : ""));
+        Console.WriteLine(
+            $"Latency for the players: median {Percentile(0.5):0.0} ms, 99th percentile {Percentile(0.99):0.0} ms "
+            + $"(target {targetMilliseconds}), worst {Percentile(1):0.0} ms");
+        Console.WriteLine(Server is { } server
+            ? $"Latency in the server: median {server.MedianMilliseconds:0.00} ms, 99th percentile "
+                + $"{server.P99Milliseconds:0.00} ms, worst {server.WorstMilliseconds:0.0} ms, of {server.Requests} requests"
+            : "Latency in the server: not measured");
+        Console.WriteLine($"Parcels: {sent} sent, {lost} lost, {strays} repeated or out of order");
+        Console.WriteLine($"Server memory at its peak: {PeakMegabytes?.ToString() ?? "unknown"} MB (target {targetMegabytes})");
+        return (Failures.Count, lost, strays) == (0, 0, 0)
+            && Players.Count == roomCount * 2
+            && !Interrupted
+            && Percentile(0.99) < targetMilliseconds
+            && Server?.P99Milliseconds < targetMilliseconds
+            && PeakMegabytes < targetMegabytes;
+    }
+}
