@@ -33,6 +33,9 @@ internal static class WebService
         builder.Logging
             .AddSimpleConsole(console => console.SingleLine = true)
             .AddFilter("Microsoft.AspNetCore", LogLevel.Warning)
+            // While this category may log at all, hosting starts an activity for every request, a tenth of what a
+            // request allocates, to give its lines of each request an id; a failure at start is thrown all the same.
+            .AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.None)
             .AddFilter("Microsoft.Extensions.Hosting", LogLevel.Critical)
             .AddConfiguration(builder.Configuration.GetSection("Logging"));
         builder.Services
