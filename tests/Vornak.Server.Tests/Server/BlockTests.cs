@@ -1,5 +1,4 @@
 using System.Net;
-using Vornak.Server.Web;
 
 namespace Vornak.Tests.Server;
 

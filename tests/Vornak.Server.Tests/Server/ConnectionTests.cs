@@ -4,8 +4,6 @@ using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Options;
 using Vornak.Protocol;
-using Vornak.Server;
-using Vornak.Server.Web;
 
 namespace Vornak.Tests.Server;
 

@@ -2,8 +2,6 @@ using System.Net;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.Extensions.Logging.Abstractions;
-using Vornak.Server;
-using Vornak.Server.Web;
 
 namespace Vornak.Tests.Server;
 

@@ -1,8 +1,6 @@
 using System.Net;
 using Vornak.Protocol;
-using Vornak.Server;
 using Vornak.Server.Rooms;
-using Vornak.Server.Web;
 
 namespace Vornak.Tests.Server;
 

@@ -1,9 +1,7 @@
 using System.Diagnostics;
 using System.Net;
 using Vornak.Protocol;
-using Vornak.Server;
 using Vornak.Server.Rooms;
-using Vornak.Server.Web;
 
 namespace Vornak.Tests.Server;
 

@@ -2,7 +2,6 @@ using System.Net;
 using Microsoft.Extensions.Options;
 using Vornak.Foundation;
 using Vornak.Protocol;
-using Vornak.Server;
 using Vornak.Server.Rooms;
 
 namespace Vornak.Tests.Server;

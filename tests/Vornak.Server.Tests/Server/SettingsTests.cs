@@ -1,6 +1,5 @@
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.Options;
-using Vornak.Server;
 
 namespace Vornak.Tests.Server;
 

@@ -3,7 +3,6 @@ using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging.Abstractions;
 using Vornak.Protocol;
 using Vornak.Server.Designs;
-using Vornak.Server.Web;
 
 namespace Vornak.Tests.Server;
 

@@ -2,7 +2,6 @@ using System.Net;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
-using Vornak.Server;
 using Vornak.Server.Rooms;
 
 namespace Vornak.Tests.Server;

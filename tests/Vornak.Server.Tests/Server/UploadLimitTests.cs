@@ -6,7 +6,6 @@ using Microsoft.Extensions.DependencyInjection;
 using Vornak.Foundation;
 using Vornak.Protocol;
 using Vornak.Server.Designs;
-using Vornak.Server.Web;
 
 namespace Vornak.Tests.Server;
 
