@@ -180,8 +180,7 @@ internal static class ServerSettings
     }
 
     /// <summary>
-    /// A list given as null or as an object in the file. The configuration reads both as it reads an empty list, so that
-    /// a list of servers whose brackets are missing would leave this server alone in it without a word.
+    /// A list given as null or as an empty object in the file, which the configuration reads as it reads an empty list.
     /// </summary>
     private static IEnumerable<string> FindListsOfNothing(string file)
     {
@@ -193,7 +192,8 @@ internal static class ServerSettings
         using var document = JsonDocument.Parse(
             File.ReadAllText(file), new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         return document.RootElement.ValueKind != JsonValueKind.Object ? [] : document.RootElement.EnumerateObject()
-            .Where(setting => IsList(setting.Name) && setting.Value.ValueKind is JsonValueKind.Null or JsonValueKind.Object)
+            .Where(setting => IsList(setting.Name) && (setting.Value.ValueKind is JsonValueKind.Null
+                || (setting.Value.ValueKind is JsonValueKind.Object && !setting.Value.EnumerateObject().Any())))
             .Select(setting => setting.Value.ValueKind is JsonValueKind.Null
                 ? $"{setting.Name} is given no value; leave it out for its default, or give [ ] for none."
                 : $"{setting.Name} is a list in [ ], not an object.")
@@ -216,6 +216,11 @@ internal static class ServerSettings
                 if (section.Value is { Length: > 0 })
                 {
                     yield return $"{setting.Name} is a list, not one value.";
+                }
+                else if (section.GetChildren().FirstOrDefault(entry => !int.TryParse(entry.Key, out _)) is { } entry)
+                {
+                    // Binding would leave such an entry out: a list of servers without its brackets, for one.
+                    yield return $"{setting.Name} is a list in [ ], whose entries are numbered from 0, not named {entry.Key}.";
                 }
             }
             else if (section.GetChildren().Any())
