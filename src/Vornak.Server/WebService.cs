@@ -1,3 +1,4 @@
+using System.Collections;
 using Microsoft.AspNetCore.Hosting.Server;
 using Vornak.Server.Designs;
 using Vornak.Server.Rooms;
@@ -8,9 +9,10 @@ namespace Vornak.Server;
 /// <summary>Puts the web service together.</summary>
 internal static class WebService
 {
-    public static WebApplication Build(string[] args, TimeProvider time)
+    /// <summary>The service as the arguments and the environment, by default this process's, set it.</summary>
+    public static WebApplication Build(string[] args, TimeProvider time, IDictionary? environment = null)
     {
-        var (settings, options, warnings) = ServerSettings.Read(args, Environment.GetEnvironmentVariables());
+        var (settings, options, warnings) = ServerSettings.Read(args, environment ?? Environment.GetEnvironmentVariables());
 
         // The host's own settings are fixed as the builder is made, so they are taken from every source here.
         var builder = WebApplication.CreateEmptyBuilder(new()

@@ -126,12 +126,11 @@ public class SettingsTests
         try
         {
             File.WriteAllText(Path.Combine(folder.FullName, ServerOptions.FileName), """{ "Environment": "Staging" }""");
-            using var app = WebService.Build(["--data", folder.FullName], TimeProvider.System);
-            var (settings, _, warnings) = Read(folder, null, "", "ASPNETCORE_URLS=http://127.0.0.1:5001");
+            using var app = WebService.Build(
+                ["--data", folder.FullName], TimeProvider.System, new Hashtable { ["ASPNETCORE_URLS"] = "http://127.0.0.1:5001" });
             Assert.Equal(
                 ("Staging", "http://127.0.0.1:5001"),
-                (app.Environment.EnvironmentName, settings["Urls"]));
-            Assert.Empty(warnings);
+                (app.Environment.EnvironmentName, app.Configuration["Urls"]));
         }
         finally
         {
