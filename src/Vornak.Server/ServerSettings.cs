@@ -18,12 +18,15 @@ internal static class ServerSettings
     private const string CommandLine = "The command line";
     private const string Environment = "The environment";
 
-    /// <summary>The prefixes of the variables that a web host reads, for the host; a variable without one wins.</summary>
+    /// <summary>
+    /// The prefixes that a web host's variables may carry, in the order in which they are read, so that a variable
+    /// without one wins.
+    /// </summary>
     private static readonly string[] EnvironmentPrefixes = ["DOTNET_", "ASPNETCORE_", ""];
 
     /// <summary>
-    /// The prefix that only the web host's settings carry. The runtime reads variables of the other one for itself, so
-    /// that one that is no setting here may still mean something.
+    /// Only the web host's settings carry this prefix. The runtime reads variables with the other for itself, so one of
+    /// those that is no setting here is left without a warning.
     /// </summary>
     private const string WebHostPrefix = "ASPNETCORE_";
 
