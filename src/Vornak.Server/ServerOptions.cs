@@ -111,9 +111,11 @@ internal sealed class ServerOptions
     public static IEnumerable<string> Names =>
         typeof(ServerOptions).GetProperties().Where(property => property.CanWrite).Select(property => property.Name);
 
-    /// <summary>Every number in force, for the log.</summary>
-    public string DescribeLimits() =>
-        string.Join(", ", Numbers.Select(number => $"{number.Name} {number.GetValue(this):#,0}"));
+    /// <summary>Every number in force, for the log, with the connections that the server holds in place of 0.</summary>
+    public string DescribeLimits(long? connections) => string.Join(", ", Numbers.Select(number =>
+        number.Name == nameof(MaxConnections)
+            ? $"{number.Name} {connections?.ToString("#,0") ?? "unlimited"}"
+            : $"{number.Name} {number.GetValue(this):#,0}"));
 
     public IEnumerable<string> FindMistakes()
     {

@@ -1,3 +1,4 @@
+using System.Collections;
 using Microsoft.AspNetCore.Hosting.Server;
 using Vornak.Server.Designs;
 using Vornak.Server.Rooms;
@@ -8,10 +9,19 @@ namespace Vornak.Server;
 /// <summary>Puts the web service together.</summary>
 internal static class WebService
 {
-    public static WebApplication Build(string[] args, TimeProvider time)
+    /// <summary>The service as the arguments and the environment, by default this process's, set it.</summary>
+    public static WebApplication Build(string[] args, TimeProvider time, IDictionary? environment = null)
     {
-        var builder = WebApplication.CreateEmptyBuilder(new() { Args = args });
-        var (options, warnings) = ServerSettings.Read(builder.Configuration, args);
+        var (settings, options, warnings) = ServerSettings.Read(args, environment ?? Environment.GetEnvironmentVariables());
+
+        // The host's own settings are fixed as the builder is made, so they are taken from every source here.
+        var builder = WebApplication.CreateEmptyBuilder(new()
+        {
+            EnvironmentName = settings["Environment"],
+            ContentRootPath = settings["ContentRoot"],
+            ApplicationName = settings["ApplicationName"],
+        });
+        builder.Configuration.AddConfiguration(settings);
 
         var connections = ConnectionLimit.Of(options);
         var requestTime = TimeSpan.FromSeconds(options.RequestSeconds);
@@ -67,12 +77,11 @@ internal static class WebService
             app.Services.GetRequiredService<DesignStore>(), app.Services.GetRequiredService<UploadQuota>(), options)
             .Map(app);
         app.Logger.LogInformation("Designs are kept in {Folder}", options.Data);
-        app.Logger.LogInformation("Limits: {Limits}", options.DescribeLimits());
+        app.Logger.LogInformation("Limits: {Limits}", options.DescribeLimits(connections));
         app.Logger.LogInformation(
             "X-Forwarded-For is believed from {Proxies}",
             string.IsNullOrWhiteSpace(options.TrustedProxies) ? "no proxy" : options.TrustedProxies);
         warnings.ForEach(warning => app.Logger.LogWarning("{Warning}", warning));
-        app.Logger.LogInformation("At most {Connections} connections at once", connections?.ToString("#,0") ?? "unlimited");
         return app;
     }
 }

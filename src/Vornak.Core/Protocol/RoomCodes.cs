@@ -53,7 +53,10 @@ public static class RoomCodes
     public static bool IsWellFormed(string code) =>
         code.Length is > 0 and <= Length && code.All(letter => Alphabet.Contains(letter));
 
-    /// <summary>The code as it is shown and read aloud: "AK7Q-2M9X-D4PB", on one line wherever it stands.</summary>
+    /// <summary>
+    /// The code as it is shown and read aloud, in groups of four joined by dashes, on one line wherever it stands; the
+    /// hosting guide shows one of <see cref="Length"/>.
+    /// </summary>
     public static string Grouped(string code) =>
         string.Join(ShownDash, code.Chunk(GroupLength).Select(group => new string(group)));
 

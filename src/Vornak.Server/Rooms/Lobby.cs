@@ -23,6 +23,9 @@ internal sealed class Lobby(ServerOptions options, TimeProvider time)
     private readonly Waitlist waitlist = new(new(options), time);
     private readonly JoinGuard joinGuard = new(options, time);
 
+    /// <summary>Called as a parcel has found its sender's seat, before the room's lock: where a test makes them leave.</summary>
+    internal Action<Seat>? SeatFound { get; set; }
+
     public CreateRoomResponse Create(Caller caller, Parcel player)
     {
         lock (gate)
@@ -148,6 +151,7 @@ internal sealed class Lobby(ServerOptions options, TimeProvider time)
         while (true)
         {
             var seat = seats.GetValueOrDefault(caller.Key) ?? throw Refusal.NotFound(NoSeat);
+            SeatFound?.Invoke(seat);
             lock (seat.Room.Gate)
             {
                 if (!seat.IsSeated)

@@ -38,4 +38,20 @@ public class BlockTests
         counts.Add(Site(4), 5);
         Assert.Equal((4, 45L), (counts.Blocks, counts[Site(4)]));
     }
+
+    /// <summary>
+    /// An upload that is given back after its address was forgotten takes the count to 0 and no lower, which would let
+    /// the address add that much more than its day.
+    /// </summary>
+    [Fact]
+    public void What_is_given_back_after_its_block_was_forgotten_takes_no_count_below_0()
+    {
+        var counts = new BlockCounts(2);
+        var (forgotten, others) = (Block.AddressOf(IPAddress.Parse("198.51.100.1")), new[] { "198.51.100.2", "198.51.100.3" });
+        counts.Add(forgotten, 10);
+        Array.ForEach(others, other => counts.Add(Block.AddressOf(IPAddress.Parse(other)), 20));
+
+        Assert.Equal((0L, 0L, 2), (counts.Add(forgotten, -10), counts[forgotten], counts.Blocks));
+        Assert.Equal(5L, counts.Add(forgotten, 5));
+    }
 }

@@ -1,18 +1,52 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 using Vornak.Protocol;
 
 namespace Vornak.Tests.Server;
 
-/// <summary>The hosting guide's sum of guessing a room code, against the codes that the server gives.</summary>
+/// <summary>The hosting guide's settings, and its sum of guessing a room code, against the server that it describes.</summary>
 public class HostingGuideTests
 {
     private static readonly string[] Counts =
         ["no", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine", "ten", "eleven", "twelve", "thirteen", "fourteen", "fifteen"];
 
+    private static readonly string Guide =
+        File.ReadAllText(Path.Combine(RepositoryRoot(), "docs", "hosting.md")).ReplaceLineEndings("\n");
+
+    /// <summary>Each setting has one row of the table, with its default where that is a number or a text.</summary>
+    [Fact]
+    public void The_table_of_settings_names_every_setting_and_nothing_else()
+    {
+        var section = Guide[Guide.IndexOf("\n## Settings\n")..];
+        var rows = Regex.Matches(section[..section.IndexOf("\n\n", section.IndexOf("\n|"))], @"^\| `(\w+)` \| ([^|]*) \|", RegexOptions.Multiline)
+            .ToDictionary(row => row.Groups[1].Value, row => row.Groups[2].Value.Trim());
+        var defaults = new ServerOptions();
+
+        Assert.Equal(ServerOptions.Names.Order(), rows.Keys.Order());
+        var given = typeof(ServerOptions).GetProperties()
+            .Where(setting => setting.CanWrite && setting.Name != nameof(ServerOptions.Data))
+            .Select(setting => (setting.Name, Default: setting.GetValue(defaults)))
+            .Where(setting => setting.Default is int and not 0 or string { Length: > 0 })
+            .Select(setting => Invariant($"{setting.Name} {setting.Default}"))
+            .ToList();
+        Assert.Equal(given, given.Select(setting => $"{setting.Split(' ')[0]} {rows[setting.Split(' ')[0]]}"));
+    }
+
+    /// <summary>The example is a code of the length that is given, grouped as the game shows it.</summary>
+    [Fact]
+    public void The_guide_shows_a_room_code_as_the_server_gives_it()
+    {
+        var example = Regex.Match(Guide, @"shown in groups\s+of four, such as `([^`]+)`").Groups[1].Value;
+        var code = RoomCodes.Normalise(example);
+        Assert.Equal(
+            (RoomCodes.Length, true, example),
+            (code.Length, RoomCodes.IsWellFormed(code), RoomCodes.Grouped(code).Replace('\u2011', '-')));
+    }
+
     [Fact]
     public void The_guide_gives_the_odds_of_the_codes_that_are_given()
     {
-        var guide = File.ReadAllText(Path.Combine(RepositoryRoot(), "docs", "hosting.md")).ReplaceLineEndings(" ");
+        var guide = Guide.ReplaceLineEndings(" ");
         var (letters, alphabet) = (RoomCodes.Length - 1, RoomCodes.Alphabet.Length);
         var codes = Math.Pow(alphabet, letters);
         var exponent = (int)Math.Floor(Math.Log10(codes));

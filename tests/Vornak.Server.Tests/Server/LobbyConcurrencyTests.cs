@@ -59,6 +59,31 @@ public sealed class LobbyConcurrencyTests
         }
     }
 
+    /// <summary>
+    /// A parcel whose sender leaves after it has found their seat, and before it takes the room's lock, is refused as one
+    /// sent after leaving is, and never reaches the player who stayed.
+    /// </summary>
+    [Fact]
+    public void A_parcel_sent_as_its_sender_leaves_reaches_nobody()
+    {
+        var lobby = new Lobby(new(), TimeProvider.System);
+        var player = Parcel.NewPlayer("rook", true, "Player");
+        var (host, guest) = (new Player("host"), new Player("guest"));
+        Assert.Equal(
+            RoomResults.Joined, lobby.Join(guest.Next(), player, lobby.Create(host.Next(), player).room_id).room_result);
+        lobby.SeatFound = seat =>
+        {
+            lobby.SeatFound = null;
+            lobby.Send(guest.Next(), Parcel.NewAnnounceLeaveRoom(seat.PlayerIndex));
+        };
+
+        var refusal = Assert.Throws<Refusal>(() => lobby.Send(guest.Next(), Parcel.NewMove(new(4, 1, 4, 3), 0, 60)));
+        Assert.Equal(HttpStatusCode.NotFound, refusal.Status);
+        Assert.Equal(
+            [ParcelTypes.Player, ParcelTypes.AnnounceLeaveRoom],
+            lobby.Heartbeat(host.Next(), -1).parcels.Select(parcel => parcel.ParcelType));
+    }
+
     /// <summary>Sends its moves, each once the other player has room for it, and collects the other's, or gives up.</summary>
     private static void Play(Lobby lobby, Player player, int playerIndex)
     {

@@ -1,3 +1,4 @@
+using System.Collections;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.Options;
 
@@ -30,7 +31,8 @@ public class SettingsTests
 
     /// <summary>
     /// A setting that binding would read as 0 or ignore: each starts the server with what the host meant and a warning
-    /// that names it, or stops it with the setting's name; the rooms are 0 where it stops.
+    /// that names it, or stops it with the setting's name; the rooms are 0 where it stops. The environment is given as
+    /// variables separated by blanks.
     /// </summary>
     [Theory]
     [InlineData("""{ "MaxRooms": null }""", "", 0, "MaxRooms is given no value")]
@@ -39,32 +41,46 @@ public class SettingsTests
     [InlineData("""{ "MaxRooms": { "Most": 5 } }""", "", 0, "MaxRooms is one value, not a list or an object.")]
     [InlineData("""{ "MaxRooms": [5, 6] }""", "", 0, "MaxRooms is one value, not a list or an object.")]
     [InlineData("""{ "RoomServers": "B" }""", "", 0, "RoomServers is a list, not one value.")]
+    [InlineData("""{ "RoomServers": null }""", "", 0, "RoomServers is given no value")]
+    [InlineData("""{ "RoomServers": {} }""", "", 0, "RoomServers is a list in [ ], not an object.")]
+    [InlineData("""{ "roomServers": { "Host": "https://b.example", "Prefix": "B" } }""", "", 0, "RoomServers is a list in [ ], whose entries are numbered from 0, not named Host.")]
+    [InlineData(null, "--RoomServers:Host=https://b.example", 0, "RoomServers is a list in [ ], whose entries are numbered from 0, not named Host.")]
+    [InlineData("""{ "RoomServers": [] }""", "", 10_000, null)]
     [InlineData("""{ "MaxRooms": "many" }""", "", 0, "MaxRooms is a whole number, not many.")]
+    [InlineData("""{ "data": "elsewhere", "MaxRooms": 5 }""", "", 5, "settings.json sets Data, which only the command line or the environment can")]
     [InlineData(null, "--MaxRooms", 0, "The command line gives --MaxRooms no value.")]
-    [InlineData(null, "--MaxRooms --RoomsPerSite 5", 0, "The command line gives --MaxRooms no value.")]
+    [InlineData(null, "--MaxRooms --RequestSeconds 5", 0, "The command line gives --MaxRooms no value.")]
     [InlineData(null, "-MaxRooms 5", 5, "The command line gives -MaxRooms with one dash; it is read as --MaxRooms.")]
     [InlineData(null, "MaxRooms 5", 10_000, "The command line gives 'MaxRooms', which sets nothing")]
     [InlineData(null, "-MaxRoom 5", 10_000, "The command line gives -MaxRoom, which is not a setting of this server")]
     [InlineData(null, "--Logging:LogLevel:Default Loud", 0, "Logging:LogLevel:Default is one of Trace, Debug")]
     [InlineData("""{ "Logging": { "LogLevel": { "Vornak": "Loud" } } }""", "", 0, "Logging:LogLevel:Vornak is one of")]
+    [InlineData("""{ "Logging": { "Console": { "logLevel": { "Default": "loud" } } } }""", "", 0, "Logging:Console:logLevel:Default is one of")]
     [InlineData("", "--MaxRooms=7", 7, "settings.json is empty, so it sets nothing.")]
+    [InlineData(" \n\t ", "--MaxRooms=7", 7, "settings.json is empty, so it sets nothing.")]
     [InlineData("{ \"MaxRooms\": 5", "", 0, "settings.json cannot be read")]
     [InlineData("""{ "Urls": "http://127.0.0.1:5001", "Logging": { "LogLevel": { "Default": "Warning" } } }""", "", 10_000, null)]
-    public void An_odd_setting_is_named_at_start(string? file, string words, int rooms, string? message)
+    [InlineData(null, "", 5, null, "MaxRooms=5 PATH=/bin DOTNET_gcServer=1 ASPNETCORE_URLS=http://127.0.0.1:0")]
+    [InlineData(null, "", 0, "MaxRooms is given no value", "MaxRooms=")]
+    [InlineData(null, "", 0, "Logging:LogLevel:Default is one of", "Logging__LogLevel__Default=Loud")]
+    [InlineData(null, "", 10_000, "The environment sets ASPNETCORE_FORWARDEDHEADERS_ENABLED, which is not a setting", "ASPNETCORE_FORWARDEDHEADERS_ENABLED=true")]
+    public void An_odd_setting_is_named_at_start(string? file, string words, int rooms, string? message, string environment = "")
     {
         var folder = Directory.CreateTempSubdirectory("vornak-server-");
         try
         {
-            if (file is not null)
+            ServerOptions? options = null;
+            var warnings = new List<string>();
+            if (rooms > 0)
             {
-                File.WriteAllText(Path.Combine(folder.FullName, ServerOptions.FileName), file);
+                (_, options, warnings) = Read(folder, file, words, environment);
+            }
+            else
+            {
+                warnings.Add(Assert.Single(
+                    Assert.Throws<OptionsValidationException>(() => Read(folder, file, words, environment)).Failures));
             }
 
-            string[] args = ["--data", folder.FullName, .. words.Split(' ', StringSplitOptions.RemoveEmptyEntries)];
-            var (options, warnings) = rooms > 0
-                ? ServerSettings.Read(new ConfigurationManager(), args)
-                : (null, [Assert.Single(Assert.Throws<OptionsValidationException>(
-                    () => ServerSettings.Read(new ConfigurationManager(), args)).Failures)]);
             Assert.Equal(rooms, options?.MaxRooms ?? 0);
             if (message is null)
             {
@@ -79,6 +95,65 @@ public class SettingsTests
         {
             folder.Delete(recursive: true);
         }
+    }
+
+    /// <summary>The command line wins over the environment, which wins over the file; the web host's own are read alike.</summary>
+    [Theory]
+    [InlineData(4, "MaxRooms=5", "", 5)]
+    [InlineData(4, "MaxRooms=5", "--MaxRooms=6", 6)]
+    [InlineData(4, "", "--MaxRooms=6", 6)]
+    [InlineData(null, "DOTNET_MaxRooms=3 ASPNETCORE_MaxRooms=4", "", 4)]
+    [InlineData(null, "ASPNETCORE_MaxRooms=4 MaxRooms=5", "", 5)]
+    public void Each_source_wins_over_the_one_before(int? file, string environment, string words, int rooms)
+    {
+        var folder = Directory.CreateTempSubdirectory("vornak-server-");
+        try
+        {
+            var (_, options, warnings) = Read(folder, file is null ? null : $"{{ \"MaxRooms\": {file} }}", words, environment);
+            Assert.Equal(rooms, options.MaxRooms);
+            Assert.Empty(warnings);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_web_hosts_own_settings_are_read_from_the_file_and_the_environment()
+    {
+        var folder = Directory.CreateTempSubdirectory("vornak-server-");
+        try
+        {
+            File.WriteAllText(Path.Combine(folder.FullName, ServerOptions.FileName), """{ "Environment": "Staging" }""");
+            using var app = WebService.Build(
+                ["--data", folder.FullName], TimeProvider.System, new Hashtable { ["ASPNETCORE_URLS"] = "http://127.0.0.1:5001" });
+            Assert.Equal(
+                ("Staging", "http://127.0.0.1:5001"),
+                (app.Environment.EnvironmentName, app.Configuration["Urls"]));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private static (ConfigurationManager Settings, ServerOptions Options, List<string> Warnings) Read(
+        DirectoryInfo folder, string? file, string words, string environment)
+    {
+        if (file is not null)
+        {
+            File.WriteAllText(Path.Combine(folder.FullName, ServerOptions.FileName), file);
+        }
+
+        var variables = new Hashtable();
+        foreach (var variable in environment.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            variables[variable.Split('=')[0]] = variable[(variable.IndexOf('=') + 1)..];
+        }
+
+        return ServerSettings.Read(
+            ["--data", folder.FullName, .. words.Split(' ', StringSplitOptions.RemoveEmptyEntries)], variables);
     }
 
     [Fact]
@@ -103,7 +178,7 @@ public class SettingsTests
             Assert.Contains("RoomsPerSite 20,", output);
             Assert.Contains("RequestSeconds 7,", output);
             Assert.Matches(@"SiteUploadPercentPerDay 10\b", output);
-            Assert.Matches(@"At most [\d,]+ connections at once", output);
+            Assert.Matches(@"MaxConnections ([1-9][\d,]*|unlimited),", output);
         }
         finally
         {
