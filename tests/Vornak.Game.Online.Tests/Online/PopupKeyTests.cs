@@ -17,7 +17,8 @@ namespace Vornak.Tests.Online;
 
 /// <summary>
 /// While a popup is up it has the keys: the page behind it gets none, and Return presses the popup's only or main
-/// button. Tried on the join page, whose code field keeps its focus behind a popup, and whose Return asks the server.
+/// button once the popup has been up for a second. Tried on the join page, whose code field keeps its focus behind a
+/// popup, and whose Return asks the server.
 /// </summary>
 public sealed class PopupKeyTests : IDisposable
 {
@@ -129,9 +130,8 @@ public sealed class PopupKeyTests : IDisposable
                 $"{name}: {code.Value}, {Joins} joins, pressed '{atOnce}' at once and '{string.Join(" + ", pressed)}'");
         }
 
-        Assert.Equal(
-            string.Join('\n', cases.Select(each => $"{each.Name}: {Typed}, 0 joins, pressed '' at once and '{each.Pressed}'")),
-            string.Join('\n', outcomes));
+        var expected = cases.Select(each => $"{each.Name}: {Typed}, 0 joins, pressed '' at once and '{each.Pressed}'");
+        Assert.Equal(string.Join('\n', expected), string.Join('\n', outcomes));
 
         var kinds = typeof(Popup).Assembly.GetTypes().Where(type => type.IsSubclassOf(typeof(Popup)) && !type.IsAbstract);
         Assert.Empty(kinds.Except(shown).Select(type => type.Name));
