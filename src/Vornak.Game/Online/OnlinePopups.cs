@@ -22,6 +22,8 @@ public static class OnlinePopups
             popups.ShowPopupObject(popup = new());
         }
 
+        // It now tells of a wait that the player has yet to read, and its Cancel gives that wait up.
+        popups.RestartFirstSecond();
         popup.CountDown(request, seconds, cancelled);
     }
 

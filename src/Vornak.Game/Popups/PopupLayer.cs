@@ -54,9 +54,23 @@ public sealed class PopupLayer : Node
 
     protected override void OnClick(SKPoint position) => onClickBackground();
 
-    /// <summary>The stage hands the layer every key while it is up, and the page behind gets none.</summary>
-    protected override bool OnKeyboard(InputEvent input) =>
-        input is InputEvent.KeyDown { Key: Keys.Enter } && onReturn();
+    /// <summary>
+    /// The stage hands the layer every key while it is up, and the page behind gets none: Return answers the popup,
+    /// and Escape is a click beside it.
+    /// </summary>
+    protected override bool OnKeyboard(InputEvent input)
+    {
+        switch (input)
+        {
+            case InputEvent.KeyDown { Key: Keys.Enter }:
+                return onReturn();
+            case InputEvent.KeyDown { Key: Keys.Escape }:
+                onClickBackground();
+                return true;
+            default:
+                return false;
+        }
+    }
 
     protected override void Draw(SKCanvas canvas) =>
         canvas.DrawColor(Style.Dim.Fade(Content.Opacity), SKBlendMode.SrcOver);

@@ -7,7 +7,10 @@ namespace Vornak.Popups;
 /// </summary>
 public sealed partial class PopupManager : Singleton<PopupManager>
 {
-    /// <summary>How long after a queued popup the background ignores clicks, which were meant for the page.</summary>
+    /// <summary>
+    /// How long after a popup comes up, however it came, its keys and the background do nothing: a Return, an Escape
+    /// or a click in that time was meant for the page.
+    /// </summary>
     private const double MinimumPopupShowSeconds = 1;
 
     private readonly LinkedList<PopupData> buttonPopupQueue = [];
@@ -118,6 +121,9 @@ public sealed partial class PopupManager : Singleton<PopupManager>
     /// <summary>Whether the open popup came up so lately that a click beside it, or a key, may have been meant for what was there before.</summary>
     private bool IsTooEarly => Stage.Current.Time <= timeMostRecentPopupWasShown + MinimumPopupShowSeconds;
 
+    /// <summary>Gives the open popup a first second anew, when what it asks of the player has changed.</summary>
+    public void RestartFirstSecond() => timeMostRecentPopupWasShown = Stage.Current.Time;
+
     public void ClickPopupBackground()
     {
         if (IsBackgroundClickable && !IsTooEarly)
@@ -164,8 +170,6 @@ public sealed partial class PopupManager : Singleton<PopupManager>
         }
 
         buttonPopupQueue.RemoveFirst();
-        timeMostRecentPopupWasShown = Stage.Current.Time;
-        frameMostRecentPopupWasShown = Stage.Current.FrameCount;
         var popup = new TextPopup(data, Choose);
         Open(popup);
         if (data.Loot is { HasLoot: true } loot && ShowLootAbove is { } showLoot)
@@ -189,6 +193,8 @@ public sealed partial class PopupManager : Singleton<PopupManager>
     {
         OpenPopup = popup;
         openPopupPageVisit = pageVisit;
+        RestartFirstSecond();
+        frameMostRecentPopupWasShown = Stage.Current.FrameCount;
     }
 
     private void Close()

@@ -37,17 +37,8 @@ public sealed partial class NavigationManager
         }
     }
 
-    /// <summary>The Escape key. With a popup open it acts on the popup alone.</summary>
-    public void ClickMobileDeviceBack()
-    {
-        if (Popups.IsShowingPopup)
-        {
-            Popups.ClickPopupBackground();
-            return;
-        }
-
-        CurrentControls.DeviceBack?.Invoke();
-    }
+    /// <summary>The Escape key. With a popup open the popup layer has it, and acts on the popup alone.</summary>
+    public void ClickMobileDeviceBack() => CurrentControls.DeviceBack?.Invoke();
 
     public void ClickMenuIcon()
     {

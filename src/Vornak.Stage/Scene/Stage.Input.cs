@@ -13,7 +13,7 @@ public sealed partial class Stage
     private Node? dragged;
     private CursorShapes cursor;
 
-    /// <summary>Raised for the keys that the focused node did not use.</summary>
+    /// <summary>Raised for the keys that the focused node did not use, while no modal node is shown.</summary>
     public event Action<Keys>? KeyPressed;
 
     /// <summary>The interactive node under the mouse.</summary>
@@ -21,7 +21,8 @@ public sealed partial class Stage
 
     /// <summary>
     /// While shown, the node in front that takes every key from what lies behind it, as a dialog does: a focused node
-    /// behind it keeps its focus but gets no keys until it is gone, and the keys go to the modal node instead.
+    /// behind it keeps its focus but gets no keys until it is gone, the keys go to the modal node instead, and those
+    /// that it does not use are dropped rather than raised through <see cref="KeyPressed"/>.
     /// </summary>
     public Node? Modal { get; set; }
 
@@ -75,7 +76,7 @@ public sealed partial class Stage
                 Bubble(HitTest(pinch.Center), node => node.OnPinch(node.ToLocal(pinch.Center), pinch.Scale));
                 break;
             case InputEvent.KeyDown key:
-                if (KeyReceiver?.OnKeyboard(key) != true)
+                if (KeyReceiver?.OnKeyboard(key) != true && Modal is not { IsShown: true })
                 {
                     KeyPressed?.Invoke(key.Key);
                 }

@@ -34,6 +34,7 @@ public sealed class DesignBrowsingTests
         (imported.wasCreatedLocally, imported.shareId) = (false, "BBBB");
 
         app.Click(Translate.WrenfoldingHub, Translate.SortAndFilter, Translate.Imported);
+        app.Wait(1.1);
         app.Press(Keys.Escape);
         app.Click(Translate.SortAndFilter, Translate.Universal, Translate.Done);
         Assert.Equal(["Mine", "Shared", "Theirs"], app.ListedDesigns);

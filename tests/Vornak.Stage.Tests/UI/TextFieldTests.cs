@@ -92,10 +92,12 @@ public sealed class TextFieldTests : IDisposable
     {
         var inFront = new TextField(new TextStyle(16));
         var modal = new Node(inFront);
+        List<Keys> heard = [];
+        test.Stage.KeyPressed += heard.Add;
         Type("kept");
         test.Stage.Root.Add(modal);
         test.Stage.Modal = modal;
-        Press(Keys.SelectAll);
+        Press(Keys.SelectAll, Keys.Undo);
         Type("lost");
         Assert.Equal(("kept", true), (field.Value, field.HasFocus));
 
@@ -106,6 +108,11 @@ public sealed class TextFieldTests : IDisposable
         Type(" behind");
 
         Assert.Equal(("kept behind", "in front"), (field.Value, inFront.Value));
+
+        // A key that the modal node does not use is lost with the others, and is heard again once it is gone.
+        test.Stage.Focus = null;
+        Press(Keys.Undo);
+        Assert.Equal([Keys.Undo], heard);
     }
 
     private void Type(string text) => test.Send(new InputEvent.TextTyped(text));

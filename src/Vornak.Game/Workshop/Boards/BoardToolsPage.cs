@@ -20,7 +20,7 @@ public sealed class BoardToolsPage : BoardPage
         };
         Stage.KeyPressed += key =>
         {
-            if (key == Keys.Undo && IsShown && !PopupManager.Instance.IsShowingPopup)
+            if (key == Keys.Undo && IsShown)
             {
                 editor.OnClickUndo();
             }

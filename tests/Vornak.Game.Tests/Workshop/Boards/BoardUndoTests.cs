@@ -65,6 +65,20 @@ public sealed class BoardUndoTests : BoardEditorTest
     }
 
     [Fact]
+    public void The_undo_key_undoes_nothing_while_a_popup_is_up()
+    {
+        App.PlacePiece(Translate.Queen, isWhite: false, "h8");
+        App.Click(Translate.Menu);
+        App.Press(Keys.Undo);
+        Assert.Equal("queen", Describe("h8"));
+
+        App.Wait(1.1);
+        App.Press(Keys.Escape);
+        App.Press(Keys.Undo);
+        Assert.Equal(".", Describe("h8"));
+    }
+
+    [Fact]
     public void The_promotion_of_a_piece_that_is_not_placed_yet_survives_a_later_undo()
     {
         App.AddPiece("Squire");
