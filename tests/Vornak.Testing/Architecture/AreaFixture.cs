@@ -56,6 +56,11 @@ public static class AreaFixture
             "Fix.Low.Aliased", "Fix.High.Shade", 5
         ),
         (
+            "using Listed = System.Collections.Generic.List<Fix.High.Secret>;\nnamespace Fix.Low;\n"
+            + "public static class Listing\n{\n    public static object? Of() => default(Listed);\n}",
+            "Fix.Low.Listing", "Fix.High.Secret", 5
+        ),
+        (
             "namespace Fix.Low;\nfile sealed class Keeper\n{\n    public Fix.High.Secret? Kept;\n}",
             "Fix.Low.Keeper", "Fix.High.Secret", 4
         ),

@@ -159,7 +159,7 @@ public static class SourceReferences
     {
         var info = model.GetSymbolInfo(node);
         var symbols = info.Symbol is { } symbol ? [symbol] : info.CandidateSymbols;
-        foreach (var target in symbols)
+        foreach (var target in symbols.SelectMany(Spelt))
         {
             if (OutermostOwnType(target, model.Compilation.Assembly) is { } owner && NameOf(owner) is var to
                 && to != from)
@@ -168,6 +168,15 @@ public static class SourceReferences
             }
         }
     }
+
+    /// <summary>A symbol with the types that it is made of, as an alias of a list of some type names that type too.</summary>
+    private static IEnumerable<ISymbol> Spelt(ISymbol symbol) => symbol switch
+    {
+        IArrayTypeSymbol array => Spelt(array.ElementType),
+        IPointerTypeSymbol pointer => Spelt(pointer.PointedAtType),
+        INamedTypeSymbol { IsGenericType: true } generic => generic.TypeArguments.SelectMany(Spelt).Prepend(generic),
+        _ => [symbol],
+    };
 
     /// <summary>The declarations of the types that no other type holds, wherever a namespace puts them.</summary>
     private static IEnumerable<MemberDeclarationSyntax> OutermostTypes(SyntaxNode root) =>
@@ -232,10 +241,15 @@ public static class SourceReferences
         foreach (var directive in directives.Where(directive => directive.Alias is not null))
         {
             var model = compilation.GetSemanticModel(directive.SyntaxTree);
-            if (model.GetDeclaredSymbol(directive) is IAliasSymbol { Target: var target }
-                && OutermostOwnType(target, compilation.Assembly) is { } type)
+            if (model.GetDeclaredSymbol(directive) is IAliasSymbol { Target: var target })
             {
-                aliases.Add((directive.Alias!.Name.Identifier.ValueText, NameOf(type)));
+                foreach (var type in Spelt(target).Select(each => OutermostOwnType(each, compilation.Assembly)))
+                {
+                    if (type is not null)
+                    {
+                        aliases.Add((directive.Alias!.Name.Identifier.ValueText, NameOf(type)));
+                    }
+                }
             }
         }
 
