@@ -1,4 +1,5 @@
 using Vornak.Rules;
+using Vornak.Testing.Architecture;
 using Vornak.Tools;
 using Vornak.Tools.SelfPlay;
 
@@ -61,6 +62,38 @@ public sealed class CommandTests
         Assert.Contains("0 (white) v 1 (black)", lines[1]);
         Assert.EndsWith("wins 0 draws 2 losses 0", lines[^1]);
     }
+
+    [Fact]
+    public void Areas_fails_on_and_lists_every_name_against_the_order_even_where_the_compiler_keeps_no_trace()
+    {
+        var run = Areas(AreaFixture.Erased.Select((erased, index) => ($"Case{index}.cs", erased.Source)));
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains($"  upward: {AreaFixture.Erased.Count}\n", run.Output);
+        Assert.All(AreaFixture.Erased.Select((erased, index) => (erased, index)), each => Assert.Contains(
+            $"    {each.erased.From} -> {each.erased.To}: Low lies below High (Case{each.index}.cs:{each.erased.Line})\n",
+            run.Output));
+    }
+
+    [Fact]
+    public void Areas_passes_an_assembly_that_keeps_the_order()
+    {
+        var run = Areas([
+            (
+                "Above.cs",
+                "namespace Fix.High;\npublic static class Above\n{\n"
+                + "    public static System.Type Of() => typeof(Fix.Low.NoteAttribute);\n}"
+            ),
+        ]);
+
+        Assert.Equal((0, ""), (run.ExitCode, run.Errors));
+        Assert.Contains("Fixture: 1 references between areas\n", run.Output);
+    }
+
+    /// <summary><c>areas --list</c> on the area fixture built with the files given.</summary>
+    private static (int ExitCode, string Output, string Errors) Areas(IEnumerable<(string Name, string Source)> files) =>
+        AreaFixture.Read(files, order =>
+            Run(new("areas", "", "", arguments => AreasCommand.Run([order], arguments)), "--list"));
 
     private static (int ExitCode, string Output, string Errors) Run(Command command, string words, string input = "")
     {

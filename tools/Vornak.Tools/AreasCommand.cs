@@ -10,13 +10,13 @@ internal static class AreasCommand
         "[--matrix] [--list]",
         "Counts the references between areas of Core, Stage and Game, the largest cycle of areas, and the references "
         + "against their order, and fails if there is one.",
-        Run);
+        arguments => Run(AreaOrders.All, arguments));
 
-    /// <summary>Fails when a reference breaks an order, so that a build can stop on it.</summary>
-    private static int Run(string[] arguments)
+    /// <summary>Fails when a reference breaks one of the orders, so that a build can stop on it.</summary>
+    internal static int Run(IReadOnlyList<AreaOrder> orders, string[] arguments)
     {
         var broken = false;
-        foreach (var order in AreaOrders.All)
+        foreach (var order in orders)
         {
             // What the last assembly's source left is let go before the next is read, which keeps the peak at the
             // largest read alone rather than at two side by side (172 MiB against 175-202).

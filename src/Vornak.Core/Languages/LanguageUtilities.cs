@@ -8,8 +8,13 @@ public static class LanguageUtilities
 
     public static Language DeviceLanguage => GetDeviceLanguage(TranslationManager.Instance.Settings.DeviceLocales);
 
-    public static string GetIsoLanguage(Language language) => language switch
+    /// <summary>The language's code; "unknown" for <see cref="Language.Unknown"/> and for a number that names none.</summary>
+    public static string GetIsoLanguage(Language language) => Enum.IsDefined(language) ? IsoOf(language) : "unknown";
+
+    /// <summary>Every language is named, so that a new one does not build until it has its code.</summary>
+    private static string IsoOf(Language language) => language switch
     {
+        Language.Unknown => "unknown",
         Language.English => "en",
         Language.French => "fr",
         Language.Spanish => "es",
@@ -30,7 +35,6 @@ public static class LanguageUtilities
         Language.Romanian => "ro",
         Language.Hungarian => "hu",
         Language.Greek => "el",
-        _ => "unknown",
     };
 
     /// <summary>The language with exactly this code, or <see cref="Language.Unknown"/>.</summary>

@@ -15,15 +15,23 @@ public static class VKN
     internal const string DeclareRulePrefix = "rules.";
     internal const string HistoryPrefix = "history.";
 
-    internal static readonly IReadOnlyDictionary<TileRuleTypes, string> TileRuleFieldNames =
-        new Dictionary<TileRuleTypes, string>
-        {
-            [TileRuleTypes.WitchWindow] = "witchWindow",
-            [TileRuleTypes.ForestOfEntanglement] = "entangle",
-            [TileRuleTypes.Sanctuary] = "sanctuary",
-            [TileRuleTypes.FallowField] = "fallow",
-            [TileRuleTypes.Portcullis] = "portcullis",
-        };
+    /// <summary>The name of each kind of tile rule in its "rules." stub; promotions have stubs of their own.</summary>
+    internal static readonly IReadOnlyDictionary<TileRuleTypes, string> TileRuleFieldNames = Enum
+        .GetValues<TileRuleTypes>()
+        .Select(type => (Type: type, Name: TileRuleFieldName(type)))
+        .Where(named => named.Name is not null)
+        .ToDictionary(named => named.Type, named => named.Name!);
+
+    /// <summary>Every kind is named here, so that a new one does not build until it has its name or none.</summary>
+    private static string? TileRuleFieldName(TileRuleTypes type) => type switch
+    {
+        TileRuleTypes.Promotion => null,
+        TileRuleTypes.WitchWindow => "witchWindow",
+        TileRuleTypes.ForestOfEntanglement => "entangle",
+        TileRuleTypes.Sanctuary => "sanctuary",
+        TileRuleTypes.FallowField => "fallow",
+        TileRuleTypes.Portcullis => "portcullis",
+    };
 
     /// <summary>A board that was edited is made ready for play first; a game in progress is left as it is.</summary>
     public static string ToVKN(Board board, bool includeJsonMetadata = true)

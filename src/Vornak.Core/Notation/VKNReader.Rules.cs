@@ -86,18 +86,14 @@ internal sealed partial class VKNReader
             _ => (true, true, entry),
         };
         var numbers = Array.ConvertAll(value.Split(','), ParseInteger);
-        var rule = (type, numbers) switch
+        var rule = type switch
         {
-            (TileRuleTypes.Sanctuary, [_, _]) => TileRule.NewSanctuary(white, black),
-            (TileRuleTypes.FallowField, [_, _, { } count]) => TileRule.NewFallowField(count, white, black),
-            (_, [_, _, { } x2, { } y2]) when Board.IsInsideBoardArray(x2, y2) => type switch
-            {
-                TileRuleTypes.WitchWindow => TileRule.NewWitchWindow(x2, y2, white, black),
-                TileRuleTypes.ForestOfEntanglement => TileRule.NewForestOfEntanglement(x2, y2, white, black),
-                TileRuleTypes.Portcullis => TileRule.NewPortcullis(x2, y2, white, black),
-                _ => null,
-            },
-            _ => null,
+            TileRuleTypes.Promotion => null,
+            TileRuleTypes.Sanctuary => numbers is [_, _] ? TileRule.NewSanctuary(white, black) : null,
+            TileRuleTypes.FallowField => numbers is [_, _, { } count] ? TileRule.NewFallowField(count, white, black) : null,
+            TileRuleTypes.WitchWindow => Linked(TileRule.NewWitchWindow),
+            TileRuleTypes.ForestOfEntanglement => Linked(TileRule.NewForestOfEntanglement),
+            TileRuleTypes.Portcullis => Linked(TileRule.NewPortcullis),
         };
         if (rule is not null && numbers is [{ } x, { } y, ..] && Board.IsInsideBoardArray(x, y))
         {
@@ -108,5 +104,8 @@ internal sealed partial class VKNReader
             Log.Error(
                 $"Skipping bad tile rule. fieldName = '{VKN.TileRuleFieldNames[type]}' value = '{value.Quote()}'");
         }
+
+        TileRule? Linked(Func<int, int, bool, bool, TileRule> make) =>
+            numbers is [_, _, { } x2, { } y2] && Board.IsInsideBoardArray(x2, y2) ? make(x2, y2, white, black) : null;
     }
 }

@@ -93,7 +93,8 @@ internal sealed class VKNWriter
         {
             TileRuleTypes.Promotion => false,
             TileRuleTypes.ForestOfEntanglement => IsFirstForest(placed.Square, placed.Rule.point2),
-            _ => true,
+            TileRuleTypes.Sanctuary or TileRuleTypes.WitchWindow or TileRuleTypes.FallowField
+                or TileRuleTypes.Portcullis => true,
         })
         .GroupBy(placed => placed.Rule.ruleType, placed => GetTileRuleEntry(placed.Square, placed.Rule))
         .Select(entries => $"{VKN.DeclareRulePrefix}{VKN.TileRuleFieldNames[entries.Key]}={JoinSorted(entries)}")
@@ -104,9 +105,10 @@ internal sealed class VKNWriter
         var side = rule.appliesToWhite == rule.appliesToBlack ? "" : rule.appliesToWhite ? "w," : "b,";
         return side + Text(square) + rule.ruleType switch
         {
-            TileRuleTypes.Sanctuary => "",
+            TileRuleTypes.Promotion or TileRuleTypes.Sanctuary => "",
             TileRuleTypes.FallowField => $",{board.GetFallowCount(square.x, square.y)}",
-            _ => $",{Text(rule.point2)}",
+            TileRuleTypes.WitchWindow or TileRuleTypes.ForestOfEntanglement or TileRuleTypes.Portcullis =>
+                $",{Text(rule.point2)}",
         };
     }
 

@@ -83,6 +83,12 @@ public sealed partial class Board
     /// <param name="isRecursive">Also gives the twin of a forest its rule pointing back.</param>
     public void AddTileRule(int x, int y, TileRule rule, bool isRecursive = true)
     {
+        if (!rule.ruleType.IsKnown())
+        {
+            Log.Error($"AddTileRule failed. ({x}, {y}) was given a tile rule of no known kind, {(int)rule.ruleType}.");
+            return;
+        }
+
         if (!IsInsideBoardArray(x, y) || (rule.ruleType.IsLinked() && !IsInsideBoardArray(rule.point2)))
         {
             Log.Error($"AddTileRule failed. The {rule.ruleType} rule of ({x}, {y}) is not inside the board.");

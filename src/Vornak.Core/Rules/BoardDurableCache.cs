@@ -57,8 +57,8 @@ internal sealed class BoardDurableCache
         Walkable = Find(board, tile => tile.isWalkable);
         Sanctuaries = Find(board, tile => tile.HasSanctuary);
         FallowFields = Find(board, tile => tile.HasFallowField);
-        Linked = Find(board, tile => tile.tileRules.Any(rule => rule.ruleType.IsLinked()));
-        Triggers = Linked | FallowFields;
+        Linked = Find(board, tile => tile.tileRules.Any(rule => WatchOf(rule.ruleType).HasFlag(Watch.Arrival)));
+        Triggers = Find(board, tile => tile.tileRules.Any(rule => WatchOf(rule.ruleType).HasFlag(Watch.Departure)));
         IsRectangular = board.IsRectangular;
 
         var possibleIDs = board.GetPossiblePieceIDs();
@@ -132,6 +132,20 @@ internal sealed class BoardDurableCache
     public ref readonly SquareSet GetAttackZone(byte target, bool isAttackerWhite) =>
         ref (isAttackerWhite ? whiteAttackZones : blackAttackZones)[target];
 
+    /// <summary>
+    /// When play looks at a square for a rule of each kind: a new kind does not build until it says, and then
+    /// <see cref="Position"/> carries out its effect where a piece arrives (<c>AddPieceAt</c>), leaves
+    /// (<c>RemovePieceAt</c>), or where the moves and attacks read the squares that it fills here.
+    /// </summary>
+    private static Watch WatchOf(TileRuleTypes type) => type switch
+    {
+        // Read where the moves are made: each kind of piece's promotions, and the squares that shelter.
+        TileRuleTypes.Promotion or TileRuleTypes.Sanctuary => Watch.None,
+        TileRuleTypes.FallowField => Watch.Departure,
+        TileRuleTypes.WitchWindow or TileRuleTypes.ForestOfEntanglement or TileRuleTypes.Portcullis =>
+            Watch.Arrival | Watch.Departure,
+    };
+
     private static int KindNumber(int pieceIndex, bool isWhite) => new Occupant(pieceIndex, isWhite, false).KindNumber;
 
     private static byte? LinkOf(TileRule? rule) =>
@@ -204,5 +218,14 @@ internal sealed class BoardDurableCache
         }
 
         return zones;
+    }
+
+    /// <summary>When a piece's coming or going sets off a rule of some kind on its square.</summary>
+    [Flags]
+    private enum Watch
+    {
+        None = 0,
+        Arrival = 1,
+        Departure = 2,
     }
 }

@@ -18,8 +18,9 @@ public sealed record TileRuleDisplayInfo(Sprite Background, string Text = "")
         {
             TileRuleTypes.Promotion => OfPromotion(rule, board.GetTile(point)),
             TileRuleTypes.FallowField => count > 0 ? new(sprite, $"{count}") : new(Sprites.FallowUnwalkable),
-            var type when type.IsLinked() => new(sprite, Move.GetUciCoordinate(rule.point2.x, rule.point2.y)),
-            _ => new(sprite),
+            TileRuleTypes.WitchWindow or TileRuleTypes.ForestOfEntanglement or TileRuleTypes.Portcullis =>
+                new(sprite, Move.GetUciCoordinate(rule.point2.x, rule.point2.y)),
+            TileRuleTypes.Sanctuary => new(sprite),
         };
     }
 

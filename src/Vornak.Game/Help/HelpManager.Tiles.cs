@@ -16,7 +16,6 @@ public sealed partial class HelpManager
             new(Sprites.ToolForest, Translate.ForestOfEntanglement, Translate.TileForestOfEntanglementInfo),
         TileRuleTypes.FallowField => new(Sprites.ToolFallowField, Translate.FallowField, Translate.TileFallowFieldInfo),
         TileRuleTypes.Portcullis => new(Sprites.PortcullisClosed, Translate.Portcullis, Translate.TilePortcullisInfo),
-        _ => throw new ArgumentOutOfRangeException(nameof(type)),
     };
 
     /// <summary>Explains a tile rule in the board editor; the action leads back to where it was asked.</summary>

@@ -32,7 +32,10 @@ public sealed class ShippedTableTests
     {
         var texts = Manager.GetTranslationDictionary(language);
         var english = Manager.GetTranslationDictionary(Language.English);
-        Assert.Equal(language.GetIso(), texts[nameof(Translate.IsoLanguage)]);
+        Assert.True(
+            texts[nameof(Translate.IsoLanguage)] == language.GetIso(),
+            $"The {nameof(Translate.IsoLanguage)} row of the column {language} holds "
+            + $"'{texts[nameof(Translate.IsoLanguage)]}', not the language's code '{language.GetIso()}'.");
         Assert.All(Rows, cells =>
         {
             var (key, described) = (cells[0], Placeholders(cells[2]));
@@ -52,6 +55,17 @@ public sealed class ShippedTableTests
                 Assert.Equal(described, used);
             }
         });
+    }
+
+    [Fact]
+    public void Each_language_is_named_in_its_own_tongue_by_a_label_that_no_other_has()
+    {
+        var shared = Manager.AvailableLanguages
+            .GroupBy(language => Manager.GetTranslationDictionary(language)[nameof(Translate.LanguageLabel)])
+            .Where(group => group.Count() > 1)
+            .Select(group => $"{string.Join(", ", group)} share the name '{group.Key}' in the language picker");
+
+        Assert.Empty(shared);
     }
 
     private static List<string> Placeholders(string text) => [.. Regex.Matches(text, @"\{\d\}").Select(m => m.Value)];

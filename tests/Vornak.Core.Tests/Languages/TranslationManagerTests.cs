@@ -53,8 +53,9 @@ public sealed class TranslationManagerTests : IDisposable
 
     [Theory]
     [InlineData(Language.Unknown, "", "", Language.English)]
-    [InlineData(Language.Unknown, "", "sv-SE", Language.English)]
-    [InlineData(Language.Unknown, "", "sv-SE el-GR en", Language.Greek)]
+    // The code qaa is kept for local use, so it names no language that the game could come to speak.
+    [InlineData(Language.Unknown, "", "qaa-QM", Language.English)]
+    [InlineData(Language.Unknown, "", "qaa-QM el-GR en", Language.Greek)]
     [InlineData(Language.Unknown, "", "pt_BR.UTF-8", Language.PortugueseBrazil)]
     [InlineData(Language.Unknown, "", "pt-PT", Language.Portuguese)]
     [InlineData(Language.Unknown, "", "zh-Hans-SG", Language.ChineseSimplified)]

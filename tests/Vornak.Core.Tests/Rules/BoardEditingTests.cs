@@ -51,7 +51,7 @@ public sealed class BoardEditingTests : DatabaseTest
     }
 
     [Fact]
-    public void A_tile_refuses_a_rule_it_has_already_or_that_leads_off_the_grid()
+    public void A_tile_refuses_a_rule_it_has_already_that_leads_off_the_grid_or_of_no_known_kind()
     {
         var board = new Board("", "my board");
         TileRule[] rules =
@@ -59,11 +59,12 @@ public sealed class BoardEditingTests : DatabaseTest
             TileRule.NewSanctuary(), TileRule.NewSanctuary(), TileRule.NewWitchWindow(2, 2),
             TileRule.NewWitchWindow(3, 3), TileRule.NewWitchWindow(16, 3),
             TileRule.NewPromotionRule("pawn", ["queen", "rook"]), TileRule.NewPromotionRule("pawn", "rook"),
-            TileRule.NewPromotionRule("pawn", "knight"),
+            TileRule.NewPromotionRule("pawn", "knight"), new() { ruleType = (TileRuleTypes)99 },
         ];
         Array.ForEach(rules, rule => board.AddTileRule(1, 1, rule));
 
-        ExpectError("AddTileRule failed.");
+        ExpectError("AddTileRule failed. The WitchWindow rule");
+        ExpectError("AddTileRule failed. (1, 1) was given a tile rule of no known kind, 99.");
         Assert.Equal(5, board.GetTile(1, 1).tileRules.Count);
         Assert.Equal(new Point2Int(3, 3), board.GetTile(1, 1).WitchWindowRule?.point2);
         Assert.Equal(["knight", "rook", "queen"], board.GetPromotionOptions(1, 1, new PieceSlot("pawn", true)));

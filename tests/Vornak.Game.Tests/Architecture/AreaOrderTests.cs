@@ -1,7 +1,3 @@
-using System.Text;
-using Microsoft.CodeAnalysis;
-using Microsoft.CodeAnalysis.CSharp;
-using Microsoft.CodeAnalysis.Text;
 using Vornak.Testing.Architecture;
 
 namespace Vornak.Tests.Architecture;
@@ -10,35 +6,6 @@ namespace Vornak.Tests.Architecture;
 [Collection(nameof(AreaOrderTests))]
 public sealed class AreaOrderTests
 {
-    /// <summary>
-    /// What every fixture builds on: Low lies below High, whose types Low may not name, and the values of Shade are
-    /// named without it in every file.
-    /// </summary>
-    private const string Common = """
-        global using static Fix.High.Shade;
-
-        namespace Fix.High
-        {
-            public sealed class Secret
-            {
-                public const int Size = 4;
-            }
-
-            public enum Shade { Dark, Light }
-        }
-
-        namespace Fix.Low
-        {
-            [System.AttributeUsage(System.AttributeTargets.All)]
-            public sealed class NoteAttribute(object? value) : System.Attribute
-            {
-                public object? Value { get; } = value;
-
-                public object? Extra { get; set; }
-            }
-        }
-        """;
-
     public static TheoryData<string> Assemblies => [.. AreaOrders.All.Select(order => order.Name)];
 
     /// <summary>
@@ -172,6 +139,26 @@ public sealed class AreaOrderTests
         Assert.Equal(expected, BreachesOf(source));
     }
 
+    public static TheoryData<string, string, string, int> Erased
+    {
+        get
+        {
+            var data = new TheoryData<string, string, string, int>();
+            foreach (var (source, from, to, line) in AreaFixture.Erased)
+            {
+                data.Add(source, from, to, line);
+            }
+
+            return data;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Erased))]
+    public void The_order_catches_a_type_named_where_the_compiler_keeps_no_trace_of_it(
+        string source, string from, string to, int line) =>
+        Assert.Equal([$"{from} -> {to}: Low lies below High (Case.cs:{line})"], BreachesOf(source));
+
     [Theory]
     [MemberData(nameof(Conditional))]
     public void The_order_reads_the_source_with_the_symbols_of_the_build(string[] symbols, string expected)
@@ -203,47 +190,6 @@ public sealed class AreaOrderTests
         Assert.Equal(first, SourceReferences.First(one, other));
 
     /// <summary>The breaches of the common fixture and one more file built with the symbols given, Low below High.</summary>
-    private static List<string> BreachesOf(string source, params string[] symbols)
-    {
-        var folder = Directory.CreateTempSubdirectory("areas-");
-        try
-        {
-            var order = new AreaOrder(Build(folder.FullName, source, symbols), ["Low"], ["High"]) { Root = "Fix" };
-            return [.. order.Breaches().Select(breach => breach.ToString())];
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
-    }
-
-    /// <summary>Compiles the common fixture and one more file into an assembly, with its symbols, in the folder.</summary>
-    private static string Build(string folder, string source, params string[] defined)
-    {
-        var trees = new[] { ("Common.cs", Common), ("Case.cs", source) }.Select(file =>
-        {
-            var path = Path.Combine(folder, file.Item1);
-            File.WriteAllText(path, file.Item2);
-            return CSharpSyntaxTree.ParseText(
-                SourceText.From(file.Item2, Encoding.UTF8),
-                new CSharpParseOptions(LanguageVersion.Preview, DocumentationMode.Parse, preprocessorSymbols: defined), path);
-        });
-        var references = ((string)AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES")!)
-            .Split(Path.PathSeparator)
-            .Where(path => Path.GetFileName(path).StartsWith("System.", StringComparison.Ordinal))
-            .Select(path => MetadataReference.CreateFromFile(path));
-        var compilation = CSharpCompilation.Create(
-            "Fixture", trees, references,
-            new(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable));
-        var assembly = Path.Combine(folder, "Fixture.dll");
-        using (var image = File.Create(assembly))
-        using (var symbols = File.Create(Path.ChangeExtension(assembly, ".pdb")))
-        {
-            var result = compilation.Emit(image, symbols,
-                options: new(debugInformationFormat: Microsoft.CodeAnalysis.Emit.DebugInformationFormat.PortablePdb));
-            Assert.True(result.Success, string.Join('\n', result.Diagnostics));
-        }
-
-        return assembly;
-    }
+    private static List<string> BreachesOf(string source, params string[] symbols) => AreaFixture.Read(
+        [("Case.cs", source)], order => order.Breaches().Select(breach => breach.ToString()).ToList(), symbols);
 }

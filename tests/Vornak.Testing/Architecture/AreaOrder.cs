@@ -12,6 +12,7 @@ public sealed class AreaOrder
     public const string Outside = "global::";
 
     private readonly Dictionary<string, int> layerOf = [];
+    private readonly Dictionary<string, Func<string, bool>> forbiddenFrom = [];
     private List<Crossing>? crossings;
 
     public AreaOrder(string assemblyPath, params string[][] layers)
@@ -60,11 +61,11 @@ public sealed class AreaOrder
 
     /// <summary>
     /// Every reference between two types of different areas, read once: from the built assembly, and from its source
-    /// where the assembly has lost it.
+    /// where the assembly has lost it or could have lost a reference against the order.
     /// </summary>
     public IReadOnlyList<Crossing> Crossings() => crossings ??=
     [
-        .. TypeReferences.Read(AssemblyPath).Union(SourceReferences.Read(AssemblyPath))
+        .. TypeReferences.Read(AssemblyPath).Union(SourceReferences.Read(AssemblyPath, MayNotName))
             .Select(pair => new Crossing(pair.From, pair.To, AreaOf(pair.From), AreaOf(pair.To)))
             .Where(crossing => crossing.FromArea != crossing.ToArea)
             .OrderBy(crossing => (crossing.From, crossing.To)),
@@ -89,18 +90,15 @@ public sealed class AreaOrder
                 continue;
             }
 
-            if (!layerOf.TryGetValue(fromArea, out var fromLayer) || !layerOf.TryGetValue(toArea, out var toLayer))
+            if (KindOf(fromArea, toArea) is { } kind)
             {
-                var homeless = layerOf.ContainsKey(fromArea) ? toArea : fromArea;
-                found.Add((crossing, BreachKind.NoPlace, $"{Describe(homeless)} has no place"));
-            }
-            else if (fromLayer < toLayer)
-            {
-                found.Add((crossing, BreachKind.Upward, $"{fromArea} lies below {toArea}"));
-            }
-            else if (fromLayer == toLayer)
-            {
-                found.Add((crossing, BreachKind.BetweenFeatures, $"{fromArea} and {toArea} are features side by side"));
+                found.Add((crossing, kind, kind switch
+                {
+                    BreachKind.NoPlace =>
+                        $"{Describe(layerOf.ContainsKey(fromArea) ? toArea : fromArea)} has no place",
+                    BreachKind.Upward => $"{fromArea} lies below {toArea}",
+                    BreachKind.BetweenFeatures => $"{fromArea} and {toArea} are features side by side",
+                }));
             }
         }
 
@@ -112,6 +110,34 @@ public sealed class AreaOrder
             .. found.Select(breach => new Breach(breach.Crossing, breach.Kind, breach.Why,
                 places.GetValueOrDefault((breach.Crossing.From, breach.Crossing.To)))),
         ];
+    }
+
+    /// <summary>How a reference from one area to another breaks the order; null where it keeps it.</summary>
+    private BreachKind? KindOf(string fromArea, string toArea)
+    {
+        if (fromArea == toArea)
+        {
+            return null;
+        }
+
+        if (!layerOf.TryGetValue(fromArea, out var fromLayer) || !layerOf.TryGetValue(toArea, out var toLayer))
+        {
+            return BreachKind.NoPlace;
+        }
+
+        return fromLayer < toLayer ? BreachKind.Upward : fromLayer == toLayer ? BreachKind.BetweenFeatures : null;
+    }
+
+    /// <summary>Which types a type may not name, one predicate for each area, so that the source reader shares it.</summary>
+    private Func<string, bool> MayNotName(string from)
+    {
+        var area = AreaOf(from);
+        lock (forbiddenFrom)
+        {
+            return forbiddenFrom.TryGetValue(area, out var known)
+                ? known
+                : forbiddenFrom[area] = to => KindOf(area, AreaOf(to)) is not null;
+        }
     }
 
     /// <summary>How a message names an area without a place.</summary>

@@ -29,24 +29,42 @@ public static class SourceReferences
 
     /// <summary>
     /// Each pair of distinct outermost types, by full name, in which the first names the second where the assembly lost
-    /// it.
+    /// it, or where the first may not name the second.
     /// </summary>
-    public static IReadOnlySet<(string From, string To)> Read(string assemblyPath)
+    /// <param name="mayNotName">
+    /// For a type, by full name, which outermost types it may not name. Every name spelt as one of those types is
+    /// bound, wherever it stands: a local's type, a <c>default</c>, a <c>sizeof</c> or a cast that the compiler folds
+    /// away is found so, and a name that the order allows costs nothing. Types given the same predicate share its names.
+    /// </param>
+    public static IReadOnlySet<(string From, string To)> Read(
+        string assemblyPath, Func<string, Func<string, bool>> mayNotName)
     {
         var source = BuiltSource.Read(assemblyPath);
-        var (hidden, types) = Names(assemblyPath);
+        var (hidden, types, owners) = Names(assemblyPath);
         hidden.UnionWith(ExtensionNames(source.Compilation.SyntaxTrees));
         var global = source.Compilation.SyntaxTrees
             .SelectMany(tree => ((CompilationUnitSyntax)tree.GetRoot()).Usings)
             .Where(directive => directive.GlobalKeyword != default)
             .ToList();
+        var globalAliases = Aliases(source.Compilation, global);
+        var spelt = new ConcurrentDictionary<Func<string, bool>, HashSet<string>>(ReferenceEqualityComparer.Instance);
         var found = new ConcurrentDictionary<(string, string), byte>();
         Parallel.ForEach(source.Compilation.SyntaxTrees, tree =>
         {
             var model = source.Compilation.GetSemanticModel(tree);
+            var aliases = globalAliases.Concat(Aliases(source.Compilation, tree.GetRoot()
+                .DescendantNodes(node => node is not TypeDeclarationSyntax)
+                .OfType<UsingDirectiveSyntax>()
+                .Where(directive => directive.GlobalKeyword == default))).ToList();
             foreach (var (from, scope, whole) in Scopes(model))
             {
-                var names = whole ? AllNames(scope) : HiddenNames.In(scope, hidden, types, global);
+                var forbidden = mayNotName(from);
+                var names = whole
+                    ? AllNames(scope)
+                    : HiddenNames.In(scope, hidden, types, global, [
+                        .. spelt.GetOrAdd(forbidden, _ => SpeltAs(owners, forbidden)),
+                        .. aliases.Where(alias => forbidden(alias.Target)).Select(alias => alias.Name),
+                    ]);
                 foreach (var node in names)
                 {
                     foreach (var to in Targets(model, node, from))
@@ -141,7 +159,7 @@ public static class SourceReferences
     {
         var info = model.GetSymbolInfo(node);
         var symbols = info.Symbol is { } symbol ? [symbol] : info.CandidateSymbols;
-        foreach (var target in symbols)
+        foreach (var target in symbols.SelectMany(Spelt))
         {
             if (OutermostOwnType(target, model.Compilation.Assembly) is { } owner && NameOf(owner) is var to
                 && to != from)
@@ -150,6 +168,15 @@ public static class SourceReferences
             }
         }
     }
+
+    /// <summary>A symbol with the types that it is made of, as an alias of a list of some type names that type too.</summary>
+    private static IEnumerable<ISymbol> Spelt(ISymbol symbol) => symbol switch
+    {
+        IArrayTypeSymbol array => Spelt(array.ElementType),
+        IPointerTypeSymbol pointer => Spelt(pointer.PointedAtType),
+        INamedTypeSymbol { IsGenericType: true } generic => generic.TypeArguments.SelectMany(Spelt).Prepend(generic),
+        _ => [symbol],
+    };
 
     /// <summary>The declarations of the types that no other type holds, wherever a namespace puts them.</summary>
     private static IEnumerable<MemberDeclarationSyntax> OutermostTypes(SyntaxNode root) =>
@@ -185,14 +212,56 @@ public static class SourceReferences
     /// <summary>A type's name as the assembly writes it, with its namespace and the count of its type parameters.</summary>
     private static string NameOf(INamedTypeSymbol type) =>
         type.ContainingNamespace is { IsGlobalNamespace: false } space
-            ? $"{space.ToDisplayString()}.{type.MetadataName}"
-            : type.MetadataName;
+            ? $"{space.ToDisplayString()}.{FileLocal.Name(type.MetadataName)}"
+            : FileLocal.Name(type.MetadataName);
+
+    /// <summary>The names that the types given may be spelt as: their own and those of the types that they hold.</summary>
+    private static HashSet<string> SpeltAs(List<(string Name, string Owner)> owners, Func<string, bool> forbidden)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (name, owner) in owners.Where(type => forbidden(type.Owner)))
+        {
+            names.Add(name);
+
+            // An attribute is named without the word.
+            if (name.EndsWith("Attribute", StringComparison.Ordinal) && name.Length > "Attribute".Length)
+            {
+                names.Add(name[..^"Attribute".Length]);
+            }
+        }
+
+        return names;
+    }
+
+    /// <summary>Each alias that the directives give to a type of this assembly, with that type's outermost one.</summary>
+    private static List<(string Name, string Target)> Aliases(
+        CSharpCompilation compilation, IEnumerable<UsingDirectiveSyntax> directives)
+    {
+        var aliases = new List<(string, string)>();
+        foreach (var directive in directives.Where(directive => directive.Alias is not null))
+        {
+            var model = compilation.GetSemanticModel(directive.SyntaxTree);
+            if (model.GetDeclaredSymbol(directive) is IAliasSymbol { Target: var target })
+            {
+                foreach (var type in Spelt(target).Select(each => OutermostOwnType(each, compilation.Assembly)))
+                {
+                    if (type is not null)
+                    {
+                        aliases.Add((directive.Alias!.Name.Identifier.ValueText, NameOf(type)));
+                    }
+                }
+            }
+        }
+
+        return aliases;
+    }
 
     /// <summary>
-    /// The names of the built assembly's constants and enum values, which its code holds only as values, and the names
-    /// of its types, without their count of type parameters.
+    /// The names of the built assembly's constants and enum values, which its code holds only as values, the names of
+    /// its types, without their count of type parameters, and each of those with the full name of its outermost type.
     /// </summary>
-    private static (HashSet<string> Constants, HashSet<string> Types) Names(string assemblyPath)
+    private static (HashSet<string> Constants, HashSet<string> Types, List<(string Name, string Owner)> Owners) Names(
+        string assemblyPath)
     {
         using var stream = File.OpenRead(assemblyPath);
         using var pe = new PEReader(stream);
@@ -204,13 +273,25 @@ public static class SourceReferences
                 .Where(field => (field.Attributes & FieldAttributes.Literal) != 0)
                 .Select(field => metadata.GetString(field.Name)),
         ];
-        HashSet<string> types =
+        List<(string Name, string Owner)> owners =
         [
-            .. metadata.TypeDefinitions
-                .Select(handle => metadata.GetString(metadata.GetTypeDefinition(handle).Name))
-                .Select(name => name.IndexOf('`') is var tick and >= 0 ? name[..tick] : name),
+            .. metadata.TypeDefinitions.Select(handle =>
+            {
+                var name = FileLocal.Name(metadata.GetString(metadata.GetTypeDefinition(handle).Name));
+                var outermost = handle;
+                while (metadata.GetTypeDefinition(outermost).GetDeclaringType() is { IsNil: false } outer)
+                {
+                    outermost = outer;
+                }
+
+                var type = metadata.GetTypeDefinition(outermost);
+                var space = metadata.GetString(type.Namespace);
+                var owner = FileLocal.Name(metadata.GetString(type.Name));
+                return (name.IndexOf('`') is var tick and >= 0 ? name[..tick] : name,
+                    space.Length == 0 ? owner : $"{space}.{owner}");
+            }),
         ];
-        return (constants, types);
+        return (constants, [.. owners.Select(type => type.Name)], owners);
     }
 
     /// <summary>
@@ -237,14 +318,16 @@ public static class SourceReferences
     /// member of another type is reached through a type's name, an alias or a <c>using static</c>: one reached through a
     /// value, as <c>text.Length</c> is, belongs to a type that the built assembly shows.
     /// </summary>
-    private sealed class HiddenNames(HashSet<string> hidden, HashSet<string> types, bool unqualified)
+    private sealed class HiddenNames(
+        HashSet<string> hidden, HashSet<string> types, bool unqualified, HashSet<string> spelt)
         : CSharpSyntaxWalker(SyntaxWalkerDepth.StructuredTrivia)
     {
         private readonly List<SyntaxNode> names = [];
 
         /// <param name="global">The <c>global using</c> directives of every file, which count in each.</param>
-        public static List<SyntaxNode> In(
-            SyntaxNode scope, HashSet<string> hidden, HashSet<string> types, List<UsingDirectiveSyntax> global)
+        /// <param name="spelt">Names that are bound wherever they stand, as the types that may not be named are spelt.</param>
+        public static List<SyntaxNode> In(SyntaxNode scope, HashSet<string> hidden, HashSet<string> types,
+            List<UsingDirectiveSyntax> global, HashSet<string> spelt)
         {
             List<UsingDirectiveSyntax> usings =
             [
@@ -255,7 +338,7 @@ public static class SourceReferences
             var aliases = usings.Where(directive => directive.Alias is not null)
                 .Select(directive => directive.Alias!.Name.Identifier.ValueText);
             var walker = new HiddenNames(hidden, aliases.Any() ? [.. types, .. aliases] : types,
-                usings.Any(directive => directive.StaticKeyword != default));
+                usings.Any(directive => directive.StaticKeyword != default), spelt);
             walker.Visit(scope);
             return walker.names;
         }
@@ -284,6 +367,11 @@ public static class SourceReferences
 
         private void Visit(SimpleNameSyntax node, SyntaxToken identifier)
         {
+            if (spelt.Contains(identifier.ValueText))
+            {
+                names.Add(node);
+            }
+
             if (!hidden.Contains(identifier.ValueText))
             {
                 return;

@@ -84,7 +84,7 @@ public static partial class TypeReferences
         private bool IsCompilerMade(TypeDefinitionHandle handle)
         {
             var type = metadata.GetTypeDefinition(handle);
-            if (metadata.GetString(type.Name).StartsWith('<'))
+            if (metadata.GetString(type.Name) is var name && name.StartsWith('<') && FileLocal.Name(name) == name)
             {
                 return true;
             }
@@ -108,7 +108,7 @@ public static partial class TypeReferences
         private string NameOf(TypeDefinitionHandle handle)
         {
             var type = metadata.GetTypeDefinition(handle);
-            var name = metadata.GetString(type.Name);
+            var name = FileLocal.Name(metadata.GetString(type.Name));
             var space = metadata.GetString(type.Namespace);
             return space.Length == 0 ? name : $"{space}.{name}";
         }

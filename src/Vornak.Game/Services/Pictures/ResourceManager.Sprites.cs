@@ -17,7 +17,6 @@ public sealed partial class ResourceManager
         TileRuleTypes.ForestOfEntanglement => Sprites.Forest,
         TileRuleTypes.FallowField => Sprites.Fallow,
         TileRuleTypes.Portcullis => Sprites.PortcullisLever,
-        _ => FallBack(Sprites.Empty, $"No sprite for {type}."),
     };
 
     public Sprite GetTumblerSpriteForBadge(BadgeTypes badgeType) => badgeType switch
