@@ -1,6 +1,8 @@
 using System.Text;
 using System.Text.RegularExpressions;
 using SkiaSharp;
+using Vornak.Adventure.Bag;
+using Vornak.BoardView;
 using Vornak.Drawing;
 using Vornak.Scene;
 using Vornak.UI;
@@ -36,10 +38,13 @@ public static partial class TextFaults
 
     private static bool CanBeDrawn(Rune rune) => Rune.IsWhiteSpace(rune) || Fonts.HasGlyph(rune.Value);
 
-    /// <summary>Whether the text or an ancestor sticks out of its parent. What pans is meant to.</summary>
-    private static bool IsPushedOut(Text text) => text.SelfAndAncestors
-        .TakeWhile(node => node.Parent is { IsClipping: false } or ScrollView)
-        .Any(node => node.Anchors is null && SticksOut(node, node.Parent!));
+    /// <summary>
+    /// Whether the text or an ancestor sticks out of its parent, to be drawn over its neighbours or cut off where any
+    /// box above it clips. What pans is meant to: the content of a scroll view downwards, that of a board or a tumble
+    /// in every way.
+    /// </summary>
+    private static bool IsPushedOut(Text text) => text.SelfAndAncestors.Any(node =>
+        node is { Anchors: null, Parent: { } parent and not (DragAndZoom or Tumble) } && SticksOut(node, parent));
 
     private static bool SticksOut(Node node, Node parent)
     {

@@ -43,6 +43,12 @@ if (commands.FirstOrDefault(command => command.Name == args.FirstOrDefault()) is
     return 2;
 }
 
+if (args is [_, "--help" or "-h"])
+{
+    Console.WriteLine($"Usage: {chosen.Name} {chosen.Arguments}\n    {chosen.Summary}");
+    return 0;
+}
+
 try
 {
     return chosen.Run(args[1..]);

@@ -17,8 +17,9 @@ public sealed class JSONReader
     /// overflow the stack.
     /// </summary>
     /// <remarks>
-    /// Every bracket outside a string counts, whatever stands before it, also where the text is not read as a list or
-    /// a record. A record written without its braces counts once it holds a key and a value.
+    /// Every bracket outside a string counts once, whatever stands before it, also where the text is not read as a list
+    /// or a record. A value is held by the brackets open before its key, its record's own brace included; a record
+    /// written without braces, whose key no bracket holds, is a level of its own.
     /// </remarks>
     public const int MaxDepth = 16;
 
@@ -65,11 +66,11 @@ public sealed class JSONReader
         }
         else if ((first, last) == ('{', '}'))
         {
-            ReadPairs(layout, start + 1, end - 1, depth + 1, uncountedLevels: null);
+            ReadPairs(layout, start, start + 1, end - 1, depth);
         }
         else if ((first, last) != ('"', '"'))
         {
-            ReadPairs(layout, start, end, depth, uncountedLevels: levels);
+            ReadPairs(layout, start, start, end, depth);
         }
     }
 
@@ -198,12 +199,9 @@ public sealed class JSONReader
         }
     }
 
-    /// <param name="depth">The depth of the values, or that of the text itself while it is not counted as a record.</param>
-    /// <param name="uncountedLevels">
-    /// For a text without braces, the levels that it holds: it is counted as one more once it turns out a record, at
-    /// its first key and value.
-    /// </param>
-    private void ReadPairs(JsonLayout layout, int from, int to, int depth, int? uncountedLevels)
+    /// <param name="recordStart">Where the record's text starts, at its brace when it has one.</param>
+    /// <param name="depth">How many lists and records hold the record.</param>
+    private void ReadPairs(JsonLayout layout, int recordStart, int from, int to, int depth)
     {
         for (var position = from; position < to; position++)
         {
@@ -219,14 +217,9 @@ public sealed class JSONReader
                 return;
             }
 
-            if (uncountedLevels is { } levels)
-            {
-                Hold(depth + 1 + levels);
-                (depth, uncountedLevels) = (depth + 1, null);
-            }
-
-            // What the key and the text before it leave open holds the value too.
-            var held = depth + Math.Max(0, layout.OpenAt(from, colon + 1));
+            // The lists and records that the record's text leaves open before the value hold it; where none does, the
+            // record itself does.
+            var held = depth + Math.Max(1, layout.OpenAt(recordStart, colon + 1));
             var end = layout.FindEnd(colon + 1, to, endsAtCurly: true);
             var valueEnd = end < to && source[end] == '}' ? end + 1 : end;
             keyToReader.Add(source[position..colon], new JSONReader(layout, colon + 1, valueEnd, held, isBalanced: end < to));

@@ -17,10 +17,13 @@ internal sealed class LogFile : IDisposable
 
     private FileStream? file;
 
-    /// <summary>What stands in the place of either file but is no file is moved aside, with a warning.</summary>
+    /// <summary>
+    /// What stands in the place of either file but is no plain file is moved aside, with a warning, and a new log is
+    /// begun; a plain file is written on.
+    /// </summary>
     /// <remarks>
-    /// Opening a named pipe to write would wait for a reader that never comes, and hold up the start; a link would
-    /// have the log written wherever it leads, outside the data folder.
+    /// Opening a named pipe to write would wait for a reader that never comes, and hold up the start; a link, or a
+    /// file with another name, would have the log written wherever that leads, outside the data folder.
     /// </remarks>
     public LogFile(string folder)
     {
@@ -76,7 +79,8 @@ internal sealed class LogFile : IDisposable
 
     private static string? SetAsideUnlessFile(string path) => DataFile.KindOfEntry(path) is var kind
         and not (DataFileKind.Regular or DataFileKind.None)
-            ? $"The log '{path}' was {DataFile.Describe(kind)}, not a file, so {DataFile.SetAsideAndDescribe(path)}."
+            ? $"The log '{path}' was {DataFile.Describe(kind)}, not a plain file, so "
+                + $"{DataFile.SetAsideAndDescribe(path)}."
             : null;
 
     // Unbuffered, so that the last lines before a crash are in the file. What could not be moved aside is never opened.

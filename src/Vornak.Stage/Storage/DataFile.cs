@@ -9,7 +9,7 @@ namespace Vornak.Storage;
 /// Opening a named pipe waits for a writer that never comes, and a device may never end, so what stands at a path is
 /// told from its status alone.
 /// </remarks>
-public static class DataFile
+public static partial class DataFile
 {
     /// <summary>Marks what was moved aside. A second copy of the same file gets a number, so none replaces another.</summary>
     public const string AsideExtension = ".unreadable";
@@ -28,12 +28,15 @@ public static class DataFile
 
     /// <summary>
     /// What stands at the path itself, for a file that must stay in its folder: a link is told as one wherever it
-    /// leads, but for one that leads nowhere.
+    /// leads, but for one that leads nowhere, and so is a file that has another name too, which may lie anywhere.
     /// </summary>
-    public static DataFileKind KindOfEntry(string path) => KindOf(path) is var kind
-        && (kind is DataFileKind.None or DataFileKind.Broken || new FileInfo(path).LinkTarget is null)
-            ? kind
-            : DataFileKind.Link;
+    public static DataFileKind KindOfEntry(string path) => KindOf(path) switch
+    {
+        (DataFileKind.None or DataFileKind.Broken) and var kind => kind,
+        _ when new FileInfo(path).LinkTarget is not null => DataFileKind.Link,
+        DataFileKind.Regular when CountNames(path) > 1 => DataFileKind.HardLink,
+        var kind => kind,
+    };
 
     /// <summary>What to call that kind in a line of the log.</summary>
     public static string Describe(DataFileKind kind) => kind switch
@@ -45,6 +48,7 @@ public static class DataFile
         DataFileKind.Socket => "a socket",
         DataFileKind.Device => "a device",
         DataFileKind.Link => "a link",
+        DataFileKind.HardLink => "a hard link",
         _ => "a link that leads nowhere",
     };
 

@@ -15,4 +15,7 @@ public enum DataFileKind
 
     /// <summary>A link, told as one wherever it leads, where a file is written that must stay in the folder.</summary>
     Link,
+
+    /// <summary>A file that has another name as well, told apart where a file is written that must stay in the folder.</summary>
+    HardLink,
 }

@@ -72,6 +72,9 @@ public sealed class JsonReaderTests
         { ",", 4 },
         { "\"s\"", 1 },
         { "x", JSONReader.MaxDepth - 1 },
+        { "word ", 3 },
+        { "// a note\n", 0 },
+        { "\uFEFF", 11 },
     };
 
     [Theory]
@@ -89,15 +92,19 @@ public sealed class JsonReaderTests
             Assert.Throws<JsonTooDeepException>(() => new JSONReader(Nested(JSONReader.MaxDepth + 1))).Message);
         Assert.IsNotType<JsonTooDeepException>(Xunit.Record.Exception(() => new JSONReader(Nested(JSONReader.MaxDepth - 1))));
         var deepest = Nested(JSONReader.MaxDepth);
+        Assert.IsNotType<JsonTooDeepException>(Xunit.Record.Exception(() => new JSONReader(deepest)));
         Assert.Equal(Describe(() => new PlainReader(deepest, 0)), Describe(() => new JSONReader(deepest)));
     }
 
-    [Fact]
-    public void A_list_after_a_byte_order_mark_counts_as_a_level()
+    [Theory]
+    [InlineData("{k:\uFEFF[[{k:{k:{k:[[[[[{k:{k:{k:{k:[[[f]]]}}}}]]]]]}}}]]}", false)]
+    [InlineData("{{[{{[[[[{k:\uFEFF{k:\uFEFF{k:\uFEFF{{k:,}}}}}]]]]}}]}}", true)]
+    public void A_list_or_a_record_after_a_byte_order_mark_counts_as_one_level(string text, bool isRead)
     {
-        // Eighteen levels, the second and third behind U+FEFF, which is not read as a blank.
-        const string Text = "{k:\uFEFF[[{k:{k:{k:[[[[[{k:{k:{k:{k:[[[f]]]}}}}]]]]]}}}]]}";
-        Assert.Throws<JsonTooDeepException>(() => new JSONReader(Text));
+        // Eighteen levels, the second and third behind U+FEFF, which is not read as a blank; and fourteen, three
+        // records behind it.
+        Assert.Equal(isRead, Xunit.Record.Exception(() => new JSONReader(text)) is not JsonTooDeepException);
+        Assert.Equal(Describe(() => new PlainReader(text, 0)), Describe(() => new JSONReader(text)));
     }
 
     [Theory]
@@ -188,19 +195,11 @@ public sealed class JsonReaderTests
             }
             else if (RawData is ['{', .. var pairs, '}'])
             {
-                ReadPairs(pairs, depth + 1);
+                ReadPairs(pairs, depth, braces: 1);
             }
             else if (RawData is not ['"', .., '"'])
             {
-                // Without braces, a text is a record once it holds a key with a value.
-                var firstLetter = Array.FindIndex(RawData.ToCharArray(), char.IsLetter);
-                var isRecord = firstLetter >= 0 && RawData.IndexOf(':', firstLetter) >= 0;
-                if (isRecord)
-                {
-                    CheckDepth(depth + 1 + levels);
-                }
-
-                ReadPairs(RawData, isRecord ? depth + 1 : depth);
+                ReadPairs(RawData, depth, braces: 0);
             }
         }
 
@@ -262,7 +261,8 @@ public sealed class JsonReaderTests
             }
         }
 
-        private void ReadPairs(string text, int depth)
+        /// <param name="braces">How many lists and records the record's text opens before the text: its brace.</param>
+        private void ReadPairs(string text, int depth, int braces)
         {
             for (var position = 0; position < text.Length; position++)
             {
@@ -278,8 +278,8 @@ public sealed class JsonReaderTests
                     return;
                 }
 
-                // The brackets that the key and the text before it leave open hold the value too.
-                var held = depth + Math.Max(0, Scan(text[..(colon + 1)]).Last);
+                // The brackets open before the value hold it, or else the record without braces does.
+                var held = depth + Math.Max(1, braces + Scan(text[..(colon + 1)]).Last);
                 var end = FindEnd(text, colon + 1, ",}");
                 var valueEnd = end < text.Length && text[end] == '}' ? end + 1 : end;
                 Pairs.Add(text[position..colon], new(text[(colon + 1)..valueEnd], held));

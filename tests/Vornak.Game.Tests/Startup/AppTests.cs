@@ -125,6 +125,31 @@ public sealed class AppTests : IDisposable
     }
 
     [Fact]
+    public void A_hard_link_in_place_of_the_log_is_moved_aside_and_a_plain_log_is_written_on()
+    {
+        var outside = Path.Combine(folder, "outside.txt");
+        File.WriteAllText(outside, "not the game's\n");
+        var path = "";
+        using var app = TestApp.Start(new()
+        {
+            Prepare = (_, data) =>
+            {
+                path = Path.Combine(data, LogFile.FileName);
+                Process.Start("ln", [outside, path]).WaitForExit();
+            },
+        });
+        Log.Warning("the last word");
+        app.Restart();
+        Log.Warning("after a restart");
+
+        Assert.Contains("a hard link", Assert.Single(app.Warnings, line => line.Contains($"'{path}'")));
+        Assert.Equal("not the game's\n", File.ReadAllText(outside));
+        Assert.Equal(2, DataFile.CountNames(path + DataFile.AsideExtension));
+        Assert.Equal(1, DataFile.CountNames(path));
+        Assert.Matches("WARNING the last word\n(.*\n)*.* WARNING after a restart\n$", File.ReadAllText(path));
+    }
+
+    [Fact]
     public void Something_other_than_a_file_in_place_of_the_settings_file_is_told_of_and_left_alone()
     {
         var path = Path.Combine(folder, AppSettings.FileName);

@@ -74,6 +74,20 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
+    public void A_text_cut_off_by_a_clipping_box_above_its_scroll_view_is_found()
+    {
+        // As a popup's message would be in a box that clips it to 22 px, below its title.
+        var popup = new Column(new Paragraph("Warnung"), new ScrollView(new Paragraph("Einstellungen"))) { Height = 120 };
+        Show(new Node(popup)
+        {
+            IsClipping = true,
+            Height = 22,
+        });
+
+        Assert.Contains("pushed out: Einstellungen", TextFaults.Find(app.Nodes));
+    }
+
+    [Fact]
     public void Texts_that_share_a_size_are_all_too_small_when_one_is()
     {
         Show(new FontSizeGroup(new Row(new Paragraph("Einstellungen") { Width = 74 }, new Paragraph("Ja"))));

@@ -68,6 +68,21 @@ public sealed class LineBreakTests : IDisposable
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>
+    /// Unicode's rules already keep an opening bracket with what follows wherever a line has room for both, so the
+    /// layouts above seldom reach this rule: it is looked at place by place.
+    /// </summary>
+    [Theory]
+    [InlineData("ja", "盤「騎士」を（白）で『編集』", "盤「|騎士|」を（|白|）で『|編集|』")]
+    [InlineData("zh-CN", "你的名字（选填）「好」", "你的名字（|选填|）「|好|」")]
+    public void No_line_starts_after_an_opening_bracket_or_at_a_closing_one(string language, string text, string forbidden)
+    {
+        var breaks = LineBreaks.For(language, text);
+
+        Assert.Equal(forbidden, string.Concat(text.Select((letter, index) =>
+            (breaks.IsForbidden(text, index) ? "|" : "") + letter)));
+    }
+
     [Fact]
     public void A_long_title_breaks_only_where_it_must()
     {

@@ -14,6 +14,7 @@ internal static class BenchCommand
         MapBench.Section,
         PerftBench.Section,
         PrecomputeBench.Section,
+        JsonBench.Section,
         ReaderBench.Section,
         SearchBench.Section,
         LimitsBench.Section,

@@ -39,9 +39,10 @@ internal static class PagesCommand
 
     private static int Run(string[] args)
     {
-        if (args.Length % 2 == 0)
+        // An option in the folder's place would have every picture written into a folder named after it.
+        if (args.Length % 2 == 0 || args[0].StartsWith('-'))
         {
-            throw new ArgumentException("A folder is needed, and a value for each option.");
+            throw new ArgumentException("A folder is needed first, and a value for each option.");
         }
 
         var options = new TestOptions();
@@ -89,6 +90,25 @@ internal static class PagesCommand
         ? new SKSize(int.Parse(width), int.Parse(height))
         : throw new FormatException($"'{text}' is not a size such as 420x720.");
 
+    /// <summary>What is wrong with the picture that the game shows, having done what the shot does.</summary>
+    internal static IEnumerable<string> FindFaults(Shot shot, TestApp app)
+    {
+        foreach (var fault in TextFaults.Find(app.Nodes))
+        {
+            yield return fault;
+        }
+
+        if (app.Page != shot.Page)
+        {
+            yield return $"shows the page {app.Page}, not {shot.Page}";
+        }
+
+        if (shot.Name.StartsWith(PopupPrefix, StringComparison.Ordinal) && app.Popup is null)
+        {
+            yield return "shows no popup";
+        }
+    }
+
     /// <summary>Writes one picture and returns its faults. A shot that fails does not keep the others back.</summary>
     private static List<string> Take(Shot shot, TestOptions options, string folder)
     {
@@ -98,18 +118,7 @@ internal static class PagesCommand
             shot.Reach(app);
             app.Wait(SettleSeconds);
             app.SaveScreenshot(Path.Combine(folder, shot.Name + ".png"));
-            List<string> faults = [.. TextFaults.Find(app.Nodes)];
-            if (app.Page != shot.Page)
-            {
-                faults.Add($"shows the page {app.Page}, not {shot.Page}");
-            }
-
-            if (shot.Name.StartsWith(PopupPrefix, StringComparison.Ordinal) && app.Popup is null)
-            {
-                faults.Add("shows no popup");
-            }
-
-            return [.. faults.Select(fault => $"{shot.Name}: {fault}")];
+            return [.. FindFaults(shot, app).Select(fault => $"{shot.Name}: {fault}")];
         }
         catch (InvalidOperationException exception)
         {
