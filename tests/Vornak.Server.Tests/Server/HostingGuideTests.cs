@@ -12,7 +12,7 @@ public class HostingGuideTests
     [Fact]
     public void The_guide_gives_the_odds_of_the_codes_that_are_given()
     {
-        var guide = File.ReadAllText(Path.Combine(RepositoryRoot(), "docs", "hosting.md")).ReplaceLineEndings(" ");
+        var guide = HostingGuide.Text.ReplaceLineEndings(" ");
         var (letters, alphabet) = (RoomCodes.Length - 1, RoomCodes.Alphabet.Length);
         var codes = Math.Pow(alphabet, letters);
         var exponent = (int)Math.Floor(Math.Log10(codes));
@@ -39,15 +39,4 @@ public class HostingGuideTests
     /// <summary>Rounded to two significant figures, as the guide gives them.</summary>
     private static double Significant(double value) =>
         Math.Round(value / Math.Pow(10, Math.Floor(Math.Log10(value)) - 1)) * Math.Pow(10, Math.Floor(Math.Log10(value)) - 1);
-
-    private static string RepositoryRoot()
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (!File.Exists(Path.Combine(folder.FullName, "docs", "hosting.md")))
-        {
-            folder = folder.Parent ?? throw new DirectoryNotFoundException("The repository holds no docs/hosting.md.");
-        }
-
-        return folder.FullName;
-    }
 }
