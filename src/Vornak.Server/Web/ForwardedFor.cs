@@ -81,6 +81,11 @@ internal sealed class ForwardedFor(List<IPNetwork> trusted, ILogger logger, Time
             return "in HTTP/1.0, as nginx passes requests on unless told otherwise,";
         }
 
+        if (request.Headers.Connection.ToString().Contains("close", StringComparison.OrdinalIgnoreCase))
+        {
+            return "with Connection: close, as nginx passes requests on in HTTP/1.1 unless told otherwise,";
+        }
+
         var host = request.Host.Host.Trim(['[', ']']);
         if (!host.Equals("localhost", StringComparison.OrdinalIgnoreCase)
             && !(IPAddress.TryParse(host, out var address) && IPAddress.IsLoopback(address)))

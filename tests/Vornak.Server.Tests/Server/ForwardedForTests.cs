@@ -60,6 +60,8 @@ public class ForwardedForTests
     [InlineData("127.0.0.1", "HTTP/1.1", "chess.example.org", null, true)]
     [InlineData("127.0.0.1", "HTTP/1.1", "localhost:5000", "X-Forwarded-Proto", true)]
     [InlineData("127.0.0.1", "HTTP/1.1", "localhost:5000", "Via", true)]
+    [InlineData("127.0.0.1", "HTTP/1.1", "localhost:5000", "Connection", true)]
+    [InlineData("127.0.0.1", "HTTP/1.1", "localhost:5000", "Accept", false)]
     [InlineData("10.1.2.3", "HTTP/1.1", "localhost:5000", null, true)]
     public async Task A_proxy_that_names_nobody_is_told_of_but_the_game_beside_the_server_is_not(
         string connection, string protocol, string host, string? proxyHeader, bool logged)
@@ -69,11 +71,20 @@ public class ForwardedForTests
             (request.Protocol, request.Host) = (protocol, new(host));
             if (proxyHeader is not null)
             {
-                request.Headers[proxyHeader] = "http";
+                request.Headers[proxyHeader] = "close";
             }
         });
         Assert.Equal(IPAddress.Parse(connection), seen);
         Assert.Equal(logged ? 1 : 0, log.Lines.Count);
+    }
+
+    [Fact]
+    public async Task The_game_of_a_player_who_plays_beside_the_server_is_not_logged()
+    {
+        await using var server = await TestServer.Start();
+        var (host, _, _) = await server.NewRoom();
+        await host.Heartbeat();
+        Assert.DoesNotContain(server.Log.Lines, line => line.Contains("X-Forwarded-For"));
     }
 
     [Theory]
