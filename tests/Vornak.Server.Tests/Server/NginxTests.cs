@@ -13,23 +13,16 @@ public class NginxTests
     // The players and the machine in front are on /24s of their own, as they would be on the internet. Being on
     // loopback too, they would be trusted as the default trusts all of it, so here the server trusts only the proxy
     // beside it at 127.0.0.1.
-    private const string Beside = "127.0.0.1";
-    private const string Player = "127.0.1.5";
-    private const string OtherPlayer = "127.0.2.6";
-    private const string Edge = "127.0.3.3";
+    internal const string Beside = "127.0.0.1";
+    internal const string Player = "127.0.1.5";
+    internal const string OtherPlayer = "127.0.2.6";
+    internal const string Edge = "127.0.3.3";
 
     [ProgramFact("nginx", "nginx-light")]
-    public async Task Behind_one_nginx_uploads_meet_the_servers_bounds_and_each_player_is_their_own_caller()
+    public async Task Behind_one_nginx_the_server_names_its_limit_and_each_player_is_their_own_caller()
     {
         await using var server = await TestServer.Start("--TrustedProxies", Beside);
-        using var nginx = await Nginx.Start(
-            HostingGuide.Block("vornak.conf"), "127.0.0.1", Nginx.FreePort(), ("127.0.0.1:5000", ServerAddress(server)));
-
-        // 100 bytes a second is below the least rate that the server takes, which nginx no longer hides by reading
-        // the body whole first.
-        var trickled = await RawExchange.Post(Player, nginx.Port, Endpoints.UploadDesigns, RawExchange.Upload(2_000), 100);
-        Assert.Equal((408, true), (trickled.Status, trickled.Body.Contains(RefusalReasons.TooSlow)));
-        Assert.InRange(trickled.Seconds, 4.5, 12);
+        using var nginx = await One(server);
 
         // nginx takes more than the server, which then names its limit for the game.
         var over = await RawExchange.Post(Player, nginx.Port, Endpoints.UploadDesigns, new byte[(1024 * 1024) + 1]);
@@ -78,6 +71,10 @@ public class NginxTests
         var warning = Assert.Single(server.Log.Lines, line => line.Contains("TrustedProxies does not hold"));
         Assert.StartsWith($"{Edge}, which TrustedProxies does not hold, passed on X-Forwarded-For naming {Player}", warning);
     }
+
+    /// <summary>The guide's one nginx, in front of <paramref name="server"/>.</summary>
+    internal static Task<Nginx> One(TestServer server) =>
+        Nginx.Start(HostingGuide.Block("vornak.conf"), "127.0.0.1", Nginx.FreePort(), ("127.0.0.1:5000", ServerAddress(server)));
 
     private static string ServerAddress(TestServer server) => $"127.0.0.1:{new Uri(server.Url).Port}";
 
