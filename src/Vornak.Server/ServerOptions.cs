@@ -173,13 +173,16 @@ internal sealed class ServerOptions
         var networks = new List<IPNetwork>();
         foreach (var entry in TrustedProxies.Split([' ', ','], StringSplitOptions.RemoveEmptyEntries))
         {
-            if (IPNetwork.TryParse(entry, out var network))
-            {
-                networks.Add(network);
-            }
-            else if (IPAddress.TryParse(entry, out var address))
+            // An address is read as the header's are, so that 010.0.0.1 is not taken for 8.0.0.1.
+            var slash = entry.IndexOf('/');
+            var address = Web.AddressText.Read(slash < 0 ? entry : entry[..slash], portAllowed: false);
+            if (address is not null && slash < 0)
             {
                 networks.Add(new(address, address.AddressFamily == AddressFamily.InterNetwork ? 32 : 128));
+            }
+            else if (address is not null && IPNetwork.TryParse(entry, out var network))
+            {
+                networks.Add(network);
             }
             else
             {

@@ -64,9 +64,8 @@ internal static class WebService
         var app = builder.Build();
 
         // Only the proxies that the host trusts are believed about the caller's address, by default one on this machine.
-        var forwarded = new ForwardedFor(options.ReadTrustedProxies().Networks, new(app.Logger, time));
-        app.UseForwardedHeaders(forwarded.Options);
-        app.Use(forwarded.NoteUnnamed);
+        var forwarded = new ForwardedFor(options.ReadTrustedProxies().Networks, app.Logger, time);
+        app.Use(forwarded.Read);
         app.Use(Replies.AnswerRefusals);
         app.UseRouting();
         app.UseRateLimiter();
@@ -81,7 +80,7 @@ internal static class WebService
         app.Logger.LogInformation(
             "X-Forwarded-For is believed from {Proxies}",
             string.IsNullOrWhiteSpace(options.TrustedProxies) ? "no proxy" : options.TrustedProxies);
-        warnings.ForEach(warning => app.Logger.LogWarning("{Warning}", warning));
+        warnings.Concat(forwarded.Warnings).ToList().ForEach(warning => app.Logger.LogWarning("{Warning}", warning));
         return app;
     }
 }

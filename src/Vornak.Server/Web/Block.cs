@@ -9,11 +9,14 @@ namespace Vornak.Server.Web;
 /// </summary>
 internal readonly record struct Block(IPAddress First, int PrefixLength)
 {
-    /// <summary>Where there is no address, as for a caller on no network at all.</summary>
+    /// <summary>
+    /// Where there is no address, as for a caller on no network at all; its prefix of 0 is no block's, so that no
+    /// address, 255.255.255.255 included, is taken for it.
+    /// </summary>
     public static readonly Block None = new(IPAddress.None, 0);
 
     /// <summary>The site that holds this block, which is the block itself when it is one.</summary>
-    public Block Site => Of(First, 24, 48);
+    public Block Site => this == None ? None : Of(First, 24, 48);
 
     /// <summary>
     /// What one subscriber holds, and what the settings call an address: an IPv4 address, or a whole /64 of IPv6
@@ -40,7 +43,6 @@ internal readonly record struct Block(IPAddress First, int PrefixLength)
     private static Block Of(IPAddress? address, int ipv4Bits, int ipv6Bits) => address switch
     {
         null => None,
-        _ when address.Equals(IPAddress.None) => None,
         { IsIPv4MappedToIPv6: true } => Of(address.MapToIPv4(), ipv4Bits, ipv6Bits),
         { AddressFamily: AddressFamily.InterNetworkV6 } => Keep(address, ipv6Bits),
         _ => Keep(address, ipv4Bits),

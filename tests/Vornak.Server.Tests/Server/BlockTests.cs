@@ -9,6 +9,7 @@ public class BlockTests
     [InlineData("198.51.100.77", "198.51.100.77/32", "198.51.100.0/24", "198.51.100.77/32")]
     [InlineData("::ffff:198.51.100.77", "198.51.100.77/32", "198.51.100.0/24", "198.51.100.77/32")]
     [InlineData("2001:db8:7:8:9::1", "2001:db8:7:8::/64", "2001:db8:7::/48", "2001:db8:7::/48")]
+    [InlineData("255.255.255.255", "255.255.255.255/32", "255.255.255.0/24", "255.255.255.255/32")]
     [InlineData(null, "", "", "")]
     public void A_caller_is_one_address_of_its_site_and_an_IPv4_caller_on_a_dual_stack_listener_the_same(
         string? caller, string address, string site, string guesser)

@@ -1,17 +1,18 @@
+using System.Diagnostics;
 using System.Globalization;
+using System.Net;
 using System.Text.RegularExpressions;
 using Vornak.Protocol;
 
 namespace Vornak.Tests.Server;
 
-/// <summary>The hosting guide's settings, and its sum of guessing a room code, against the server that it describes.</summary>
+/// <summary>The hosting guide's settings, its sum of guessing a room code and its commands, against the server that it describes.</summary>
 public class HostingGuideTests
 {
     private static readonly string[] Counts =
         ["no", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine", "ten", "eleven", "twelve", "thirteen", "fourteen", "fifteen"];
 
-    private static readonly string Guide =
-        File.ReadAllText(Path.Combine(RepositoryRoot(), "docs", "hosting.md")).ReplaceLineEndings("\n");
+    private static readonly string Guide = HostingGuide.Text.ReplaceLineEndings("\n");
 
     /// <summary>Each setting has one row of the table, with its default where that is a number or a text.</summary>
     [Fact]
@@ -64,6 +65,39 @@ public class HostingGuideTests
         Assert.All(figures, figure => Assert.Contains(figure, guide));
     }
 
+    /// <summary>Each sqlite3 command of the guide, in its order, on the store of a running server, as the host would.</summary>
+    [ProgramFact("sqlite3", "sqlite3")]
+    public async Task The_guides_commands_on_the_store_run_as_written()
+    {
+        await using var server = await TestServer.Start();
+        var (author, reporter) = (server.NewPlayer(), server.NewPlayer());
+        var shared = (await author.Upload(("piece0", Samples.Piece()))).share_ids.Single();
+        await reporter.Report(shared);
+
+        var commands = HostingGuide.Commands("sqlite3").ToList();
+        Assert.NotEmpty(commands);
+        var printed = commands.Select(command => Run(command
+            .Replace("/var/lib/vornak", server.Folder, StringComparison.Ordinal)
+            .Replace("K7Q2M9XD", shared, StringComparison.Ordinal))).ToList();
+        Assert.True(File.Exists(Path.Combine(server.Folder, "copy.db")));
+        Assert.Contains(printed, output => output.StartsWith($"{shared}|Griffin|1", StringComparison.Ordinal));
+        await TestServer.AssertRefused(HttpStatusCode.NotFound, author.Download(shared));
+    }
+
+    /// <summary>What the command printed; it must end well and say nothing on its error stream.</summary>
+    private static string Run(string command)
+    {
+        using var shell = Process.Start(new ProcessStartInfo("/bin/sh", ["-c", command])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        })!;
+        var (output, error) = (shell.StandardOutput.ReadToEndAsync(), shell.StandardError.ReadToEnd());
+        shell.WaitForExit();
+        Assert.True(shell.ExitCode == 0 && error.Length == 0, $"{command}: {error}");
+        return output.Result;
+    }
+
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A small number written out to its two significant figures, such as 0.000011.</summary>
@@ -73,15 +107,4 @@ public class HostingGuideTests
     /// <summary>Rounded to two significant figures, as the guide gives them.</summary>
     private static double Significant(double value) =>
         Math.Round(value / Math.Pow(10, Math.Floor(Math.Log10(value)) - 1)) * Math.Pow(10, Math.Floor(Math.Log10(value)) - 1);
-
-    private static string RepositoryRoot()
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (!File.Exists(Path.Combine(folder.FullName, "docs", "hosting.md")))
-        {
-            folder = folder.Parent ?? throw new DirectoryNotFoundException("The repository holds no docs/hosting.md.");
-        }
-
-        return folder.FullName;
-    }
 }
