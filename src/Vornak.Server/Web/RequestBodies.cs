@@ -39,19 +39,19 @@ internal sealed class RequestBodies(ServerOptions options, ILogger<RequestBodies
         if (maxBytes <= UnreservedBytes)
         {
             var small = new ArrayBufferWriter<byte>(Math.Max(1, expected));
-            await ReadWhole(request, maxBytes, small);
+            await ReadWhole(context, maxBytes, small);
             return await use(new(small.WrittenMemory));
         }
 
         using var reservation = await memory.Reserve(context.Connection.RemoteIpAddress, expected, context.RequestAborted);
-        await ReadWhole(request, maxBytes, reservation);
+        await ReadWhole(context, maxBytes, reservation);
         return await use(reservation.Body);
     }
 
-    private async Task ReadWhole(HttpRequest request, int maxBytes, IBufferWriter<byte> body)
+    private async Task ReadWhole(HttpContext context, int maxBytes, IBufferWriter<byte> body)
     {
         // Cancelling the pending read rather than its token leaves the connection able to send the refusal.
-        var reader = request.BodyReader;
+        var reader = context.Request.BodyReader;
         using var deadline = new CancellationTokenSource(TimeSpan.FromSeconds(options.RequestSeconds));
         using var cancel = deadline.Token.Register(reader.CancelPendingRead);
         var written = 0L;
@@ -69,6 +69,7 @@ internal sealed class RequestBodies(ServerOptions options, ILogger<RequestBodies
 
                 if ((written += read.Buffer.Length) > maxBytes)
                 {
+                    reader.AdvanceTo(read.Buffer.Start);
                     throw Refusal.TooLarge("The request is too large.");
                 }
 
@@ -95,8 +96,11 @@ internal sealed class RequestBodies(ServerOptions options, ILogger<RequestBodies
         }
         catch (Exception error) when (error is IOException or OperationCanceledException)
         {
-            // The caller left, or its connection broke, before the body arrived whole: there is nobody to answer.
+            // The caller left, or its connection broke, before the body arrived whole: there is nobody to answer. A
+            // read that failed so is still in progress for the web server, which would drain the body again after the
+            // reply and log that it could not; the connection is closed instead, unanswered and undrained.
             unfinished.Warn(Unfinished);
+            context.Abort();
             throw Refusal.Malformed("The body ended before it arrived whole.");
         }
     }

@@ -250,6 +250,35 @@ public class UploadLimitTests
     }
 
     [Fact]
+    public async Task Uploads_reset_by_their_callers_halfway_are_only_counted_in_the_log()
+    {
+        await using var server = await TestServer.Start();
+        const int Length = 1024 * 1024;
+        async Task Reset(int caller)
+        {
+            using var client = await Connect(server.Url);
+            var stream = client.GetStream();
+            await stream.WriteAsync(Head(server.Url, Endpoints.UploadDesigns, $"2001:db8:{caller % 4 + 1}::{caller + 1:x}", Length));
+            await stream.WriteAsync(Encoding.ASCII.GetBytes($"{FormFields.Piece(0)}=" + new string('a', Length / 5)));
+            await Task.Delay(caller % 3 * 5);
+
+            // Closed at once, the connection is reset rather than ended.
+            client.LingerState = new(true, 0);
+        }
+
+        await Task.WhenAll(Enumerable.Range(0, 40).Select(Reset));
+        var bodies = server.Services.GetRequiredService<RequestBodies>();
+        for (var attempt = 0; attempt < 100 && bodies.BytesHeld > 0; attempt++)
+        {
+            await Task.Delay(50);
+        }
+
+        await Task.Delay(200);
+        Assert.Equal(0, bodies.BytesHeld);
+        Assert.EndsWith("(0 more times in the minute before)", Assert.Single(server.Log.Lines));
+    }
+
+    [Fact]
     public async Task A_design_nested_deeper_than_any_record_is_refused_as_too_large_and_says_why()
     {
         await using var server = await TestServer.Start();
