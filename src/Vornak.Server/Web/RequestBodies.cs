@@ -60,25 +60,34 @@ internal sealed class RequestBodies(ServerOptions options, ILogger<RequestBodies
             while (true)
             {
                 var read = await reader.ReadAsync(CancellationToken.None);
-                if (read.IsCanceled)
+                var consumed = read.Buffer.Start;
+                try
                 {
-                    // Left unadvanced, the read would still be in progress when the web server drains the body.
-                    reader.AdvanceTo(read.Buffer.Start);
-                    throw TooSlow();
+                    if (read.IsCanceled)
+                    {
+                        throw TooSlow();
+                    }
+
+                    if ((written += read.Buffer.Length) > maxBytes)
+                    {
+                        throw Refusal.TooLarge("The request is too large.");
+                    }
+
+                    foreach (var segment in read.Buffer)
+                    {
+                        // Refused when the body outgrows what its site or the server may hold.
+                        body.Write(segment.Span);
+                    }
+
+                    consumed = read.Buffer.End;
+                }
+                finally
+                {
+                    // A read left unadvanced would still be in progress when the web server drains the body after
+                    // the refusal, and it would log that it could not.
+                    reader.AdvanceTo(consumed);
                 }
 
-                if ((written += read.Buffer.Length) > maxBytes)
-                {
-                    reader.AdvanceTo(read.Buffer.Start);
-                    throw Refusal.TooLarge("The request is too large.");
-                }
-
-                foreach (var segment in read.Buffer)
-                {
-                    body.Write(segment.Span);
-                }
-
-                reader.AdvanceTo(read.Buffer.End);
                 if (read.IsCompleted)
                 {
                     return;
