@@ -16,6 +16,9 @@ internal sealed class PostedForm
     private const int MostFields = 1024;
     private const int MostNameBytes = 2048;
 
+    // What a value is decoded through, a piece at a time.
+    private const int ChunkBytes = 1024;
+
     private readonly Dictionary<string, (ReadOnlySequence<byte> Value, int Times)> fields = [];
     private readonly string? stamp;
 
@@ -109,7 +112,7 @@ internal sealed class PostedForm
     public string Text(string name) => Decode(Value(name));
 
     /// <summary>How many characters the value holds, without making its text.</summary>
-    public int TextLength(string name) => Decoded(Value(name), Encoding.UTF8.GetCharCount);
+    public int TextLength(string name) => CharCount(Value(name));
 
     /// <summary>The names of the fields numbered from 0, as far as they run without a gap.</summary>
     public List<string> Series(Func<int, string> name) =>
@@ -119,36 +122,61 @@ internal sealed class PostedForm
 
     private static Refusal Malformed(string name) => Refusal.Malformed($"'{name}' is missing or malformed.");
 
-    private static string Decode(ReadOnlySequence<byte> encoded) => Decoded(encoded, Encoding.UTF8.GetString);
+    /// <summary>The value's text, made at once at its length; nothing else is made for it.</summary>
+    private static string Decode(ReadOnlySequence<byte> encoded) => string.Create(
+        CharCount(encoded),
+        encoded,
+        (text, encoded) =>
+        {
+            var reader = new SequenceReader<byte>(encoded);
+            var decoder = Encoding.UTF8.GetDecoder();
+            Span<byte> chunk = stackalloc byte[ChunkBytes];
+            do
+            {
+                decoder.Convert(chunk[..Unescape(ref reader, chunk)], text, reader.End, out _, out var written, out _);
+                text = text[written..];
+            }
+            while (!reader.End);
+        });
+
+    private static int CharCount(ReadOnlySequence<byte> encoded)
+    {
+        var reader = new SequenceReader<byte>(encoded);
+        var decoder = Encoding.UTF8.GetDecoder();
+        Span<byte> chunk = stackalloc byte[ChunkBytes];
+        var count = 0;
+        do
+        {
+            count += decoder.GetCharCount(chunk[..Unescape(ref reader, chunk)], reader.End);
+        }
+        while (!reader.End);
+        return count;
+    }
 
     /// <summary>
-    /// Hands the value, its '+' and '%XX' decoded, to <paramref name="use"/> in a buffer that is lent from a pool and
-    /// given back at once. A '%' that begins no such pair stays as it is, as does a byte that is no UTF-8.
+    /// Decodes the next of the value's '+' and '%XX' into the chunk, as far as it fills, and gives how many bytes that
+    /// is. A '%' that begins no such pair stays as it is, as does a byte that is no UTF-8 once it is decoded.
     /// </summary>
-    private static T Decoded<T>(ReadOnlySequence<byte> encoded, Func<byte[], int, int, T> use)
+    private static int Unescape(ref SequenceReader<byte> reader, scoped Span<byte> chunk)
     {
-        var buffer = ArrayPool<byte>.Shared.Rent((int)encoded.Length);
-        try
+        var length = 0;
+        while (length < chunk.Length && reader.TryRead(out var next))
         {
-            encoded.CopyTo(buffer);
-            var length = 0;
-            for (var read = 0; read < encoded.Length; read++)
+            if (next == '+')
             {
-                var (high, low) = read + 2 < encoded.Length ? (Hex(buffer[read + 1]), Hex(buffer[read + 2])) : (-1, -1);
-                (buffer[length++], read) = buffer[read] switch
-                {
-                    (byte)'+' => ((byte)' ', read),
-                    (byte)'%' when high >= 0 && low >= 0 => ((byte)((high << 4) | low), read + 2),
-                    var other => (other, read),
-                };
+                next = (byte)' ';
+            }
+            else if (next == '%' && reader.TryPeek(0, out var high) && reader.TryPeek(1, out var low)
+                && Hex(high) is >= 0 and var upper && Hex(low) is >= 0 and var lower)
+            {
+                next = (byte)((upper << 4) | lower);
+                reader.Advance(2);
             }
 
-            return use(buffer, 0, length);
+            chunk[length++] = next;
         }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(buffer);
-        }
+
+        return length;
     }
 
     private static int Hex(byte digit) => digit switch
