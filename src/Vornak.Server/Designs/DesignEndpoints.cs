@@ -41,27 +41,36 @@ internal sealed class DesignEndpoints(DesignStore store, UploadQuota quota, Serv
     private async Task<WebResponse> Upload(PostedForm form)
     {
         form.RequireVersion(options);
-        List<UploadedDesign> designs =
+        List<(DesignKinds Kind, string Field)> fields =
         [
-            .. form.Series(FormFields.Board).Select(text => UploadedDesign.Read(DesignKinds.Board, text)),
-            .. form.Series(FormFields.Piece).Select(text => UploadedDesign.Read(DesignKinds.Piece, text)),
+            .. form.Series(FormFields.Board).Select(field => (DesignKinds.Board, field)),
+            .. form.Series(FormFields.Piece).Select(field => (DesignKinds.Piece, field)),
         ];
-        if (designs.Count > MaxDesigns)
+        if (fields.Count > MaxDesigns)
         {
             throw Refusal.TooLarge("There are too many designs.");
         }
 
         var posted = form.Names.Count(name => name.StartsWith("board") || name.StartsWith("piece"));
-        if (designs.Count == 0 || designs.Count != posted)
+        if (fields.Count == 0 || fields.Count != posted)
         {
             throw Refusal.Malformed("Designs are numbered from 'board0' and 'piece0', without gaps.");
         }
 
-        var size = designs.Sum(design => (long)design.Text.Length);
+        var lengths = fields.Select(field => form.TextLength(field.Field)).ToList();
+        if (lengths.Any(length => length > UploadedDesign.MaxLength))
+        {
+            throw Refusal.TooLarge("A design is too large.");
+        }
+
+        var (player, size) = (form.Player, lengths.Sum(length => (long)length));
         quota.Take(form.Address, size);
         try
         {
-            var shareIds = await store.Add(form.Player, Block.SiteOf(form.Address).ToString(), designs, form.Patience);
+            // The designs' texts are made from the body only once the writer takes them, one upload at a time, so
+            // that uploads refused or waiting for the disk hold no more than their bodies.
+            var designs = fields.Select(field => UploadedDesign.Read(field.Kind, form.Text(field.Field)));
+            var shareIds = await store.Add(player, Block.SiteOf(form.Address).ToString(), designs, form.Patience);
             return new UploadDesignResponse { client_ids = [.. shareIds.Keys], share_ids = [.. shareIds.Values] };
         }
         catch

@@ -193,7 +193,7 @@ internal sealed class DesignStore : IDisposable
     /// <summary>An upload that is repeated, because its reply was lost, gets the same share id again.</summary>
     private static string Insert(SqliteConnection connection, PlayerKey uploader, string site, UploadedDesign design)
     {
-        var digest = SHA256.HashData(Encoding.UTF8.GetBytes($"{design.Kind}\n{design.Text}"));
+        var digest = Digest(design);
         while (true)
         {
             if (Run(connection, "SELECT share_id FROM designs WHERE uploader = $1 AND digest = $2", $"{uploader}", digest)
@@ -210,6 +210,28 @@ internal sealed class DesignStore : IDisposable
                 ON CONFLICT (share_id) DO NOTHING
                 """,
                 Codes.NewShareId(), (int)design.Kind, design.Name, design.Text, $"{uploader}", digest, site);
+        }
+    }
+
+    /// <summary>
+    /// The hash of the design's kind, a line's end and its text in UTF-8, encoded a little at a time so that a large
+    /// design makes no copy of itself.
+    /// </summary>
+    private static byte[] Digest(UploadedDesign design)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        hash.AppendData(Encoding.UTF8.GetBytes($"{design.Kind}\n"));
+        var encoder = Encoding.UTF8.GetEncoder();
+        Span<byte> chunk = stackalloc byte[4096];
+        for (var text = design.Text.AsSpan(); ;)
+        {
+            encoder.Convert(text, chunk, flush: true, out var used, out var written, out var completed);
+            hash.AppendData(chunk[..written]);
+            text = text[used..];
+            if (completed)
+            {
+                return hash.GetHashAndReset();
+            }
         }
     }
 

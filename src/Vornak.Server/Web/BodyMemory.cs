@@ -4,8 +4,9 @@ using System.Net;
 namespace Vornak.Server.Web;
 
 /// <summary>
-/// What the bodies still arriving hold of the server's memory, for each site (a /48 of IPv6, an IPv4 /24) and for all
-/// of them together. A body reserves its bytes before it is read and gives them back when it ends, so that a crowd
+/// What the bodies still arriving, or being answered, hold of the server's memory, for each site (a /48 of IPv6, an IPv4
+/// /24) and for all of them together. A body reserves its bytes before it is read and gives them back once its request
+/// is answered, so that a crowd
 /// which sends most of many bodies and then stalls holds no more than its bound. The bytes are pages that this keeps
 /// and lends again, so a crowd that stalls, is answered and sends again reuses the same memory rather than leaving
 /// garbage behind: all the pages ever made are at most the bound in all.

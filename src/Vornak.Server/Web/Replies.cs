@@ -9,11 +9,11 @@ internal static class Replies
         context => Succeed(context, answer(context.Request));
 
     public static RequestDelegate ToPost(int maxBytes, Func<PostedForm, WebResponse> answer) =>
-        async context => await Succeed(context, answer(await PostedForm.Read(context, maxBytes)));
+        ToPost(maxBytes, form => Task.FromResult(answer(form)));
 
-    /// <summary>For an answer that waits, such as on the disk, without holding a thread.</summary>
+    /// <summary>For an answer that waits, such as on the disk, without holding a thread; its body is held meanwhile.</summary>
     public static RequestDelegate ToPost(int maxBytes, Func<PostedForm, Task<WebResponse>> answer) =>
-        async context => await Succeed(context, await answer(await PostedForm.Read(context, maxBytes)));
+        async context => await Succeed(context, await PostedForm.Read(context, maxBytes, answer));
 
     public static async Task AnswerRefusals(HttpContext context, RequestDelegate next)
     {

@@ -39,19 +39,19 @@ internal sealed class RequestBodies(ServerOptions options, ILogger<RequestBodies
         if (maxBytes <= UnreservedBytes)
         {
             var small = new ArrayBufferWriter<byte>(Math.Max(1, expected));
-            await ReadWhole(request, maxBytes, small);
+            await ReadWhole(context, maxBytes, small);
             return await use(new(small.WrittenMemory));
         }
 
         using var reservation = await memory.Reserve(context.Connection.RemoteIpAddress, expected, context.RequestAborted);
-        await ReadWhole(request, maxBytes, reservation);
+        await ReadWhole(context, maxBytes, reservation);
         return await use(reservation.Body);
     }
 
-    private async Task ReadWhole(HttpRequest request, int maxBytes, IBufferWriter<byte> body)
+    private async Task ReadWhole(HttpContext context, int maxBytes, IBufferWriter<byte> body)
     {
         // Cancelling the pending read rather than its token leaves the connection able to send the refusal.
-        var reader = request.BodyReader;
+        var reader = context.Request.BodyReader;
         using var deadline = new CancellationTokenSource(TimeSpan.FromSeconds(options.RequestSeconds));
         using var cancel = deadline.Token.Register(reader.CancelPendingRead);
         var written = 0L;
@@ -60,24 +60,34 @@ internal sealed class RequestBodies(ServerOptions options, ILogger<RequestBodies
             while (true)
             {
                 var read = await reader.ReadAsync(CancellationToken.None);
-                if (read.IsCanceled)
+                var consumed = read.Buffer.Start;
+                try
                 {
-                    // Left unadvanced, the read would still be in progress when the web server drains the body.
-                    reader.AdvanceTo(read.Buffer.Start);
-                    throw TooSlow();
+                    if (read.IsCanceled)
+                    {
+                        throw TooSlow();
+                    }
+
+                    if ((written += read.Buffer.Length) > maxBytes)
+                    {
+                        throw Refusal.TooLarge("The request is too large.");
+                    }
+
+                    foreach (var segment in read.Buffer)
+                    {
+                        // Refused when the body outgrows what its site or the server may hold.
+                        body.Write(segment.Span);
+                    }
+
+                    consumed = read.Buffer.End;
+                }
+                finally
+                {
+                    // A read left unadvanced would still be in progress when the web server drains the body after
+                    // the refusal, and it would log that it could not.
+                    reader.AdvanceTo(consumed);
                 }
 
-                if ((written += read.Buffer.Length) > maxBytes)
-                {
-                    throw Refusal.TooLarge("The request is too large.");
-                }
-
-                foreach (var segment in read.Buffer)
-                {
-                    body.Write(segment.Span);
-                }
-
-                reader.AdvanceTo(read.Buffer.End);
                 if (read.IsCompleted)
                 {
                     return;
@@ -95,8 +105,11 @@ internal sealed class RequestBodies(ServerOptions options, ILogger<RequestBodies
         }
         catch (Exception error) when (error is IOException or OperationCanceledException)
         {
-            // The caller left, or its connection broke, before the body arrived whole: there is nobody to answer.
+            // The caller left, or its connection broke, before the body arrived whole: there is nobody to answer. A
+            // read that failed so is still in progress for the web server, which would drain the body again after the
+            // reply and log that it could not; the connection is closed instead, unanswered and undrained.
             unfinished.Warn(Unfinished);
+            context.Abort();
             throw Refusal.Malformed("The body ended before it arrived whole.");
         }
     }

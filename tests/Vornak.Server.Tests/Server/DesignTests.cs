@@ -39,6 +39,19 @@ public class DesignTests
     }
 
     [Fact]
+    public async Task A_large_design_comes_back_exactly_wherever_its_characters_fall_in_the_body()
+    {
+        await using var server = await TestServer.Start();
+        var player = server.NewPlayer();
+
+        // Characters of one to four bytes, spaces and the form's own signs, across many of the pieces that it is read in.
+        var name = string.Concat(Enumerable.Repeat("a é 龍🐉+%&=", 4000));
+        var shared = (await player.Upload(("piece0", Samples.Piece(name)))).share_ids.Single();
+
+        Assert.Equal([(shared, Samples.Piece(name))], Texts((await player.Download(shared)).pieces));
+    }
+
+    [Fact]
     public async Task A_board_comes_with_pieces_shared_earlier_and_a_repeated_upload_keeps_its_share_id()
     {
         await using var server = await TestServer.Start();

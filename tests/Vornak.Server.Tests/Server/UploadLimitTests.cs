@@ -250,6 +250,65 @@ public class UploadLimitTests
     }
 
     [Fact]
+    public async Task Uploads_reset_by_their_callers_halfway_are_only_counted_in_the_log()
+    {
+        await using var server = await TestServer.Start();
+        const int Length = 1024 * 1024;
+        async Task Reset(int caller)
+        {
+            using var client = await Connect(server.Url);
+            var stream = client.GetStream();
+            await stream.WriteAsync(Head(server.Url, Endpoints.UploadDesigns, $"2001:db8:{caller % 4 + 1}::{caller + 1:x}", Length));
+            await stream.WriteAsync(Encoding.ASCII.GetBytes($"{FormFields.Piece(0)}=" + new string('a', Length / 5)));
+            await Task.Delay(caller % 3 * 5);
+
+            // Closed at once, the connection is reset rather than ended.
+            client.LingerState = new(true, 0);
+        }
+
+        await Task.WhenAll(Enumerable.Range(0, 40).Select(Reset));
+        var bodies = server.Services.GetRequiredService<RequestBodies>();
+        for (var attempt = 0; attempt < 100 && bodies.BytesHeld > 0; attempt++)
+        {
+            await Task.Delay(50);
+        }
+
+        await Task.Delay(200);
+        Assert.Equal(0, bodies.BytesHeld);
+        Assert.EndsWith("(0 more times in the minute before)", Assert.Single(server.Log.Lines));
+    }
+
+    [Fact]
+    public async Task A_body_sent_in_chunks_that_outgrows_its_sites_share_is_refused_and_drained_without_a_fault()
+    {
+        await using var server = await TestServer.Start("--UploadsArrivingMegabytesPerSite=1", "--RequestSeconds=60");
+        using var holder = await StartSlowUpload(server.Url, "2001:db8:5:1::1", 600_000);
+        using var chunked = await Connect(server.Url);
+        var stream = chunked.GetStream();
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(
+            $"POST {Endpoints.UploadDesigns} HTTP/1.1\r\nHost: {new Uri(server.Url).Authority}\r\n"
+            + "X-Forwarded-For: 2001:db8:5:2::1\r\nContent-Type: application/x-www-form-urlencoded\r\n"
+            + "Transfer-Encoding: chunked\r\n\r\n"));
+        var reply = ReadReply(chunked);
+        try
+        {
+            for (var chunk = 0; chunk < 32 && !reply.IsCompleted; chunk++)
+            {
+                await stream.WriteAsync(Encoding.ASCII.GetBytes($"4000\r\n{new string('a', 0x4000)}\r\n"));
+            }
+
+            await stream.WriteAsync("0\r\n\r\n"u8.ToArray());
+        }
+        catch (IOException)
+        {
+        }
+
+        Assert.StartsWith("HTTP/1.1 429", await reply);
+        await Task.Delay(200);
+        Assert.Empty(server.Log.Lines);
+    }
+
+    [Fact]
     public async Task A_design_nested_deeper_than_any_record_is_refused_as_too_large_and_says_why()
     {
         await using var server = await TestServer.Start();

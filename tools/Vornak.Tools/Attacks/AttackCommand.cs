@@ -8,18 +8,18 @@ internal static class AttackCommand
 {
     public static Command Command { get; } = new(
         "attack",
-        "uploads|trickle|stalls|idle|gaps|addresses|deep|joins|guests|mailboxes|flood|rooms|quota|disk|servers|sites|sitequota|"
+        "uploads|bodies KIND|resets|trickle|stalls|idle|gaps|addresses|deep|joins|guests|mailboxes|flood|rooms|quota|disk|servers|sites|sitequota|"
         + "locked [NUMBERS] [--server http://127.0.0.1:PORT [--pid PID]]",
-        "Attacks a server on loopback and prints what it measured. Build it with -c Release. trickle, stalls, idle, gaps "
-        + "and addresses may aim at a server already running on loopback, whose memory they read when given its process id.",
+        "Attacks a server on loopback and prints what it measured. Build it with -c Release. bodies sends uploads whole, "
+        + "reset, chunked, trickled or stalled. bodies, resets, trickle, stalls, idle, gaps and addresses may aim at a server already running on loopback, whose memory they read when given its process id.",
         words => Run(words).GetAwaiter().GetResult());
 
     private static async Task<int> Run(string[] words)
     {
         var running = TakeRunning(ref words);
-        if (running is not null && words.FirstOrDefault() is not ("trickle" or "stalls" or "idle" or "gaps" or "addresses"))
+        if (running is not null && words.FirstOrDefault() is not ("bodies" or "resets" or "trickle" or "stalls" or "idle" or "gaps" or "addresses"))
         {
-            throw new ArgumentException("Only trickle, stalls, idle, gaps and addresses aim at a server already running.");
+            throw new ArgumentException("Only bodies, resets, trickle, stalls, idle, gaps and addresses aim at a server already running.");
         }
 
         var folder = Directory.CreateTempSubdirectory("vornak-attack-");
@@ -31,6 +31,13 @@ internal static class AttackCommand
             await (words.FirstOrDefault() switch
             {
                 "uploads" => UploadAttack.Run(folder.FullName, Number(0, 1500, 5000), Number(1, 25, 250), Number(2, 12, 50)),
+                "bodies" => BodyAttack.Run(
+                    AttackTarget.Of(running, folder.FullName),
+                    words.ElementAtOrDefault(1) is { } kind && BodyAttack.Kinds.Contains(kind) ? kind
+                        : throw new ArgumentException($"Which bodies: {string.Join(", ", BodyAttack.Kinds)}?"),
+                    Number(1, 20, 1000),
+                    Number(2, 40, 600)),
+                "resets" => BodyAttack.Resets(AttackTarget.Of(running, folder.FullName), Number(0, 200, 5000), Number(1, 20, 1000), Number(2, 200, 1000)),
                 "trickle" => TrickleAttack.Run(AttackTarget.Of(running, folder.FullName), Number(0, 64, 250), Number(1, 60, 600)),
                 "stalls" => StallAttack.Run(AttackTarget.Of(running, folder.FullName), Number(0, 150, 1000), Number(1, 4, 16), Number(2, 15, 120), Number(3, 1, 1000)),
                 "idle" => IdleAttack.Run(AttackTarget.Of(running, folder.FullName, IdleAttack.OpenFiles), Number(0, 4200, 100_000), Number(1, 30, 120)),
