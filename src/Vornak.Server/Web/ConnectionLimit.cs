@@ -21,6 +21,16 @@ internal sealed class ConnectionLimit(
     /// </summary>
     public static readonly TimeSpan LeastIdle = TimeSpan.FromSeconds(1);
 
+    /// <summary>
+    /// What a connection that has sent nothing since it opened is given to send its first request before it may be let
+    /// go, which also bounds how often a crowd that opens connections again as soon as they are closed can make the
+    /// server close one: a caller that has something to ask sends it at once.
+    /// </summary>
+    public static readonly TimeSpan LeastWait = TimeSpan.FromMilliseconds(250);
+
+    // How often a newcomer waits for the one that has waited longest to have waited long enough.
+    private const int MostTries = 8;
+
     private static readonly object Key = new();
 
     private readonly OccasionalLog refusals = new(logger, time);
@@ -50,15 +60,36 @@ internal sealed class ConnectionLimit(
             connection,
             Block.AddressOf(address),
             address is not null && !proxies.Any(proxy => proxy.Contains(address)));
-        if (!Take(held, Admit))
+        // A newcomer that has asked something takes a place at once; one that has not waits a moment for one, rather
+        // than take that of another that has just come.
+        var arrives = FirstRequest.Arrives(connection, firstRequest, time);
+        for (var tries = 0; ; tries++)
         {
-            return;
+            var (patient, asked) = (tries < MostTries, arrives is { IsCompletedSuccessfully: true, Result: true });
+            if (arrives.IsCompleted && !asked)
+            {
+                return;
+            }
+
+            if (Take(held, candidate => Admit(candidate, patient, asked), out var wait))
+            {
+                break;
+            }
+
+            if (wait == TimeSpan.Zero)
+            {
+                connection.Abort();
+                await arrives;
+                return;
+            }
+
+            await Task.WhenAny(arrives, Task.Delay(wait, time));
         }
 
         try
         {
             connection.Items[Key] = held;
-            if (await FirstRequest.Arrives(connection, firstRequest, time) && Take(held, Seat))
+            if (await arrives && Take(held, Seat, out _))
             {
                 await next(connection);
             }
@@ -110,12 +141,13 @@ internal sealed class ConnectionLimit(
 
     /// <summary>
     /// Takes a place for the connection by the rule given, letting another go for it where the rule names one; false
-    /// when it is closed at once instead. The rule runs under the lock and gives the bound that is full, if any, and
-    /// the connection to let go for it.
+    /// when it is closed at once instead, or when it is to try again after the wait. The rule runs under the lock and
+    /// gives the bound that is full, if any, and the connection to let go for it.
     /// </summary>
-    private bool Take(Held held, Func<Held, (string Bound, Held? Making)?> rule)
+    private bool Take(Held held, Func<Held, Full?> rule, out TimeSpan wait)
     {
-        (string Bound, Held? Making)? full;
+        Full? full;
+        wait = TimeSpan.Zero;
         lock (gate)
         {
             if (held.Gone)
@@ -125,6 +157,12 @@ internal sealed class ConnectionLimit(
             }
 
             full = rule(held);
+            if (full is { Wait: var later } && later > TimeSpan.Zero)
+            {
+                wait = later;
+                return false;
+            }
+
             if (full is { Making: { } making })
             {
                 Forget(making);
@@ -153,28 +191,37 @@ internal sealed class ConnectionLimit(
     /// <summary>
     /// In all: a newcomer at the most takes the place of the connection idle longest, whether it has sent nothing since
     /// it opened or nothing since its answer, so that connections that a crowd opens again and again as they are let
-    /// go take each other's places, and those it holds in between requests give way.
+    /// go take each other's places, and those it holds in between requests give way. One that has sent nothing takes
+    /// the place of another such only once that one has had <see cref="LeastWait"/>; one that has asked, at once.
     /// </summary>
-    private (string Bound, Held? Making)? Admit(Held held)
+    private Full? Admit(Held held, bool patient, bool asked)
     {
         if (open < bounds!.Held)
         {
             return null;
         }
 
+        var bound = $"the server holds at most {bounds.Held:#,0}";
         var (first, longest) = (waiting.First?.Value, Longest(idle));
-        return ($"the server holds at most {bounds.Held:#,0}",
-            longest is not null && (first is null || longest.IdleSince <= first.IdleSince) ? longest : first);
+        if (longest is not null && (first is null || longest.IdleSince <= first.IdleSince))
+        {
+            return new(bound, longest);
+        }
+
+        var waited = first is null ? TimeSpan.Zero : time.GetElapsedTime(first.IdleSince);
+        return first is not null && (asked || waited >= LeastWait) ? new(bound, first)
+            : first is not null && patient ? new(bound, null, LeastWait - waited)
+            : new(bound, null);
     }
 
     /// <summary>For its address and site, once it has sent something: in the place of the one there idle longest.</summary>
-    private (string Bound, Held? Making)? Seat(Held held) => held switch
+    private Full? Seat(Held held) => held switch
     {
         { Counted: false } => null,
         _ when counts[held.Address] >= bounds!.PerAddress =>
-            ($"an address holds at most {bounds.PerAddress:#,0}", Longest(idleIn.GetValueOrDefault(held.Address))),
+            new($"an address holds at most {bounds.PerAddress:#,0}", Longest(idleIn.GetValueOrDefault(held.Address))),
         _ when counts[held.Address.Site] >= bounds.PerSite =>
-            ($"a site holds at most {bounds.PerSite:#,0}", Longest(idleIn.GetValueOrDefault(held.Address.Site))),
+            new($"a site holds at most {bounds.PerSite:#,0}", Longest(idleIn.GetValueOrDefault(held.Address.Site))),
         _ => null,
     };
 
@@ -265,6 +312,12 @@ internal sealed class ConnectionLimit(
             }
         }
     }
+
+    /// <summary>
+    /// The bound that is full, and the connection to let go for a newcomer: none when it is closed at once, or when it
+    /// waits a moment for one, as long as it is given to wait.
+    /// </summary>
+    private readonly record struct Full(string Bound, Held? Making, TimeSpan Wait = default);
 
     /// <summary>
     /// One connection within the bounds. It is counted for its address and site once it has sent something, unless it

@@ -19,12 +19,16 @@ public class ConnectionTests
         var open = new List<Connection> { await Connection.Open(uri) };
         try
         {
-            // The first has waited longest for its first request, and goes for the third.
+            // The first has waited longest for its first request, and goes for the third once it has waited a while; the
+            // third waits for that rather than take the place of one that has just come.
             await Task.Delay(300);
             open.Add(await Connection.Open(uri));
             await Task.Delay(300);
             open.Add(await Connection.Open(uri));
-            Assert.InRange(await open[0].Closed.WaitAsync(TimeSpan.FromSeconds(2)), 0, 1.5);
+            await Task.Delay(600);
+            Assert.False(open[0].Closed.IsCompleted);
+            server.Wait(1);
+            Assert.InRange(await open[0].Closed.WaitAsync(TimeSpan.FromSeconds(2)), 0, 2.5);
             Assert.StartsWith("HTTP/1.1 200", await open[2].Ask(uri));
 
             // One that asks nothing is closed within RequestSeconds.
