@@ -7,10 +7,10 @@ namespace Vornak.Server.Web;
 /// <summary>
 /// How many connections the server holds open at once, in all and for each address and site. A newcomer at a bound
 /// takes the place of another, so that a crowd holding connections that it hardly uses cannot keep out a player who
-/// has a request to send: in all, of the connection that has waited longest for its first request, else of the one
-/// idle longest after an answer; for an address or a site, once its first request arrives, of the connection under
-/// that bound idle longest. Only when none is idle is the newcomer closed at once. A crowd may open thousands a
-/// second, so those are counted and logged once a minute.
+/// has a request to send: in all, of the connection idle longest, whether since it opened or since its answer; for an
+/// address or a site, once its first request arrives, of the connection there idle longest after an answer. Only when
+/// none has been idle long enough is the newcomer closed at once. A crowd may open thousands a second, so those are
+/// counted and logged once a minute.
 /// </summary>
 internal sealed class ConnectionLimit(
     ConnectionBounds? bounds, IReadOnlyList<IPNetwork> proxies, TimeProvider time, ILogger logger)
@@ -55,7 +55,10 @@ internal sealed class ConnectionLimit(
     public ConnectionDelegate Hold(ConnectionDelegate next, TimeSpan firstRequest) =>
         bounds is null ? FirstRequest.Within(firstRequest, time)(next) : async connection =>
     {
-        var address = (connection.RemoteEndPoint as IPEndPoint)?.Address;
+        // A listener on both families names an IPv4 caller by its mapped IPv6 address, which no IPv4 network holds.
+        var address = (connection.RemoteEndPoint as IPEndPoint)?.Address is { } remote
+            ? remote.IsIPv4MappedToIPv6 ? remote.MapToIPv4() : remote
+            : null;
         var held = new Held(
             connection,
             Block.AddressOf(address),
@@ -78,7 +81,8 @@ internal sealed class ConnectionLimit(
 
             if (wait == TimeSpan.Zero)
             {
-                connection.Abort();
+                // Ends the wait for its first request, and the connection is closed as any other is.
+                connection.Transport.Input.CancelPendingRead();
                 await arrives;
                 return;
             }
@@ -181,7 +185,7 @@ internal sealed class ConnectionLimit(
                 return false;
             case { Making: { } making, Bound: var bound }:
                 lettingGo.Warn($"A connection was closed for one from {Of(held)}: {bound}.");
-                making.Connection.Abort(new ConnectionAbortedException("Let go for a new connection."));
+                LetGo(making);
                 return true;
             default:
                 return true;
@@ -224,6 +228,26 @@ internal sealed class ConnectionLimit(
             new($"a site holds at most {bounds.PerSite:#,0}", Longest(idleIn.GetValueOrDefault(held.Address.Site))),
         _ => null,
     };
+
+    /// <summary>
+    /// Closes a connection as any other is closed, so that a caller who comes back to it finds it closed rather than
+    /// reset: one that has sent nothing stops waiting for its first request; the web server closes an idle one at once.
+    /// </summary>
+    private static void LetGo(Held held)
+    {
+        if (!held.Seated)
+        {
+            held.Connection.Transport.Input.CancelPendingRead();
+        }
+        else if (held.Connection.Features.Get<IConnectionLifetimeNotificationFeature>() is { } lifetime)
+        {
+            lifetime.RequestClose();
+        }
+        else
+        {
+            held.Connection.Abort(new ConnectionAbortedException("Let go for a new connection."));
+        }
+    }
 
     /// <summary>The connection of the list that has been idle longest, when it has been idle long enough.</summary>
     private Held? Longest(LinkedList<Held>? list) =>

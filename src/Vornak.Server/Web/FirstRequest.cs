@@ -17,7 +17,10 @@ internal static class FirstRequest
             }
         };
 
-    /// <summary>Whether the connection sends something within the time, and has not been closed meanwhile.</summary>
+    /// <summary>
+    /// Whether the connection sends something within the time, and has not been closed meanwhile nor its read
+    /// cancelled.
+    /// </summary>
     public static async Task<bool> Arrives(ConnectionContext connection, TimeSpan time, TimeProvider clock)
     {
         using var deadline = new CancellationTokenSource(time, clock);
@@ -26,7 +29,9 @@ internal static class FirstRequest
             // Looks at what has arrived without taking it, so that the request is read whole from the start.
             var arrived = await connection.Transport.Input.ReadAsync(deadline.Token);
             connection.Transport.Input.AdvanceTo(arrived.Buffer.Start);
-            return !arrived.IsCompleted || !arrived.Buffer.IsEmpty;
+
+            // A read that is cancelled ends the wait: the connection is closed, having been let go for another.
+            return !arrived.IsCanceled && (!arrived.IsCompleted || !arrived.Buffer.IsEmpty);
         }
         catch (Exception error) when (error is OperationCanceledException or IOException)
         {
