@@ -11,8 +11,9 @@ internal sealed record ConnectionBounds(long Accepted, long Held, long PerAddres
     private const string ProcessFiles = "/proc/self/fd";
 
     // Beside what is open at start, the store, its journal, the log, the listening sockets and the files that the
-    // runtime opens later, as a share of the limit, at least this many.
-    private const int LeastKeptForOthers = 128;
+    // runtime opens later under load (about 80 once serving, and 50 more at times under a crowd at 512 files), as a
+    // share of the limit, at least this many.
+    private const int LeastKeptForOthers = 192;
     private const int MostKeptForOthers = 1024;
 
     /// <summary>

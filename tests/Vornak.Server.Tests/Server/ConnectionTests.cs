@@ -142,8 +142,8 @@ public class ConnectionTests
     /// </summary>
     [Theory]
     [InlineData(4096, 100, 0, 3072L, 2816L, 88L, 352L)]
-    [InlineData(1024, 100, 0, 768L, 672L, 21L, 84L)]
-    [InlineData(512, 125, 0, 259L, 227L, 8L, 32L)]
+    [InlineData(1024, 100, 0, 732L, 641L, 20L, 80L)]
+    [InlineData(512, 125, 0, 195L, 171L, 8L, 32L)]
     [InlineData(65536, 100, 0, 64_512L, 64_256L, 2008L, 8032L)]
     [InlineData(0, 100, 0, null, null, null, null)]
     [InlineData(4096, 100, 50, 66L, 50L, 8L, 32L)]
