@@ -9,7 +9,10 @@ internal sealed class OccasionalLog(ILogger logger, TimeProvider time)
     private long? latest;
     private int unwritten;
 
-    public void Warn(string message)
+    public void Warn(string message) => Warn(message, static message => message);
+
+    /// <summary>Makes the message only when it is written, for a warning that would otherwise cost every request.</summary>
+    public void Warn<T>(T about, Func<T, string> message)
     {
         lock (gate)
         {
@@ -19,7 +22,7 @@ internal sealed class OccasionalLog(ILogger logger, TimeProvider time)
                 return;
             }
 
-            logger.LogWarning("{Message} ({Count} more times in the minute before)", message, unwritten);
+            logger.LogWarning("{Message} ({Count} more times in the minute before)", message(about), unwritten);
             (latest, unwritten) = (time.GetTimestamp(), 0);
         }
     }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.IO.Pipelines;
 using System.Net;
 using Microsoft.AspNetCore.WebUtilities;
@@ -42,9 +43,11 @@ internal sealed class PostedForm(IFormCollection form, string? stamp, IPAddress?
             var fields = await context.RequestServices.GetRequiredService<RequestBodies>().Read(
                 context,
                 maxBytes,
-                body => new FormPipeReader(PipeReader.Create(body)) { ValueLengthLimit = maxBytes }.ReadFormAsync());
+                body => SmallForm.CanRead(body)
+                    ? Task.FromResult<IFormCollection>(SmallForm.Read(body))
+                    : ReadEscaped(body, maxBytes));
             return new(
-                new FormCollection(fields),
+                fields,
                 request.Headers[RequestStamp.Header],
                 context.Connection.RemoteIpAddress,
                 patience);
@@ -54,6 +57,10 @@ internal sealed class PostedForm(IFormCollection form, string? stamp, IPAddress?
             throw Refusal.Malformed("The form cannot be read.");
         }
     }
+
+    private static async Task<IFormCollection> ReadEscaped(ReadOnlySequence<byte> body, int maxBytes) =>
+        new FormCollection(
+            await new FormPipeReader(PipeReader.Create(body)) { ValueLengthLimit = maxBytes }.ReadFormAsync());
 
     public static void RequireVersion(string? version, ServerOptions options)
     {
