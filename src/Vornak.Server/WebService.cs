@@ -53,14 +53,6 @@ internal static class WebService
 
         var app = builder.Build();
 
-        // Every service here is one for the whole server, so a request takes them from it rather than making a scope
-        // of its own for them, which would cost each request as much as its form.
-        app.Use((context, next) =>
-        {
-            context.RequestServices = app.Services;
-            return next(context);
-        });
-
         // Only the proxies that the host trusts are believed about the caller's address, by default one on this machine.
         var forwarded = new ForwardedFor(options.ReadTrustedProxies().Networks, new(app.Logger, time));
         app.UseForwardedHeaders(forwarded.Options);

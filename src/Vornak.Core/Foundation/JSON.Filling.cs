@@ -15,14 +15,6 @@ public static partial class JSON
         return record;
     }
 
-    /// <summary>As <see cref="SetObjectWithJson{T}(T, string, Type?)"/>, from a text that has been read already.</summary>
-    public static T SetObjectWithJson<T>(T record, JSONReader reader)
-        where T : class
-    {
-        Fill(record, reader);
-        return record;
-    }
-
     /// <summary>The array read, extended with the tail of the current one where that is longer.</summary>
     public static T[] ClobberArrays<T>(T[]? current, T[] read) =>
         current is null || read.Length >= current.Length ? read : [.. read, .. current.AsSpan(read.Length)];

@@ -25,9 +25,8 @@ public sealed class JSONReader
     private readonly string source;
     private readonly int start;
     private readonly int length;
-    // Made only for a record or a list, since most values read are neither.
-    private OrderedDictionary<string, JSONReader>? keyToReader;
-    private List<JSONReader>? readerList;
+    private readonly OrderedDictionary<string, JSONReader> keyToReader = [];
+    private readonly List<JSONReader> readerList = [];
     private string? rawData;
 
     public JSONReader(string text)
@@ -75,9 +74,9 @@ public sealed class JSONReader
     }
 
     /// <summary>The elements of a list; none for any other value.</summary>
-    public IReadOnlyList<JSONReader> Elements => readerList ?? [];
+    public IReadOnlyList<JSONReader> Elements => readerList;
 
-    public IReadOnlyList<string> GetKeys() => keyToReader is { } pairs ? pairs.Keys : [];
+    public IReadOnlyList<string> GetKeys() => keyToReader.Keys;
 
     public JSONReader GetReader(string query)
     {
@@ -88,11 +87,11 @@ public sealed class JSONReader
 
         if (query.Split('.', 2) is [var first, var rest])
         {
-            return keyToReader?.GetValueOrDefault(first)?.GetReader(rest)
+            return keyToReader.GetValueOrDefault(first)?.GetReader(rest)
                 ?? throw new ArgumentException($"JSON does not have key '{first}' for query '{query}'");
         }
 
-        return keyToReader?.GetValueOrDefault(query)
+        return keyToReader.GetValueOrDefault(query)
             ?? throw new ArgumentException($"JSON does not have key '{query}' keys = {string.Join(", ", GetKeys())}");
     }
 
@@ -102,11 +101,6 @@ public sealed class JSONReader
     {
         var raw = GetJsonString(query);
         var text = raw is ['"', .. var inner, '"'] ? inner : raw;
-        if (!text.Contains('\\'))
-        {
-            return text;
-        }
-
         var result = new StringBuilder(text.Length);
         var isEscaped = false;
         foreach (var character in text)
@@ -199,7 +193,7 @@ public sealed class JSONReader
         var start = from;
         foreach (var end in layout.FindElementEnds(from, to))
         {
-            (readerList ??= []).Add(new JSONReader(layout, start, end, depth, isBalanced: end < to));
+            readerList.Add(new JSONReader(layout, start, end, depth, isBalanced: end < to));
             start = end + 1;
         }
     }
@@ -221,7 +215,7 @@ public sealed class JSONReader
             var colon = source.IndexOf(':', position, to - position);
             if (colon < 0)
             {
-                (keyToReader ??= []).Add(source[position..to], new JSONReader(layout, to, to, depth, isBalanced: true));
+                keyToReader.Add(source[position..to], new JSONReader(layout, to, to, depth, isBalanced: true));
                 return;
             }
 
@@ -235,7 +229,7 @@ public sealed class JSONReader
             var held = depth + Math.Max(0, layout.OpenAt(from, colon + 1));
             var end = layout.FindEnd(colon + 1, to, endsAtCurly: true);
             var valueEnd = end < to && source[end] == '}' ? end + 1 : end;
-            (keyToReader ??= []).Add(source[position..colon], new JSONReader(layout, colon + 1, valueEnd, held, isBalanced: end < to));
+            keyToReader.Add(source[position..colon], new JSONReader(layout, colon + 1, valueEnd, held, isBalanced: end < to));
             position = end;
         }
     }

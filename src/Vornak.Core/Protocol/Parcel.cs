@@ -77,7 +77,8 @@ public sealed partial record Parcel : IJsonKeyFilter
         {
             var reader = new JSONReader(text);
             var parcel = new Parcel { parcel_type = reader.GetString(nameof(parcel_type)) };
-            if (parcel.ParcelType == ParcelTypes.Unknown || !HasExactly(reader.GetKeys(), parcel.Whitelist!))
+            if (parcel.ParcelType == ParcelTypes.Unknown
+                || !reader.GetKeys().ToHashSet().SetEquals([nameof(parcel_type), .. parcel.Whitelist!]))
             {
                 return null;
             }
@@ -85,14 +86,13 @@ public sealed partial record Parcel : IJsonKeyFilter
             if (parcel.ParcelType == ParcelTypes.Move)
             {
                 parcel.move = new();
-                if (!HasAll(reader.GetReader(nameof(move)).GetKeys(), JsonSchemaRequiredKeys.multiplayer_move))
+                if (JsonSchemaRequiredKeys.multiplayer_move.Except(reader.GetReader(nameof(move)).GetKeys()).Any())
                 {
                     return null;
                 }
             }
 
-            // Filled from the same reading, since reading the text is most of what a parcel costs the server.
-            return JSON.SetObjectWithJson(parcel, reader).IsWellFormed ? parcel : null;
+            return JSON.SetObjectWithJson(parcel, text).IsWellFormed ? parcel : null;
         }
         catch (ArgumentException)
         {
@@ -103,23 +103,4 @@ public sealed partial record Parcel : IJsonKeyFilter
     public bool ShouldIgnoreKey(string key) => key != nameof(parcel_type) && Whitelist?.Contains(key) == false;
 
     public override string ToString() => JSON.ToTaggedString(this);
-
-    /// <summary>The keys, which a reader holds once each, are the type and the whitelist's, no more and no fewer.</summary>
-    private static bool HasExactly(IReadOnlyList<string> keys, string[] whitelist) =>
-        keys.Count == whitelist.Length + (whitelist.Contains(nameof(parcel_type)) ? 0 : 1)
-        && keys.Contains(nameof(parcel_type)) && HasAll(keys, whitelist);
-
-    // Loops rather than sets, which would allocate for every parcel that a server reads.
-    private static bool HasAll(IReadOnlyList<string> keys, string[] required)
-    {
-        foreach (var key in required)
-        {
-            if (!keys.Contains(key))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
 }

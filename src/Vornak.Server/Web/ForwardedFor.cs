@@ -35,10 +35,10 @@ internal sealed class ForwardedFor(List<IPNetwork> trusted, OccasionalLog unname
     /// <summary>Runs after the forwarded header is read, which has then put the caller in the connection's address.</summary>
     public Task NoteUnnamed(HttpContext context, RequestDelegate next)
     {
-        if (context.Connection.RemoteIpAddress is var address && IsTrusted(address))
+        if (IsTrusted(context.Connection.RemoteIpAddress))
         {
-            unnamed.Warn(address, static address =>
-                $"A request from {address}, a trusted proxy, named no caller in {Header}: "
+            unnamed.Warn(
+                $"A request from {context.Connection.RemoteIpAddress}, a trusted proxy, named no caller in {Header}: "
                 + "the header was missing, unreadable or named only trusted proxies, so the request counts as the "
                 + "proxy's own. A proxy that passes on players' requests must set the header, or they are all one caller.");
         }
@@ -46,23 +46,7 @@ internal sealed class ForwardedFor(List<IPNetwork> trusted, OccasionalLog unname
         return next(context);
     }
 
-    // A loop rather than a search with a lambda, which would allocate for each request.
-    private bool IsTrusted(IPAddress? address)
-    {
-        if (address is null)
-        {
-            return false;
-        }
-
-        var caller = address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address;
-        foreach (var network in trusted)
-        {
-            if (network.Contains(caller))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    private bool IsTrusted(IPAddress? address) =>
+        address is not null && (address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address) is var caller
+        && trusted.Exists(network => network.Contains(caller));
 }

@@ -9,10 +9,7 @@ internal sealed class OccasionalLog(ILogger logger, TimeProvider time)
     private long? latest;
     private int unwritten;
 
-    public void Warn(string message) => Warn(message, static message => message);
-
-    /// <summary>Makes the message only when it is written, for a warning that would otherwise cost every request.</summary>
-    public void Warn<T>(T about, Func<T, string> message)
+    public void Warn(string message)
     {
         lock (gate)
         {
@@ -22,7 +19,7 @@ internal sealed class OccasionalLog(ILogger logger, TimeProvider time)
                 return;
             }
 
-            logger.LogWarning("{Message} ({Count} more times in the minute before)", message(about), unwritten);
+            logger.LogWarning("{Message} ({Count} more times in the minute before)", message, unwritten);
             (latest, unwritten) = (time.GetTimestamp(), 0);
         }
     }

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.IO.Pipelines;
 using System.Net;
 using Microsoft.AspNetCore.WebUtilities;
@@ -43,11 +42,9 @@ internal sealed class PostedForm(IFormCollection form, string? stamp, IPAddress?
             var fields = await context.RequestServices.GetRequiredService<RequestBodies>().Read(
                 context,
                 maxBytes,
-                body => SmallForm.CanRead(body)
-                    ? Task.FromResult<IFormCollection>(SmallForm.Read(body))
-                    : ReadEscaped(body, maxBytes));
+                body => new FormPipeReader(PipeReader.Create(body)) { ValueLengthLimit = maxBytes }.ReadFormAsync());
             return new(
-                fields,
+                new FormCollection(fields),
                 request.Headers[RequestStamp.Header],
                 context.Connection.RemoteIpAddress,
                 patience);
@@ -57,10 +54,6 @@ internal sealed class PostedForm(IFormCollection form, string? stamp, IPAddress?
             throw Refusal.Malformed("The form cannot be read.");
         }
     }
-
-    private static async Task<IFormCollection> ReadEscaped(ReadOnlySequence<byte> body, int maxBytes) =>
-        new FormCollection(
-            await new FormPipeReader(PipeReader.Create(body)) { ValueLengthLimit = maxBytes }.ReadFormAsync());
 
     public static void RequireVersion(string? version, ServerOptions options)
     {

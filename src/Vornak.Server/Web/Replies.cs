@@ -1,5 +1,3 @@
-using System.Buffers;
-using System.Text.Json;
 using HttpStatusCode = System.Net.HttpStatusCode;
 
 namespace Vornak.Server.Web;
@@ -7,15 +5,6 @@ namespace Vornak.Server.Web;
 /// <summary>Writes replies, whether of success or refusal, as the JSON that the game reads.</summary>
 internal static class Replies
 {
-    // A reply larger than this is written from a buffer of its own, which is not kept.
-    private const int KeptBytes = 16 * 1024;
-
-    [ThreadStatic]
-    private static ArrayBufferWriter<byte>? body;
-
-    [ThreadStatic]
-    private static Utf8JsonWriter? json;
-
     public static RequestDelegate ToGet(Func<HttpRequest, WebResponse> answer) =>
         context => Succeed(context, answer(context.Request));
 
@@ -56,37 +45,6 @@ internal static class Replies
         return Write(context, response);
     }
 
-    /// <summary>
-    /// Writes the reply whole, with its length: a room's reply is small, and streaming it allocated several times what
-    /// it holds, at tens of thousands of replies a second. It is made in a buffer that the thread keeps, and written
-    /// from a pooled one, which may be held while the connection waits.
-    /// </summary>
-    private static async Task Write(HttpContext context, WebResponse response)
-    {
-        var made = body ??= new(KeptBytes);
-        made.ResetWrittenCount();
-        var writer = json ??= new(made);
-        writer.Reset(made);
-        JsonSerializer.Serialize(writer, response, response.GetType(), WebJson.Options);
-        writer.Flush();
-        writer.Reset();
-        var length = made.WrittenCount;
-        var bytes = ArrayPool<byte>.Shared.Rent(length);
-        made.WrittenSpan.CopyTo(bytes);
-        if (made.Capacity > KeptBytes)
-        {
-            body = null;
-        }
-
-        try
-        {
-            context.Response.ContentType = "application/json; charset=utf-8";
-            context.Response.ContentLength = length;
-            await context.Response.BodyWriter.WriteAsync(bytes.AsMemory(0, length), context.RequestAborted);
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(bytes);
-        }
-    }
+    private static Task Write(HttpContext context, WebResponse response) =>
+        context.Response.WriteAsJsonAsync(response, response.GetType(), WebJson.Options);
 }
