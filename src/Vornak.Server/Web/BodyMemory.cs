@@ -11,8 +11,18 @@ namespace Vornak.Server.Web;
 /// and lends again, so a crowd that stalls, is answered and sends again reuses the same memory rather than leaving
 /// garbage behind: all the pages ever made are at most the bound in all.
 /// </summary>
-internal sealed class BodyMemory(long mostForOneSite, long mostInAll)
+/// <remarks>
+/// A crowd from many sites that sends again as soon as it is answered must leave room for an upload from a site that
+/// holds little. A site's share of the whole shrinks as more sites hold pages, to what leaves room for one site more,
+/// though never below <paramref name="leastShare"/>, one upload of the largest; and an eighth of the whole is kept for
+/// sites that hold no more than that, as the sites that came first may hold more than their share until their bodies
+/// are answered.
+/// </remarks>
+internal sealed class BodyMemory(long mostForOneSite, long mostInAll, long leastShare = BodyMemory.LargestBody)
 {
+    /// <summary>The most that any request's body may carry.</summary>
+    public const int LargestBody = 1024 * 1024;
+
     /// <summary>A body is held in pages of this size, small enough to be made and kept outside the large objects.</summary>
     public const int PageBytes = 16 * 1024;
 
@@ -84,13 +94,17 @@ internal sealed class BodyMemory(long mostForOneSite, long mostInAll)
         lock (gate)
         {
             var taken = PagesFor(bytes) * PageBytes;
-            refusal = held[site] + taken > mostForOneSite
+            var (holding, least) = (held[site] + taken, Math.Min(leastShare, mostForOneSite));
+            var others = held.Blocks - (held[site] > 0 ? 1 : 0);
+            var share = Math.Min(mostForOneSite, Math.Max(least, mostInAll / (others + 2)));
+            var all = holding <= least ? mostInAll : mostInAll - (mostInAll / 8);
+            refusal = holding > share
                 ? new Refusal(HttpStatusCode.TooManyRequests, "Too many uploads from your site at once.")
                 {
                     Reason = RefusalReasons.TooManyRequests,
                     RetryAfterSeconds = RetryAfterSeconds,
                 }
-                : heldInAll + taken > mostInAll
+                : heldInAll + taken > all
                     ? new Refusal(HttpStatusCode.ServiceUnavailable, "The server is busy.")
                     {
                         Reason = RefusalReasons.Busy,
