@@ -13,12 +13,10 @@ namespace Vornak.Server.Web;
 /// </summary>
 /// <remarks>
 /// A crowd from many sites that sends again as soon as it is answered must leave room for an upload from a site that
-/// holds little. A site's share of the whole shrinks as more sites hold pages, to what leaves room for one site more,
-/// though never below <paramref name="leastShare"/>, one upload of the largest; and an eighth of the whole is kept for
-/// sites that hold no more than that, as the sites that came first may hold more than their share until their bodies
-/// are answered.
+/// holds little: half of the whole is kept for sites that hold no more than <paramref name="smallHolding"/>, one upload
+/// of the largest, so that the sites that hold more share the other half.
 /// </remarks>
-internal sealed class BodyMemory(long mostForOneSite, long mostInAll, long leastShare = BodyMemory.LargestBody)
+internal sealed class BodyMemory(long mostForOneSite, long mostInAll, long smallHolding = BodyMemory.LargestBody)
 {
     /// <summary>The most that any request's body may carry.</summary>
     public const int LargestBody = 1024 * 1024;
@@ -94,17 +92,14 @@ internal sealed class BodyMemory(long mostForOneSite, long mostInAll, long least
         lock (gate)
         {
             var taken = PagesFor(bytes) * PageBytes;
-            var (holding, least) = (held[site] + taken, Math.Min(leastShare, mostForOneSite));
-            var others = held.Blocks - (held[site] > 0 ? 1 : 0);
-            var share = Math.Min(mostForOneSite, Math.Max(least, mostInAll / (others + 2)));
-            var all = holding <= least ? mostInAll : mostInAll - (mostInAll / 8);
-            refusal = holding > share
+            var holding = held[site] + taken;
+            refusal = holding > mostForOneSite
                 ? new Refusal(HttpStatusCode.TooManyRequests, "Too many uploads from your site at once.")
                 {
                     Reason = RefusalReasons.TooManyRequests,
                     RetryAfterSeconds = RetryAfterSeconds,
                 }
-                : heldInAll + taken > all
+                : heldInAll + taken > (holding <= smallHolding ? mostInAll : mostInAll / 2)
                     ? new Refusal(HttpStatusCode.ServiceUnavailable, "The server is busy.")
                     {
                         Reason = RefusalReasons.Busy,
