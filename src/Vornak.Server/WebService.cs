@@ -1,5 +1,7 @@
 using System.Collections;
+using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
 using Vornak.Server.Designs;
 using Vornak.Server.Rooms;
 using Vornak.Server.Web;
@@ -23,7 +25,7 @@ internal static class WebService
         });
         builder.Configuration.AddConfiguration(settings);
 
-        var connections = ConnectionLimit.Of(options);
+        var connections = ConnectionBounds.Of(options);
         var requestTime = TimeSpan.FromSeconds(options.RequestSeconds);
         builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
         {
@@ -32,14 +34,19 @@ internal static class WebService
             // A connection idle after an answer is held longer than the game's pool holds it, whatever RequestSeconds is;
             // one that sends nothing at first is closed within RequestSeconds.
             kestrel.Limits.KeepAliveTimeout = KeepAlive.ServerIdle;
-            // The most is counted here, so that the connections past it are logged once a minute and not each.
+            // The bounds are counted here, so that the connections past them are logged once a minute and not each.
             kestrel.ConfigureEndpointDefaults(listen => listen
-                .Use(listen.ApplicationServices.GetRequiredService<ConnectionLimit>().Hold)
-                .Use(FirstRequest.Within(requestTime, time)));
+                .Use(next => listen.ApplicationServices.GetRequiredService<ConnectionLimit>().Hold(next, requestTime)));
         });
         // Each connection buffers at most this much of what arrives ahead of the reading, 1 MB if left alone; a body
         // being read is held in BodyMemory, which bounds it for each site and for all.
         builder.WebHost.UseSockets(sockets => sockets.MaxReadBufferSize = 32 * 1024);
+        if (connections is { Accepted: var accepted })
+        {
+            builder.Services.AddSingleton<IConnectionListenerFactory>(services =>
+                new AcceptGate(ActivatorUtilities.CreateInstance<SocketTransportFactory>(services), accepted));
+        }
+
         builder.Logging
             .AddSimpleConsole(console => console.SingleLine = true)
             .AddFilter("Microsoft.AspNetCore", LogLevel.Warning)
@@ -53,7 +60,7 @@ internal static class WebService
             .AddSingleton(time)
             .AddSingleton(options)
             .AddSingleton(services => new ConnectionLimit(
-                connections, new(services.GetRequiredService<ILogger<ConnectionLimit>>(), time)))
+                connections, options.ReadTrustedProxies().Networks, time, services.GetRequiredService<ILogger<ConnectionLimit>>()))
             .AddSingleton<Lobby>()
             .AddSingleton<DesignStore>()
             .AddSingleton<UploadQuota>()
@@ -65,6 +72,7 @@ internal static class WebService
 
         // Only the proxies that the host trusts are believed about the caller's address, by default one on this machine.
         var forwarded = new ForwardedFor(options.ReadTrustedProxies().Networks, app.Logger, time);
+        app.Use(app.Services.GetRequiredService<ConnectionLimit>().Mark);
         app.Use(forwarded.Read);
         app.Use(Replies.AnswerRefusals);
         app.UseRouting();
@@ -76,11 +84,13 @@ internal static class WebService
             app.Services.GetRequiredService<DesignStore>(), app.Services.GetRequiredService<UploadQuota>(), options)
             .Map(app);
         app.Logger.LogInformation("Designs are kept in {Folder}", options.Data);
-        app.Logger.LogInformation("Limits: {Limits}", options.DescribeLimits(connections));
+        app.Logger.LogInformation("Limits: {Limits}", options.DescribeLimits(connections?.Held));
         app.Logger.LogInformation(
             "X-Forwarded-For is believed from {Proxies}",
             string.IsNullOrWhiteSpace(options.TrustedProxies) ? "no proxy" : options.TrustedProxies);
         warnings.Concat(forwarded.Warnings).ToList().ForEach(warning => app.Logger.LogWarning("{Warning}", warning));
+        app.Logger.LogInformation(
+            "At most {Connections} connections at once{Detail}", connections?.Held.ToString("#,0") ?? "unlimited", connections?.ToString() ?? "");
         return app;
     }
 }

@@ -11,20 +11,32 @@ internal static class FirstRequest
     public static Func<ConnectionDelegate, ConnectionDelegate> Within(TimeSpan time, TimeProvider clock) =>
         next => async connection =>
         {
-            using (var deadline = new CancellationTokenSource(time, clock))
+            if (await Arrives(connection, time, clock))
             {
-                try
-                {
-                    // Looks at what has arrived without taking it, so that the request is read whole from the start.
-                    var arrived = await connection.Transport.Input.ReadAsync(deadline.Token);
-                    connection.Transport.Input.AdvanceTo(arrived.Buffer.Start);
-                }
-                catch (OperationCanceledException)
-                {
-                    return;
-                }
+                await next(connection);
             }
-
-            await next(connection);
         };
+
+    /// <summary>
+    /// Whether the connection sends something within the time, and has not been closed meanwhile nor its read
+    /// cancelled.
+    /// </summary>
+    public static async Task<bool> Arrives(ConnectionContext connection, TimeSpan time, TimeProvider clock)
+    {
+        using var deadline = new CancellationTokenSource(time, clock);
+        try
+        {
+            // Looks at what has arrived without taking it, so that the request is read whole from the start.
+            var arrived = await connection.Transport.Input.ReadAsync(deadline.Token);
+            connection.Transport.Input.AdvanceTo(arrived.Buffer.Start);
+
+            // A read that is cancelled ends the wait: the connection is closed, having been let go for another.
+            return !arrived.IsCanceled && (!arrived.IsCompleted || !arrived.Buffer.IsEmpty);
+        }
+        catch (Exception error) when (error is OperationCanceledException or IOException)
+        {
+            // Its time passed, it was let go for another, or its caller reset it.
+            return false;
+        }
+    }
 }

@@ -11,7 +11,6 @@ public sealed class ServerProcess : IDisposable
     private readonly Process process;
     private readonly ConcurrentQueue<string> output = [];
     private readonly TaskCompletionSource<string> address = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    private TaskCompletionSource<ServerLatency>? latency;
 
     /// <summary>Returns once the server is listening.</summary>
     public ServerProcess(string dataFolder, params string[] options)
@@ -68,15 +67,6 @@ public sealed class ServerProcess : IDisposable
         }
     }
 
-    /// <summary>The server's own measure of its requests since it was last asked, which starts it afresh.</summary>
-    public async Task<ServerLatency> TakeLatency()
-    {
-        var answer = latency = new(TaskCreationOptions.RunContinuationsAsynchronously);
-        await process.StandardInput.WriteLineAsync(ServerLatency.Question);
-        await process.StandardInput.FlushAsync();
-        return await answer.Task.WaitAsync(TimeSpan.FromSeconds(30));
-    }
-
     // Every project is built into artifacts/bin/PROJECT/CONFIGURATION.
     private static string ServerPath => Path.Combine(
         AppContext.BaseDirectory, "../../Vornak.Server", new DirectoryInfo(AppContext.BaseDirectory).Name,
@@ -93,12 +83,6 @@ public sealed class ServerProcess : IDisposable
     {
         if (line is null)
         {
-            return;
-        }
-
-        if (ServerLatency.Parse(line) is { } measured)
-        {
-            latency?.TrySetResult(measured);
             return;
         }
 

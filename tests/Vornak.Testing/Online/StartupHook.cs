@@ -1,26 +1,20 @@
 using System.Diagnostics;
 
 /// <summary>
-/// Ends a child process when its input closes, as it does however the parent dies, and answers a line that asks for the
-/// server's own latency. The runtime calls it before <c>Main</c>, and finds it only under this name and outside any
-/// namespace.
+/// Ends a child process when its input closes, as it does however the parent dies. The runtime calls it before
+/// <c>Main</c>, and finds it only under this name and outside any namespace.
 /// </summary>
 internal static class StartupHook
 {
     public static void Initialize()
     {
-        Vornak.Testing.Online.LatencyRecorder.Listen();
-        new Thread(AnswerInput) { IsBackground = true }.Start();
+        new Thread(EndWithInput) { IsBackground = true }.Start();
     }
 
-    private static void AnswerInput()
+    private static void EndWithInput()
     {
-        while (Console.In.ReadLine() is { } line)
+        while (Console.In.ReadLine() is not null)
         {
-            if (line == Vornak.Testing.Online.ServerLatency.Question)
-            {
-                Console.WriteLine(Vornak.Testing.Online.LatencyRecorder.Take());
-            }
         }
 
         Process.GetCurrentProcess().Kill();

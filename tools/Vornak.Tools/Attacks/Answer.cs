@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
 using Vornak.Protocol;
 
 namespace Vornak.Tools.Attacks;
@@ -14,10 +16,35 @@ internal sealed record Answer(int Status, string Reason, int RetryAfterSeconds, 
 
     public bool TimedOut => Status == 0;
 
+    public static Task<Answer> Post(
+        string serverUrl, string path, Caller caller, params (string Name, string Value)[] fields) =>
+        Post(serverUrl, path, caller, null, fields);
+
+    /// <summary>As the caller sends it, from a loopback address of its own when given one.</summary>
     public static async Task<Answer> Post(
-        string serverUrl, string path, Caller caller, params (string Name, string Value)[] fields)
+        string serverUrl, string path, Caller caller, IPAddress? from, params (string Name, string Value)[] fields)
     {
-        using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false })
+        var handler = new SocketsHttpHandler { UseProxy = false };
+        if (from is not null)
+        {
+            handler.ConnectCallback = async (context, cancellation) =>
+            {
+                var socket = new Socket(from.AddressFamily, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+                try
+                {
+                    socket.Bind(new IPEndPoint(from, 0));
+                    await socket.ConnectAsync(context.DnsEndPoint, cancellation);
+                    return new NetworkStream(socket, ownsSocket: true);
+                }
+                catch
+                {
+                    socket.Dispose();
+                    throw;
+                }
+            };
+        }
+
+        using var http = new HttpClient(handler)
         {
             BaseAddress = new(serverUrl),
             Timeout = GameWait,
@@ -43,8 +70,8 @@ internal sealed record Answer(int Status, string Reason, int RetryAfterSeconds, 
         }
     }
 
-    public static Task<Answer> Create(string serverUrl, Caller host) => Post(
-        serverUrl, Endpoints.CreateRoom, host, (FormFields.Player, Crowd.PlayerField), (FormFields.RoomPrefix, "A"));
+    public static Task<Answer> Create(string serverUrl, Caller host, IPAddress? from = null) => Post(
+        serverUrl, Endpoints.CreateRoom, host, from, (FormFields.Player, Crowd.PlayerField), (FormFields.RoomPrefix, "A"));
 
     /// <summary>What a player would see of a create: a room, a place, or the refusal with its reason.</summary>
     public string DescribeCreate() => WebJson.Read<CreateRoomResponse>(Body) switch

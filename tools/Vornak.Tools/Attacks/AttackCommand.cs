@@ -8,18 +8,23 @@ internal static class AttackCommand
 {
     public static Command Command { get; } = new(
         "attack",
-        "uploads|bodies KIND|resets|trickle|stalls|idle|gaps|addresses|deep|joins|guests|mailboxes|flood|rooms|quota|disk|servers|sites|sitequota|"
-        + "locked [NUMBERS] [--server http://127.0.0.1:PORT [--pid PID]]",
+        "uploads|bodies KIND|resets|trickle|stalls|idle|files|gaps|addresses|deep|joins|guests|mailboxes|flood|rooms|quota|"
+        + "disk|servers|sites|sitequota|locked [NUMBERS] | holds address|site|sites [NUMBERS] "
+        + "[--server http://127.0.0.1:PORT [--pid PID]]",
         "Attacks a server on loopback and prints what it measured. Build it with -c Release. bodies sends uploads whole, "
-        + "reset, chunked, trickled or stalled. bodies, resets, trickle, stalls, idle, gaps and addresses may aim at a server already running on loopback, whose memory they read when given its process id.",
+        + "reset, chunked, trickled or stalled. bodies, resets, trickle, stalls, idle, files, gaps, addresses and holds "
+        + "may aim at a server already running on loopback, whose memory they read when given its process id; for holds, "
+        + "one that trusts no proxy.",
         words => Run(words).GetAwaiter().GetResult());
 
     private static async Task<int> Run(string[] words)
     {
         var running = TakeRunning(ref words);
-        if (running is not null && words.FirstOrDefault() is not ("bodies" or "resets" or "trickle" or "stalls" or "idle" or "gaps" or "addresses"))
+        if (running is not null && words.FirstOrDefault()
+            is not ("bodies" or "resets" or "trickle" or "stalls" or "idle" or "files" or "gaps" or "addresses" or "holds"))
         {
-            throw new ArgumentException("Only bodies, resets, trickle, stalls, idle, gaps and addresses aim at a server already running.");
+            throw new ArgumentException(
+                "Only bodies, resets, trickle, stalls, idle, files, gaps, addresses and holds aim at a server already running.");
         }
 
         var folder = Directory.CreateTempSubdirectory("vornak-attack-");
@@ -41,6 +46,8 @@ internal static class AttackCommand
                 "trickle" => TrickleAttack.Run(AttackTarget.Of(running, folder.FullName), Number(0, 64, 250), Number(1, 60, 600)),
                 "stalls" => StallAttack.Run(AttackTarget.Of(running, folder.FullName), Number(0, 150, 1000), Number(1, 4, 16), Number(2, 15, 120), Number(3, 1, 1000)),
                 "idle" => IdleAttack.Run(AttackTarget.Of(running, folder.FullName, IdleAttack.OpenFiles), Number(0, 4200, 100_000), Number(1, 30, 120)),
+                "files" => FilesAttack.Run(AttackTarget.Of(running, folder.FullName, Number(2, 1024, 1_048_576)), Number(0, 1800, 100_000), Number(1, 30, 120)),
+                "holds" => HoldAttack.Run(HoldAttack.Target(running, folder.FullName), words.ElementAtOrDefault(1) ?? "", Number(1, 4000, 60_000), Number(2, 60, 300)),
                 "gaps" => IdleGapsAttack.Run(AttackTarget.Of(running, folder.FullName), Number(0, 200, 2000)),
                 "addresses" => AddressAttack.Run(AttackTarget.Of(running, folder.FullName), Number(0, 300_000, 1_000_000), Number(1, 1000, 65_536)),
                 "deep" => DeepAttack.Run(folder.FullName, Number(0, 64, 250), Number(1, 15, 120), Number(2, 29, 64)),

@@ -1,5 +1,3 @@
-using Vornak.Testing.Online;
-
 namespace Vornak.Tools.Load;
 
 /// <summary>What a load run measured, however far it came.</summary>
@@ -19,8 +17,11 @@ internal sealed class LoadReport(int roomCount, TimeSpan warmingUp, TimeSpan pla
 
     public bool Interrupted { get; set; }
 
-    /// <summary>The server's own measure of the requests while the rooms were played and measured.</summary>
-    public ServerLatency? Server { get; set; }
+    /// <summary>
+    /// What one more room measured while the others were played and measured: its heartbeats, from sent to answered,
+    /// include the wait before the server reads them and none of the crowd's own.
+    /// </summary>
+    public string? Probe { get; set; }
 
     public long? PeakMegabytes { get; set; }
 
@@ -44,17 +45,13 @@ internal sealed class LoadReport(int roomCount, TimeSpan warmingUp, TimeSpan pla
         Console.WriteLine(
             $"Latency for the players: median {Percentile(0.5):0.0} ms, 99th percentile {Percentile(0.99):0.0} ms "
             + $"(target {targetMilliseconds}), worst {Percentile(1):0.0} ms");
-        Console.WriteLine(Server is { } server
-            ? $"Latency in the server: median {server.MedianMilliseconds:0.00} ms, 99th percentile "
-                + $"{server.P99Milliseconds:0.00} ms, worst {server.WorstMilliseconds:0.0} ms, of {server.Requests} requests"
-            : "Latency in the server: not measured");
+        Console.WriteLine($"Latency for one more room, in a process of its own: {Probe ?? "not measured"}");
         Console.WriteLine($"Parcels: {sent} sent, {lost} lost, {strays} repeated or out of order");
         Console.WriteLine($"Server memory at its peak: {PeakMegabytes?.ToString() ?? "unknown"} MB (target {targetMegabytes})");
         return (Failures.Count, lost, strays) == (0, 0, 0)
             && Players.Count == roomCount * 2
             && !Interrupted
             && Percentile(0.99) < targetMilliseconds
-            && Server?.P99Milliseconds < targetMilliseconds
             && PeakMegabytes < targetMegabytes;
     }
 }

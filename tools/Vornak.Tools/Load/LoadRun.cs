@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Runtime;
 using Vornak.Online;
 using Vornak.Testing.Online;
+using Vornak.Tools.Attacks;
 
 namespace Vornak.Tools.Load;
 
@@ -16,6 +17,9 @@ internal static class LoadRun
 
     // Below the limit on open files of the server and of this process, with room to spare: past it, rooms share.
     private const int MostConnections = 10_000;
+
+    // Each of the probe's two players heartbeats five times a second, within what a seat may ask.
+    private const int ProbeMilliseconds = 100;
 
     public static Command Command { get; } = new(
         "load",
@@ -75,15 +79,17 @@ internal static class LoadRun
         var run = new LoadReport(roomCount, WarmingUp, TimeSpan.FromSeconds(seconds));
         var pools = new List<SocketsHttpHandler>();
         ServerProcess? server = null;
+        Process? probe = null;
         try
         {
-            // All the players share one address, so the limits on creating and joining are lifted.
+            // All the players share one address, so the limits on creating and joining are lifted; the probe has a
+            // room of its own beside theirs.
             server = new ServerProcess(
                 folder.FullName,
                 $"--RequestsPerMinute={int.MaxValue}",
                 $"--RoomsPerAddress={int.MaxValue}",
                 $"--RoomsPerSite={int.MaxValue}",
-                $"--MaxRooms={roomCount}");
+                $"--MaxRooms={roomCount + 1}");
             var clock = Stopwatch.StartNew();
             run.Players = await FillRooms(server.Url, roomCount, pools, run.Failures, stop.Token);
             run.Filling = clock.Elapsed;
@@ -91,7 +97,9 @@ internal static class LoadRun
 
             using (var metronome = new Metronome())
             {
-                var measuring = metronome.Until(WarmingUp).ContinueWith(_ => server.TakeLatency()).Unwrap();
+                var url = server.Url;
+                var probing = metronome.Until(WarmingUp).ContinueWith(
+                    _ => probe = HeartbeatProbe.Start(url, ProbeMilliseconds), TaskContinuationOptions.LongRunning);
                 await WaitFor(
                     [.. run.Players.Select((player, index) => player.Play(
                         metronome, LoadPlayer.HeartbeatInterval * index / run.Players.Count, WarmingUp,
@@ -100,10 +108,10 @@ internal static class LoadRun
                     run.Failures);
                 run.Played = metronome.Elapsed > WarmingUp ? metronome.Elapsed - WarmingUp : TimeSpan.Zero;
                 run.Interrupted = stop.IsCancellationRequested;
-                await measuring;
+                run.Probe = HeartbeatProbe.Stop(await probing);
+                probe = null;
             }
 
-            run.Server = await server.TakeLatency();
             await WaitFor([.. run.Players.Select(player => player.Finish())], Patience, run.Failures);
         }
         catch (Exception error)
@@ -113,6 +121,8 @@ internal static class LoadRun
         finally
         {
             Console.CancelKeyPress -= interrupt;
+            probe?.Kill();
+            probe?.Dispose();
             run.PeakMegabytes = server?.PeakMemoryBytes / (1024 * 1024);
             server?.Dispose();
             pools.ForEach(pool => pool.Dispose());
