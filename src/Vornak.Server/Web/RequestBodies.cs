@@ -52,7 +52,7 @@ internal sealed class RequestBodies(ServerOptions options, ILogger<RequestBodies
     }
 
     /// <summary>
-    /// Room for the framing of a body sent in chunks of at least some hundred bytes each, as callers send them; one of
+    /// Room for the framing of a body sent in chunks of more than a dozen bytes each, as callers send them; one of
     /// smaller chunks is refused by the web server first.
     /// </summary>
     private static long FramedBytes(int maxBytes) => (2L * maxBytes) + 1024;
