@@ -79,7 +79,7 @@ internal sealed class ServerOptions
     public int UploadsArrivingMegabytesPerSite { get; set; } = 16;
 
     /// <summary>What all the uploads still arriving may hold of memory together.</summary>
-    public int UploadsArrivingMegabytes { get; set; } = 128;
+    public int UploadsArrivingMegabytes { get; set; } = 64;
 
     /// <summary>Connections open at once; 0 leaves what the limit on open files allows, less room for the store.</summary>
     public int MaxConnections { get; set; }

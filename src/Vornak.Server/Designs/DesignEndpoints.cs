@@ -9,7 +9,7 @@ internal sealed class DesignEndpoints(DesignStore store, UploadQuota quota, Serv
     /// <summary>Room for a board and the 26 kinds of piece that it can hold.</summary>
     public const int MaxDesigns = 32;
 
-    private const int MaxUploadBytes = 1024 * 1024;
+    private const int MaxUploadBytes = BodyMemory.LargestBody;
     private const int MaxReportBytes = 1024;
 
     // Uploads beyond these are turned away once they have arrived, before they are checked.

@@ -11,8 +11,16 @@ namespace Vornak.Server.Web;
 /// and lends again, so a crowd that stalls, is answered and sends again reuses the same memory rather than leaving
 /// garbage behind: all the pages ever made are at most the bound in all.
 /// </summary>
-internal sealed class BodyMemory(long mostForOneSite, long mostInAll)
+/// <remarks>
+/// A crowd from many sites that sends again as soon as it is answered must leave room for an upload from a site that
+/// holds little: half of the whole is kept for sites that hold no more than <paramref name="smallHolding"/>, one upload
+/// of the largest, so that the sites that hold more share the other half.
+/// </remarks>
+internal sealed class BodyMemory(long mostForOneSite, long mostInAll, long smallHolding = BodyMemory.LargestBody)
 {
+    /// <summary>The most that any request's body may carry.</summary>
+    public const int LargestBody = 1024 * 1024;
+
     /// <summary>A body is held in pages of this size, small enough to be made and kept outside the large objects.</summary>
     public const int PageBytes = 16 * 1024;
 
@@ -84,13 +92,14 @@ internal sealed class BodyMemory(long mostForOneSite, long mostInAll)
         lock (gate)
         {
             var taken = PagesFor(bytes) * PageBytes;
-            refusal = held[site] + taken > mostForOneSite
+            var holding = held[site] + taken;
+            refusal = holding > mostForOneSite
                 ? new Refusal(HttpStatusCode.TooManyRequests, "Too many uploads from your site at once.")
                 {
                     Reason = RefusalReasons.TooManyRequests,
                     RetryAfterSeconds = RetryAfterSeconds,
                 }
-                : heldInAll + taken > mostInAll
+                : heldInAll + taken > (holding <= smallHolding ? mostInAll : mostInAll / 2)
                     ? new Refusal(HttpStatusCode.ServiceUnavailable, "The server is busy.")
                     {
                         Reason = RefusalReasons.Busy,

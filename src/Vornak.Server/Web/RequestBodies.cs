@@ -34,7 +34,10 @@ internal sealed class RequestBodies(ServerOptions options, ILogger<RequestBodies
             throw Refusal.TooLarge("The request is too large.");
         }
 
-        context.Features.GetRequiredFeature<IHttpMaxRequestBodySizeFeature>().MaxRequestBodySize = maxBytes;
+        // The web server counts a chunked body's framing towards its limit, so that a body of just under the most,
+        // sent in chunks, would be refused; what the body holds itself is counted while it is read.
+        context.Features.GetRequiredFeature<IHttpMaxRequestBodySizeFeature>().MaxRequestBodySize =
+            request.ContentLength is null ? FramedBytes(maxBytes) : maxBytes;
         var expected = (int)(request.ContentLength ?? Math.Min(BodyMemory.ChunkedBytes, maxBytes));
         if (maxBytes <= UnreservedBytes)
         {
@@ -47,6 +50,12 @@ internal sealed class RequestBodies(ServerOptions options, ILogger<RequestBodies
         await ReadWhole(context, maxBytes, reservation);
         return await use(reservation.Body);
     }
+
+    /// <summary>
+    /// Room for the framing of a body sent in chunks of more than a dozen bytes each, as callers send them; one of
+    /// smaller chunks is refused by the web server first.
+    /// </summary>
+    private static long FramedBytes(int maxBytes) => (2L * maxBytes) + 1024;
 
     private async Task ReadWhole(HttpContext context, int maxBytes, IBufferWriter<byte> body)
     {
@@ -65,7 +74,7 @@ internal sealed class RequestBodies(ServerOptions options, ILogger<RequestBodies
                 {
                     if (read.IsCanceled)
                     {
-                        throw TooSlow();
+                        throw TooSlow($"The request did not arrive within {options.RequestSeconds} seconds.");
                     }
 
                     if ((written += read.Buffer.Length) > maxBytes)
@@ -100,8 +109,8 @@ internal sealed class RequestBodies(ServerOptions options, ILogger<RequestBodies
         }
         catch (BadHttpRequestException error) when (error.StatusCode == StatusCodes.Status408RequestTimeout)
         {
-            // Below the web server's least rate of arrival.
-            throw TooSlow();
+            // Below the web server's least rate of arrival, which it checks from 5 s on.
+            throw TooSlow("The request arrived too slowly.");
         }
         catch (Exception error) when (error is IOException or OperationCanceledException)
         {
@@ -114,10 +123,10 @@ internal sealed class RequestBodies(ServerOptions options, ILogger<RequestBodies
         }
     }
 
-    private Refusal TooSlow()
+    private Refusal TooSlow(string message)
     {
         unfinished.Warn(Unfinished);
-        return new(HttpStatusCode.RequestTimeout, $"The request did not arrive within {options.RequestSeconds} seconds.")
+        return new(HttpStatusCode.RequestTimeout, message)
         {
             Reason = RefusalReasons.TooSlow,
         };

@@ -102,9 +102,9 @@ public class UploadLimitTests
     }
 
     [Theory]
-    [InlineData(Endpoints.UploadDesigns, 2)]
-    [InlineData(Endpoints.CreateRoom, 60)]
-    public async Task A_body_that_stalls_is_answered_408_with_its_reason(string path, int seconds)
+    [InlineData(Endpoints.UploadDesigns, 2, "did not arrive within 2 seconds")]
+    [InlineData(Endpoints.CreateRoom, 60, "arrived too slowly")]
+    public async Task A_body_that_stalls_is_answered_408_with_its_reason(string path, int seconds, string says)
     {
         // With time to spare, a small body is stopped by the web server's least rate of arrival, after 5 s.
         await using var server = await TestServer.Start($"--RequestSeconds={seconds}");
@@ -115,6 +115,7 @@ public class UploadLimitTests
         var reply = await ReadReply(stalled);
         Assert.StartsWith("HTTP/1.1 408", reply);
         Assert.Contains(RefusalReasons.TooSlow, reply);
+        Assert.Contains(says, reply);
 
         // The web server then gives up on the rest of the body, closes or resets the connection and logs nothing more.
         using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(30));
@@ -161,18 +162,44 @@ public class UploadLimitTests
     }
 
     [Theory]
-    [InlineData(Endpoints.CreateRoom, 8 * 1024)]
-    [InlineData(Endpoints.UploadDesigns, 1024 * 1024)]
+    [InlineData(Endpoints.CreateRoom, 8 * 1024, false)]
+    [InlineData(Endpoints.UploadDesigns, 1024 * 1024, false)]
+    [InlineData(Endpoints.CreateRoom, 8 * 1024, true)]
+    [InlineData(Endpoints.UploadDesigns, 1024 * 1024, true)]
     public async Task A_body_of_the_most_that_its_request_may_carry_is_read_and_one_byte_more_is_refused(
-        string path, int most)
+        string path, int most, bool chunked)
     {
         await using var server = await TestServer.Start();
         async Task<string> Send(int length)
         {
             using var client = await Connect(server.Url);
-            byte[] request = [.. Head(server.Url, path, "192.0.2.90", length), .. Encoding.ASCII.GetBytes("a=" + new string('a', length - 2))];
-            await client.GetStream().WriteAsync(request);
-            return await ReadReply(client);
+            var form = Encoding.ASCII.GetBytes("a=" + new string('a', length - 2));
+            var stream = client.GetStream();
+            if (!chunked)
+            {
+                await stream.WriteAsync((byte[])[.. Head(server.Url, path, "192.0.2.90", length), .. form]);
+                return await ReadReply(client);
+            }
+
+            // In chunks of 1 KB with no length given, whose framing is no part of the body.
+            await stream.WriteAsync(Encoding.ASCII.GetBytes(
+                $"POST {path} HTTP/1.1\r\nHost: {new Uri(server.Url).Authority}\r\nX-Forwarded-For: 192.0.2.90\r\n"
+                + "Content-Type: application/x-www-form-urlencoded\r\nTransfer-Encoding: chunked\r\n\r\n"));
+            var reply = ReadReply(client);
+            try
+            {
+                foreach (var chunk in form.Chunk(1024).TakeWhile(_ => !reply.IsCompleted))
+                {
+                    await stream.WriteAsync((byte[])[.. Encoding.ASCII.GetBytes($"{chunk.Length:x}\r\n"), .. chunk, .. "\r\n"u8]);
+                }
+
+                await stream.WriteAsync("0\r\n\r\n"u8.ToArray());
+            }
+            catch (IOException)
+            {
+            }
+
+            return await reply;
         }
 
         // Read whole, it is a form that lacks what the request needs.
@@ -199,6 +226,28 @@ public class UploadLimitTests
         var refused = await Assert.ThrowsAsync<Refusal>(() =>
             memory.Reserve(IPAddress.Parse("2001:db8:1:3::1"), 2 * BodyMemory.PageBytes, default));
         Assert.Equal(HttpStatusCode.TooManyRequests, refused.Status);
+    }
+
+    [Theory]
+    [InlineData(8, true)]
+    [InlineData(6, false)]
+    public async Task A_crowd_from_many_sites_leaves_room_for_a_site_that_holds_nothing(int sites, bool inTurn)
+    {
+        var memory = new BodyMemory(8 * BodyMemory.PageBytes, 32 * BodyMemory.PageBytes, BodyMemory.PageBytes);
+        var crowd = new List<BodyMemory.Reservation>();
+        for (var site = 1; site <= sites; site++)
+        {
+            crowd.Add(await memory.Reserve(IPAddress.Parse($"2001:db8:{site}::1"), BodyMemory.PageBytes, default));
+
+            // Its sites take what they can as they come, or each a page in turn once all have come, until none may.
+            while ((site == sites || !inTurn) && crowd.Count(reservation => reservation.TryGrow(BodyMemory.PageBytes, out _)) > 0)
+            {
+            }
+        }
+
+        Assert.InRange(memory.HeldInAll, sites * BodyMemory.PageBytes, 31 * BodyMemory.PageBytes);
+        using var honest = await memory.Reserve(IPAddress.Parse("2001:db8:99::1"), BodyMemory.PageBytes, default);
+        crowd.ForEach(reservation => reservation.Dispose());
     }
 
     [Fact]
