@@ -13,6 +13,9 @@ internal sealed class LoadPlayer(WirePlayer wire, LoadFailures failures)
 
     public List<double> Milliseconds { get; } = [];
 
+    /// <summary>How late this process sent each measured heartbeat, past its time on the timetable.</summary>
+    public List<double> LateMilliseconds { get; } = [];
+
     public int MovesSent { get; private set; }
 
     public int MovesReceived { get; private set; }
@@ -35,6 +38,11 @@ internal sealed class LoadPlayer(WirePlayer wire, LoadFailures failures)
             }
 
             var measured = due >= measuredFrom;
+            if (measured)
+            {
+                LateMilliseconds.Add((metronome.Elapsed - due).TotalMilliseconds);
+            }
+
             await Measure(Receive, measured);
             if (Random.Shared.Next(HeartbeatsToAMove) == 0)
             {

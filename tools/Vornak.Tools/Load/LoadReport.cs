@@ -29,7 +29,8 @@ internal sealed class LoadReport(int roomCount, TimeSpan warmingUp, TimeSpan pla
     public bool Print(double targetMilliseconds, long targetMegabytes)
     {
         var times = Players.SelectMany(player => player.Milliseconds).Order().ToList();
-        double Percentile(double share) => times.ElementAtOrDefault((int)((times.Count - 1) * share));
+        var late = Players.SelectMany(player => player.LateMilliseconds).Order().ToList();
+        double Percentile(double share) => At(times, share);
         var sent = Players.Sum(player => player.MovesSent);
         var lost = sent - Players.Sum(player => player.MovesReceived);
         var strays = Players.Sum(player => player.Strays);
@@ -45,6 +46,12 @@ internal sealed class LoadReport(int roomCount, TimeSpan warmingUp, TimeSpan pla
         Console.WriteLine(
             $"Latency for the players: median {Percentile(0.5):0.0} ms, 99th percentile {Percentile(0.99):0.0} ms "
             + $"(target {targetMilliseconds}), worst {Percentile(1):0.0} ms");
+        // Later than the server may answer within its target, the players' own figures measure this process.
+        var behind = At(late, 0.99) > targetMilliseconds;
+        Console.WriteLine(
+            $"Heartbeats sent late by this process: median {At(late, 0.5):0.0} ms, 99th percentile {At(late, 0.99):0.0} ms, "
+            + $"worst {At(late, 1):0.0} ms"
+            + (behind ? "; it fell behind its timetable, and the players' latency includes its own queue" : ""));
         Console.WriteLine($"Latency for one more room, in a process of its own: {Probe ?? "not measured"}");
         Console.WriteLine($"Parcels: {sent} sent, {lost} lost, {strays} repeated or out of order");
         Console.WriteLine($"Server memory at its peak: {PeakMegabytes?.ToString() ?? "unknown"} MB (target {targetMegabytes})");
@@ -52,6 +59,10 @@ internal sealed class LoadReport(int roomCount, TimeSpan warmingUp, TimeSpan pla
             && Players.Count == roomCount * 2
             && !Interrupted
             && Percentile(0.99) < targetMilliseconds
-            && PeakMegabytes < targetMegabytes;
+            && PeakMegabytes < targetMegabytes
+            && !behind;
     }
+
+    private static double At(List<double> sorted, double share) =>
+        sorted.ElementAtOrDefault((int)((sorted.Count - 1) * share));
 }
