@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Vornak.Tools.Load;
 
 /// <summary>What a load run measured, however far it came.</summary>
@@ -10,6 +12,9 @@ internal sealed class LoadReport(int roomCount, TimeSpan warmingUp, TimeSpan pla
     public List<LoadPlayer> Players { get; set; } = [];
 
     public int Connections { get; set; }
+
+    /// <summary>Connections opened again after the server closed them, or after they idled out.</summary>
+    public int Reopened { get; set; }
 
     public TimeSpan Filling { get; set; }
 
@@ -38,7 +43,7 @@ internal sealed class LoadReport(int roomCount, TimeSpan warmingUp, TimeSpan pla
 
         Console.WriteLine(
             $"{Players.Count / 2} of {roomCount} rooms filled in {Filling.TotalSeconds:0.0} s, on {Connections} "
-            + $"connections; played for {warmingUp.TotalSeconds:0} s unmeasured, then for {Played.TotalSeconds:0.0} s of "
+            + $"connections ({Reopened} opened again); played for {warmingUp.TotalSeconds:0} s unmeasured, then for {Played.TotalSeconds:0.0} s of "
             + $"{planned.TotalSeconds:0}"
             + (Interrupted ? ", interrupted" : ""));
         Console.WriteLine($"Requests: {times.Count} answered, {times.Count / seconds:0} a second, {Failures.Count} failed"
@@ -55,12 +60,23 @@ internal sealed class LoadReport(int roomCount, TimeSpan warmingUp, TimeSpan pla
         Console.WriteLine($"Latency for one more room, in a process of its own: {Probe ?? "not measured"}");
         Console.WriteLine($"Parcels: {sent} sent, {lost} lost, {strays} repeated or out of order");
         Console.WriteLine($"Server memory at its peak: {PeakMegabytes?.ToString() ?? "unknown"} MB (target {targetMegabytes})");
-        return (Failures.Count, lost, strays) == (0, 0, 0)
-            && Players.Count == roomCount * 2
-            && !Interrupted
-            && Percentile(0.99) < targetMilliseconds
-            && PeakMegabytes < targetMegabytes
-            && !behind;
+        using (var self = Process.GetCurrentProcess())
+        {
+            Console.WriteLine($"This process: {self.TotalProcessorTime.TotalSeconds:0} s of CPU, "
+                + $"{self.PeakWorkingSet64 / (1024 * 1024)} MB at its peak");
+        }
+
+        string[] faults =
+        [
+            .. (Failures.Count, lost, strays) == (0, 0, 0) ? [] : new[] { "requests failed or parcels went astray" },
+            .. Players.Count == roomCount * 2 ? [] : new[] { "not every room was filled" },
+            .. Interrupted ? ["it was interrupted"] : Array.Empty<string>(),
+            .. Percentile(0.99) < targetMilliseconds ? [] : new[] { "the players' latency missed its target" },
+            .. PeakMegabytes < targetMegabytes ? [] : new[] { "the server's memory missed its target" },
+            .. behind ? ["this process fell behind its timetable"] : Array.Empty<string>(),
+        ];
+        Console.WriteLine(faults.Length == 0 ? "Passed." : $"FAILED: {string.Join("; ", faults)}.");
+        return faults.Length == 0;
     }
 
     private static double At(List<double> sorted, double share) =>
