@@ -31,8 +31,8 @@ internal static class LoadRun
         words => WithCollectorForThroughput(words, () =>
             Run(Number(words, 0, 5000, MostRooms), Number(words, 1, 30, 600)).GetAwaiter().GetResult()));
 
-    // The rooms are played unmeasured for a while first, since the connections of the rooms that were filled first
-    // have idled out by then, and all open again at once.
+    // The rooms are played unmeasured for a while first, while both processes are still compiling their code to its
+    // full speed and the players settle into their timetable.
     private static readonly TimeSpan WarmingUp = TimeSpan.FromSeconds(10);
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);

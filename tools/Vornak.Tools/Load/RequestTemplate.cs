@@ -12,6 +12,9 @@ namespace Vornak.Tools.Load;
 /// </summary>
 internal sealed partial class RequestTemplate
 {
+    // Of a number written in decimal, its sign included.
+    private const int MostDigits = 20;
+
     private readonly Piece[] head;
     private readonly Piece[] body;
 
@@ -24,6 +27,7 @@ internal sealed partial class RequestTemplate
         head = Pieces(
             $"POST {path} HTTP/1.1\r\nHost: {host}\r\n{RequestStamp.Header}: ~{Numbers.Run}~.~{Numbers.Request}~\r\n"
             + "Content-Type: application/x-www-form-urlencoded\r\nContent-Length: ~" + ContentLength + "~\r\n\r\n");
+        MostBytes = head.Concat(body).Sum(piece => piece.Text.Length + (piece.Hole >= 0 ? MostDigits : 0));
     }
 
     /// <summary>The place of the body's length among the numbers, past those that a caller gives.</summary>
@@ -65,7 +69,7 @@ internal sealed partial class RequestTemplate
     }
 
     /// <summary>The most bytes that a request of this template takes.</summary>
-    public int MostBytes => head.Concat(body).Sum(piece => piece.Text.Length + (piece.Hole >= 0 ? 20 : 0));
+    public int MostBytes { get; }
 
     private static Piece[] Pieces(string text)
     {
