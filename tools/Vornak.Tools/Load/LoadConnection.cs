@@ -34,11 +34,13 @@ internal sealed class LoadConnection(IPEndPoint server) : IDisposable
     /// Sends the request and waits for the whole of its reply, which the reader is given while the connection is
     /// still held; a status of 400 or more, a reply that is not one, or a connection that failed throws.
     /// </summary>
-    public async Task Exchange<TState>(RequestTemplate request, long[] numbers, TState state, ReplyReader<TState> read)
+    /// <returns>When the request was sent, past the wait for its turn on the connection (a timestamp).</returns>
+    public async Task<long> Exchange<TState>(RequestTemplate request, long[] numbers, TState state, ReplyReader<TState> read)
     {
         await turn.WaitAsync();
         try
         {
+            var sent = Stopwatch.GetTimestamp();
             sending = Fit(sending, request.MostBytes);
             var length = request.Write(sending, numbers);
             var reply = await Send(length);
@@ -49,6 +51,7 @@ internal sealed class LoadConnection(IPEndPoint server) : IDisposable
             }
 
             read(state, received.AsSpan(reply.BodyStart, reply.BodyLength));
+            return sent;
         }
         finally
         {

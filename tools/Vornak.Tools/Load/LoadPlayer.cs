@@ -35,7 +35,11 @@ internal sealed class LoadPlayer
         numbers[Numbers.LatestParcel] = -1;
     }
 
+    /// <summary>From asked to answered: the wait for this player's turn on a connection that it shares included.</summary>
     public List<double> Milliseconds { get; } = [];
+
+    /// <summary>From sent on the connection to answered, as the player would wait on a connection of its own.</summary>
+    public List<double> SentMilliseconds { get; } = [];
 
     /// <summary>How late this process sent each measured heartbeat, past its time on the timetable.</summary>
     public List<double> LateMilliseconds { get; } = [];
@@ -211,10 +215,12 @@ internal sealed class LoadPlayer
         var start = Stopwatch.GetTimestamp();
         try
         {
-            await connection.Exchange(request, Stamped(), this, read);
+            var sent = await connection.Exchange(request, Stamped(), this, read);
             if (measured)
             {
-                Milliseconds.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                var answered = Stopwatch.GetTimestamp();
+                Milliseconds.Add(Stopwatch.GetElapsedTime(start, answered).TotalMilliseconds);
+                SentMilliseconds.Add(Stopwatch.GetElapsedTime(sent, answered).TotalMilliseconds);
             }
         }
         catch (Exception error)

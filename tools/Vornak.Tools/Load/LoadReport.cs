@@ -35,6 +35,7 @@ internal sealed class LoadReport(int roomCount, TimeSpan warmingUp, TimeSpan pla
     {
         var times = Players.SelectMany(player => player.Milliseconds).Order().ToList();
         var late = Players.SelectMany(player => player.LateMilliseconds).Order().ToList();
+        var sentTimes = Players.SelectMany(player => player.SentMilliseconds).Order().ToList();
         double Percentile(double share) => At(times, share);
         var sent = Players.Sum(player => player.MovesSent);
         var lost = sent - Players.Sum(player => player.MovesReceived);
@@ -51,6 +52,9 @@ internal sealed class LoadReport(int roomCount, TimeSpan warmingUp, TimeSpan pla
         Console.WriteLine(
             $"Latency for the players: median {Percentile(0.5):0.0} ms, 99th percentile {Percentile(0.99):0.0} ms "
             + $"(target {targetMilliseconds}), worst {Percentile(1):0.0} ms");
+        Console.WriteLine(
+            $"The same from sent on the connection, as on one of the player's own: median {At(sentTimes, 0.5):0.0} ms, "
+            + $"99th percentile {At(sentTimes, 0.99):0.0} ms, worst {At(sentTimes, 1):0.0} ms");
         // Later than the server may answer within its target, the players' own figures measure this process.
         var behind = At(late, 0.99) > targetMilliseconds;
         Console.WriteLine(
