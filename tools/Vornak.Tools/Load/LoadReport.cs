@@ -55,12 +55,16 @@ internal sealed class LoadReport(int roomCount, TimeSpan warmingUp, TimeSpan pla
         Console.WriteLine(
             $"The same from sent on the connection, as on one of the player's own: median {At(sentTimes, 0.5):0.0} ms, "
             + $"99th percentile {At(sentTimes, 0.99):0.0} ms, worst {At(sentTimes, 1):0.0} ms");
-        // Later than the server may answer within its target, the players' own figures measure this process.
+        // Later than the server may answer within its target, the players' own figures measure the queues of this
+        // process and of their shared connections more than the server.
         var behind = At(late, 0.99) > targetMilliseconds;
         Console.WriteLine(
             $"Heartbeats sent late by this process: median {At(late, 0.5):0.0} ms, 99th percentile {At(late, 0.99):0.0} ms, "
             + $"worst {At(late, 1):0.0} ms"
-            + (behind ? "; it fell behind its timetable, and the players' latency includes its own queue" : ""));
+            + (behind
+                ? "; it fell behind its timetable, and the players' latency then holds the wait for their turn on a "
+                    + "shared connection, or for this process"
+                : ""));
         Console.WriteLine($"Latency for one more room, in a process of its own: {Probe ?? "not measured"}");
         Console.WriteLine($"Parcels: {sent} sent, {lost} lost, {strays} repeated or out of order");
         Console.WriteLine($"Server memory at its peak: {PeakMegabytes?.ToString() ?? "unknown"} MB (target {targetMegabytes})");
