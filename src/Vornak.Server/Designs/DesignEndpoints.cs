@@ -90,7 +90,7 @@ internal sealed class DesignEndpoints(DesignStore store, UploadQuota quota, Serv
             // The designs' texts are made from the body only once the writer takes them, one upload at a time, so
             // that uploads refused or waiting for the disk hold no more than their bodies.
             var designs = fields.Select(field => UploadedDesign.Read(field.Kind, form.Text(field.Field)));
-            var shareIds = await store.Add(player, Block.SiteOf(form.Address), designs, form.Patience);
+            var shareIds = await store.Add(player, Block.SiteOf(form.Address), designs, size, form.Patience);
             return new UploadDesignResponse { client_ids = [.. shareIds.Keys], share_ids = [.. shareIds.Values] };
         }
         catch

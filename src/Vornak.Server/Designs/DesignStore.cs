@@ -73,7 +73,7 @@ internal sealed class DesignStore : IDisposable
     /// beside each, so that the host can take away what one block shared.
     /// </summary>
     public Task<OrderedDictionary<string, string>> Add(
-        PlayerKey uploader, Block site, IEnumerable<UploadedDesign> designs, CallerPatience patience) =>
+        PlayerKey uploader, Block site, IEnumerable<UploadedDesign> designs, long bytes, CallerPatience patience) =>
         writer.Write(site, connection =>
         {
             var shareIds = new OrderedDictionary<string, string>();
@@ -96,7 +96,8 @@ internal sealed class DesignStore : IDisposable
 
             return shareIds;
         },
-        patience);
+        patience,
+        bytes);
 
     public SharedDesign? Find(string shareId)
     {

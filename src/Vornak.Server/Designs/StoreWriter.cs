@@ -18,6 +18,9 @@ internal sealed class StoreWriter : IDisposable
     public const int QueueLength = 128;
 
     private const int MostInOneCommit = 32;
+
+    /// <summary>What the writes of one commit may carry in all, beyond the first, so that no commit takes long.</summary>
+    private const long MostBytesInOneCommit = 4 * 1024 * 1024;
     private const int RetryAfterSeconds = 5;
 
     // The primary result codes of a full disk or store, of a disk that fails to write, and of a store that another
@@ -32,11 +35,13 @@ internal sealed class StoreWriter : IDisposable
     /// <summary>How long one attempt waits for a store that another program holds; SQLite counts it in whole seconds.</summary>
     private const int LockWaitSeconds = 1;
 
-    // The writes waiting, of the sites that had no other waiting when they came and then of the rest, each in turn.
+    // The writes waiting: of the sites that had no other waiting when they came, the smallest first, then the rest in
+    // turn.
     // The writer's thread waits on it for more.
     private readonly object gate = new();
-    private readonly Queue<Job> first = [];
+    private readonly PriorityQueue<Job, (long Bytes, long Order)> first = new();
     private readonly Queue<Job> rest = [];
+    private long order;
     private readonly KeptShare places = new(QueueLength, 1);
     private bool ending;
 
@@ -64,9 +69,10 @@ internal sealed class StoreWriter : IDisposable
 
     /// <summary>Runs the work in a transaction of its own, within a commit that may hold others.</summary>
     /// <param name="site">The caller's site, whose share of the queue the write takes while it waits.</param>
-    public Task<T> Write<T>(Block site, Func<SqliteConnection, T> work, CallerPatience patience)
+    /// <param name="bytes">About what the write carries.</param>
+    public Task<T> Write<T>(Block site, Func<SqliteConnection, T> work, CallerPatience patience, long bytes = 0)
     {
-        var job = new Job<T>(work, patience, site);
+        var job = new Job<T>(work, patience, site, bytes);
         lock (gate)
         {
             if (ending || !places.TryTake(site, 1))
@@ -74,7 +80,15 @@ internal sealed class StoreWriter : IDisposable
                 throw Busy();
             }
 
-            (places[site] == 1 ? first : rest).Enqueue(job);
+            if (places[site] == 1)
+            {
+                first.Enqueue(job, (bytes, order++));
+            }
+            else
+            {
+                rest.Enqueue(job);
+            }
+
             Monitor.Pulse(gate);
         }
 
@@ -118,14 +132,29 @@ internal sealed class StoreWriter : IDisposable
                 Monitor.Wait(gate);
             }
 
-            while (batch.Count < MostInOneCommit && (first.TryDequeue(out var job) || rest.TryDequeue(out job)))
+            var bytes = 0L;
+            while (batch.Count < MostInOneCommit
+                && TryTakeNext(batch.Count == 0 ? long.MaxValue : MostBytesInOneCommit - bytes, out var job))
             {
                 places.Give(job.Site, 1);
                 batch.Add(job);
+                bytes += job.Bytes;
             }
 
             return true;
         }
+    }
+
+    private bool TryTakeNext(long room, out Job job)
+    {
+        job = first.TryPeek(out var small, out _) ? small : rest.TryPeek(out var next) ? next : null!;
+        if (job is null || job.Bytes > room)
+        {
+            return false;
+        }
+
+        _ = first.Count > 0 ? first.Dequeue() : rest.Dequeue();
+        return true;
     }
 
     private void CommitWhenFree(List<Job> batch)
@@ -216,9 +245,11 @@ internal sealed class StoreWriter : IDisposable
         };
     }
 
-    private abstract class Job(CallerPatience patience, Block site)
+    private abstract class Job(CallerPatience patience, Block site, long bytes)
     {
         public Block Site => site;
+
+        public long Bytes => bytes;
 
         /// <summary>Refuses the write when its caller has gone, or would wait longer than the game does.</summary>
         public bool GiveUpIfLate(TimeProvider time, TimeSpan stillToWait)
@@ -240,8 +271,8 @@ internal sealed class StoreWriter : IDisposable
         public abstract void Succeed();
     }
 
-    private sealed class Job<T>(Func<SqliteConnection, T> work, CallerPatience patience, Block site)
-        : Job(patience, site)
+    private sealed class Job<T>(Func<SqliteConnection, T> work, CallerPatience patience, Block site, long bytes)
+        : Job(patience, site, bytes)
     {
         private readonly TaskCompletionSource<T> done = new(TaskCreationOptions.RunContinuationsAsynchronously);
         private T? result;
