@@ -1,4 +1,3 @@
-using System.Threading.RateLimiting;
 using Vornak.Server.Web;
 
 namespace Vornak.Server.Designs;
@@ -12,8 +11,11 @@ internal sealed class DesignEndpoints(DesignStore store, UploadQuota quota, Serv
     private const int MaxUploadBytes = BodyMemory.LargestBody;
     private const int MaxReportBytes = 1024;
 
-    // Uploads beyond these are turned away once they have arrived, before they are checked.
-    private readonly ConcurrencyLimiter uploads = new(new() { PermitLimit = options.UploadsAtOnce, QueueLimit = 0 });
+    // Uploads beyond these are turned away once they have arrived, before they are checked. Half of the places are kept
+    // for sites that hold one at most, so that a crowd's sites, each with many uploads checked at once, leave room for
+    // a player's.
+    private readonly Lock gate = new();
+    private readonly KeptShare uploads = new(options.UploadsAtOnce, 1);
     private readonly UploadsUnderWay underWay = new();
 
     public void Map(IEndpointRouteBuilder routes)
@@ -34,8 +36,26 @@ internal sealed class DesignEndpoints(DesignStore store, UploadQuota quota, Serv
     /// <summary>A place for an upload that has arrived whole, held while it is checked and written.</summary>
     private async Task<WebResponse> Admit(PostedForm form, Func<PostedForm, Task<WebResponse>> upload)
     {
-        using var lease = uploads.AttemptAcquire();
-        return lease.IsAcquired ? await upload(form) : throw StoreWriter.Busy();
+        var site = Block.SiteOf(form.Address);
+        lock (gate)
+        {
+            if (!uploads.TryTake(site, 1))
+            {
+                throw StoreWriter.Busy();
+            }
+        }
+
+        try
+        {
+            return await upload(form);
+        }
+        finally
+        {
+            lock (gate)
+            {
+                uploads.Give(site, 1);
+            }
+        }
     }
 
     private async Task<WebResponse> Upload(PostedForm form)
@@ -70,7 +90,7 @@ internal sealed class DesignEndpoints(DesignStore store, UploadQuota quota, Serv
             // The designs' texts are made from the body only once the writer takes them, one upload at a time, so
             // that uploads refused or waiting for the disk hold no more than their bodies.
             var designs = fields.Select(field => UploadedDesign.Read(field.Kind, form.Text(field.Field)));
-            var shareIds = await store.Add(player, Block.SiteOf(form.Address).ToString(), designs, form.Patience);
+            var shareIds = await store.Add(player, Block.SiteOf(form.Address), designs, size, form.Patience);
             return new UploadDesignResponse { client_ids = [.. shareIds.Keys], share_ids = [.. shareIds.Values] };
         }
         catch
@@ -96,7 +116,7 @@ internal sealed class DesignEndpoints(DesignStore store, UploadQuota quota, Serv
     private async Task<WebResponse> Report(PostedForm form)
     {
         form.RequireVersion(options);
-        await store.Report(Get(form.Code(FormFields.ShareId)), form.Player, form.Patience);
+        await store.Report(Get(form.Code(FormFields.ShareId)), form.Player, Block.SiteOf(form.Address), form.Patience);
         return new StatusResponse();
     }
 

@@ -73,8 +73,8 @@ internal sealed class DesignStore : IDisposable
     /// beside each, so that the host can take away what one block shared.
     /// </summary>
     public Task<OrderedDictionary<string, string>> Add(
-        PlayerKey uploader, string site, IEnumerable<UploadedDesign> designs, CallerPatience patience) =>
-        writer.Write(connection =>
+        PlayerKey uploader, Block site, IEnumerable<UploadedDesign> designs, long bytes, CallerPatience patience) =>
+        writer.Write(site, connection =>
         {
             var shareIds = new OrderedDictionary<string, string>();
 
@@ -82,7 +82,7 @@ internal sealed class DesignStore : IDisposable
             foreach (var design in designs.OrderBy(design => design.Kind))
             {
                 var text = design.Kind == DesignKinds.Board ? LinkPieces(connection, design.Text, shareIds) : design.Text;
-                var shareId = Insert(connection, uploader, site, design with { Text = text });
+                var shareId = Insert(connection, uploader, $"{site}", design with { Text = text });
                 if (!shareIds.TryAdd(design.ClientId, shareId))
                 {
                     throw Refusal.Malformed("Two designs have the same id.");
@@ -96,7 +96,8 @@ internal sealed class DesignStore : IDisposable
 
             return shareIds;
         },
-        patience);
+        patience,
+        bytes);
 
     public SharedDesign? Find(string shareId)
     {
@@ -106,7 +107,8 @@ internal sealed class DesignStore : IDisposable
     }
 
     /// <summary>A player's report against a design counts once.</summary>
-    public Task Report(SharedDesign design, PlayerKey reporter, CallerPatience patience) => writer.Write(
+    public Task Report(SharedDesign design, PlayerKey reporter, Block site, CallerPatience patience) => writer.Write(
+        site,
         connection => Run(
             connection,
             "INSERT OR IGNORE INTO reports (share_id, reporter) VALUES ($1, $2)",

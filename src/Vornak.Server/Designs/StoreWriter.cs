@@ -1,5 +1,4 @@
 using System.Net;
-using System.Threading.Channels;
 using Microsoft.Data.Sqlite;
 using Vornak.Server.Web;
 
@@ -7,8 +6,10 @@ namespace Vornak.Server.Designs;
 
 /// <summary>
 /// The one connection that writes to the store, on a thread of its own. A request waits for its write without holding
-/// a thread, and one that finds the queue full is turned away at once. The writes that are waiting go to the disk
-/// together, each acknowledged only once its commit is there. While another program holds the store locked, a write
+/// a thread, and one that finds the queue full is turned away at once. Half of the queue is kept for sites that have
+/// one write waiting at most, and their writes go first, so that a crowd whose sites each queue many can neither fill
+/// it nor keep a player's write waiting behind theirs. The writes that are waiting go to the disk together, each
+/// acknowledged only once its commit is there. While another program holds the store locked, a write
 /// waits for it only as long as its caller can still be answered in time; past that it is refused as busy and never
 /// made, so that nobody is told that a write failed which then reaches the disk.
 /// </summary>
@@ -17,6 +18,9 @@ internal sealed class StoreWriter : IDisposable
     public const int QueueLength = 128;
 
     private const int MostInOneCommit = 32;
+
+    /// <summary>What the writes of one commit may carry in all, beyond the first, so that no commit takes long.</summary>
+    private const long MostBytesInOneCommit = 4 * 1024 * 1024;
     private const int RetryAfterSeconds = 5;
 
     // The primary result codes of a full disk or store, of a disk that fails to write, and of a store that another
@@ -31,8 +35,15 @@ internal sealed class StoreWriter : IDisposable
     /// <summary>How long one attempt waits for a store that another program holds; SQLite counts it in whole seconds.</summary>
     private const int LockWaitSeconds = 1;
 
-    private readonly Channel<Job> queue =
-        Channel.CreateBounded<Job>(new BoundedChannelOptions(QueueLength) { SingleReader = true });
+    // The writes waiting: of the sites that had no other waiting when they came, the smallest first, then the rest in
+    // turn.
+    // The writer's thread waits on it for more.
+    private readonly object gate = new();
+    private readonly PriorityQueue<Job, (long Bytes, long Order)> first = new();
+    private readonly Queue<Job> rest = [];
+    private long order;
+    private readonly KeptShare places = new(QueueLength, 1);
+    private bool ending;
 
     private readonly SqliteConnection connection;
     private readonly TimeProvider time;
@@ -57,15 +68,41 @@ internal sealed class StoreWriter : IDisposable
         };
 
     /// <summary>Runs the work in a transaction of its own, within a commit that may hold others.</summary>
-    public Task<T> Write<T>(Func<SqliteConnection, T> work, CallerPatience patience)
+    /// <param name="site">The caller's site, whose share of the queue the write takes while it waits.</param>
+    /// <param name="bytes">About what the write carries.</param>
+    public Task<T> Write<T>(Block site, Func<SqliteConnection, T> work, CallerPatience patience, long bytes = 0)
     {
-        var job = new Job<T>(work, patience);
-        return queue.Writer.TryWrite(job) ? job.Done : throw Busy();
+        var job = new Job<T>(work, patience, site, bytes);
+        lock (gate)
+        {
+            if (ending || !places.TryTake(site, 1))
+            {
+                throw Busy();
+            }
+
+            if (places[site] == 1)
+            {
+                first.Enqueue(job, (bytes, order++));
+            }
+            else
+            {
+                rest.Enqueue(job);
+            }
+
+            Monitor.Pulse(gate);
+        }
+
+        return job.Done;
     }
 
     public void Dispose()
     {
-        queue.Writer.TryComplete();
+        lock (gate)
+        {
+            ending = true;
+            Monitor.Pulse(gate);
+        }
+
         thread.Join();
         connection.Dispose();
     }
@@ -73,16 +110,51 @@ internal sealed class StoreWriter : IDisposable
     private void Work()
     {
         var batch = new List<Job>();
-        while (queue.Reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
+        while (Take(batch))
         {
-            while (batch.Count < MostInOneCommit && queue.Reader.TryRead(out var job))
-            {
-                batch.Add(job);
-            }
-
             CommitWhenFree(batch);
             batch.Clear();
         }
+    }
+
+    /// <summary>Waits for writes and takes as many as go in one commit; false once the writer ends with none left.</summary>
+    private bool Take(List<Job> batch)
+    {
+        lock (gate)
+        {
+            while (first.Count + rest.Count == 0)
+            {
+                if (ending)
+                {
+                    return false;
+                }
+
+                Monitor.Wait(gate);
+            }
+
+            var bytes = 0L;
+            while (batch.Count < MostInOneCommit
+                && TryTakeNext(batch.Count == 0 ? long.MaxValue : MostBytesInOneCommit - bytes, out var job))
+            {
+                places.Give(job.Site, 1);
+                batch.Add(job);
+                bytes += job.Bytes;
+            }
+
+            return true;
+        }
+    }
+
+    private bool TryTakeNext(long room, out Job job)
+    {
+        job = first.TryPeek(out var small, out _) ? small : rest.TryPeek(out var next) ? next : null!;
+        if (job is null || job.Bytes > room)
+        {
+            return false;
+        }
+
+        _ = first.Count > 0 ? first.Dequeue() : rest.Dequeue();
+        return true;
     }
 
     private void CommitWhenFree(List<Job> batch)
@@ -173,8 +245,12 @@ internal sealed class StoreWriter : IDisposable
         };
     }
 
-    private abstract class Job(CallerPatience patience)
+    private abstract class Job(CallerPatience patience, Block site, long bytes)
     {
+        public Block Site => site;
+
+        public long Bytes => bytes;
+
         /// <summary>Refuses the write when its caller has gone, or would wait longer than the game does.</summary>
         public bool GiveUpIfLate(TimeProvider time, TimeSpan stillToWait)
         {
@@ -195,7 +271,8 @@ internal sealed class StoreWriter : IDisposable
         public abstract void Succeed();
     }
 
-    private sealed class Job<T>(Func<SqliteConnection, T> work, CallerPatience patience) : Job(patience)
+    private sealed class Job<T>(Func<SqliteConnection, T> work, CallerPatience patience, Block site, long bytes)
+        : Job(patience, site, bytes)
     {
         private readonly TaskCompletionSource<T> done = new(TaskCreationOptions.RunContinuationsAsynchronously);
         private T? result;

@@ -34,9 +34,8 @@ internal sealed class BodyMemory(long mostForOneSite, long mostInAll, long small
     private const int RetryAfterSeconds = 2;
 
     private readonly Lock gate = new();
-    private readonly BlockCounts held = new();
+    private readonly KeptShare held = new(mostInAll, smallHolding);
     private readonly Stack<byte[]> free = [];
-    private long heldInAll;
     private TaskCompletionSource released = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     public long HeldInAll
@@ -45,7 +44,7 @@ internal sealed class BodyMemory(long mostForOneSite, long mostInAll, long small
         {
             lock (gate)
             {
-                return heldInAll;
+                return held.InAll;
             }
         }
     }
@@ -92,14 +91,13 @@ internal sealed class BodyMemory(long mostForOneSite, long mostInAll, long small
         lock (gate)
         {
             var taken = PagesFor(bytes) * PageBytes;
-            var holding = held[site] + taken;
-            refusal = holding > mostForOneSite
+            refusal = held[site] + taken > mostForOneSite
                 ? new Refusal(HttpStatusCode.TooManyRequests, "Too many uploads from your site at once.")
                 {
                     Reason = RefusalReasons.TooManyRequests,
                     RetryAfterSeconds = RetryAfterSeconds,
                 }
-                : heldInAll + taken > (holding <= smallHolding ? mostInAll : mostInAll / 2)
+                : !held.TryTake(site, taken)
                     ? new Refusal(HttpStatusCode.ServiceUnavailable, "The server is busy.")
                     {
                         Reason = RefusalReasons.Busy,
@@ -108,8 +106,6 @@ internal sealed class BodyMemory(long mostForOneSite, long mostInAll, long small
                     : null;
             if (refusal is null)
             {
-                held.Add(site, taken);
-                heldInAll += taken;
                 for (var page = 0; page < taken / PageBytes; page++)
                 {
                     pages.Add(free.TryPop(out var kept) ? kept : NewPage());
@@ -131,8 +127,7 @@ internal sealed class BodyMemory(long mostForOneSite, long mostInAll, long small
         TaskCompletionSource waiting;
         lock (gate)
         {
-            held.Add(site, -(long)pages.Count * PageBytes);
-            heldInAll -= (long)pages.Count * PageBytes;
+            held.Give(site, (long)pages.Count * PageBytes);
             pages.ForEach(free.Push);
             (waiting, released) = (released, new(TaskCreationOptions.RunContinuationsAsynchronously));
         }

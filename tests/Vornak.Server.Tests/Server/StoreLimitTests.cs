@@ -195,33 +195,18 @@ public class StoreLimitTests
     [Fact]
     public async Task Writes_wait_for_one_commit_together_and_one_that_fails_takes_nothing_else_with_it()
     {
-        using var connection = new SqliteConnection("Data Source=:memory:");
-        connection.Open();
-        using (var create = new SqliteCommand("CREATE TABLE rows (value INTEGER)", connection))
-        {
-            create.ExecuteNonQuery();
-        }
+        using var held = new HeldWriter();
+        var (writer, patience, connection) = (held.Writer, held.Patience, held.Store);
 
-        using var writer = new StoreWriter(connection, NullLogger.Instance, TimeProvider.System);
-        var patience = new CallerPatience(TimeProvider.System.GetTimestamp(), default);
-        using var started = new ManualResetEventSlim();
-        using var held = new ManualResetEventSlim();
-        var first = writer.Write(_ =>
-        {
-            started.Set();
-            return held.Wait(TimeSpan.FromMinutes(1));
-        }, patience);
-        started.Wait(TimeSpan.FromMinutes(1));
-
-        var queued = Enumerable.Range(0, StoreWriter.QueueLength).Select(value => writer.Write(store =>
+        // From as many sites, each with its one write waiting, which may fill the whole queue.
+        var queued = Enumerable.Range(0, StoreWriter.QueueLength).Select(value => writer.Write(Site(value), store =>
             value == 5 ? throw Refusal.Malformed("No.") : Insert(store, value), patience)).ToList();
         // Refused at once, before anything waits.
-        Action oneMore = () => writer.Write(store => Insert(store, -1), patience);
+        Action oneMore = () => writer.Write(Site(StoreWriter.QueueLength), store => Insert(store, -1), patience);
         var busy = Assert.Throws<Refusal>(oneMore);
         Assert.Equal((HttpStatusCode.ServiceUnavailable, true), (busy.Status, busy.RetryAfterSeconds > 0));
 
-        held.Set();
-        await first;
+        await held.LetGo();
         Assert.Equal("No.", (await Assert.ThrowsAsync<Refusal>(() => queued[5])).Message);
         await Task.WhenAll(queued.Where((_, index) => index != 5));
         using var count = new SqliteCommand("SELECT count(*), sum(value) FROM rows", connection);
@@ -232,22 +217,57 @@ public class StoreLimitTests
     }
 
     [Fact]
+    public async Task Sites_that_each_queue_many_writes_leave_half_the_queue_to_sites_with_one_and_these_go_first()
+    {
+        using var held = new HeldWriter();
+        var (writer, patience, connection) = (held.Writer, held.Patience, held.Store);
+
+        // A crowd of four sites, each queueing writes until it is refused.
+        var crowd = new List<Task<int>>();
+        for (var site = 1; site <= 4; site++)
+        {
+            try
+            {
+                while (true)
+                {
+                    crowd.Add(writer.Write(Site(site), store => Insert(store, 1), patience));
+                }
+            }
+            catch (Refusal refused)
+            {
+                Assert.Equal(HttpStatusCode.ServiceUnavailable, refused.Status);
+            }
+        }
+
+        // The first site takes the half that is not kept, the others each one write of the kept half.
+        Assert.Equal((StoreWriter.QueueLength / 2) + 3, crowd.Count);
+        var newcomers = Enumerable.Range(100, 8)
+            .Select(site => writer.Write(Site(site), store => Insert(store, 1000), patience)).ToList();
+
+        await held.LetGo();
+        await Task.WhenAll([.. crowd, .. newcomers]);
+        using var values = new SqliteCommand("SELECT value FROM rows ORDER BY rowid", connection);
+        using var row = values.ExecuteReader();
+        var written = new List<long>();
+        while (row.Read())
+        {
+            written.Add(row.GetInt64(0));
+        }
+
+        // The writes that came while their sites had no other waiting went first, the newcomers' among them.
+        Assert.Equal(crowd.Count + newcomers.Count, written.Count);
+        Assert.Equal(newcomers.Count, written.Take(4 + newcomers.Count).Count(value => value == 1000));
+    }
+
+    [Fact]
     public async Task A_store_held_by_another_program_is_waited_for_only_as_long_as_the_game_waits_and_never_written_late()
     {
         await using var server = await TestServer.Start();
         var player = server.NewPlayer();
         (string, string) Piece(string name) => (FormFields.Piece(0), Samples.Piece(name, $"{Guid.NewGuid()}"));
-        using var other = new SqliteConnection(
-            $"Data Source={Path.Combine(server.Folder, DesignStore.FileName)};Pooling=false");
-        other.Open();
-        void Hold(string sql)
-        {
-            using var command = new SqliteCommand(sql, other);
-            command.ExecuteNonQuery();
-        }
-
+        using var store = new StoreLock(server.Folder);
         // A caller who goes while their write waits.
-        Hold("BEGIN EXCLUSIVE");
+        store.Take();
         using var leaving = new CancellationTokenSource(TimeSpan.FromSeconds(1));
         var piece = Piece("Gone");
         await Assert.ThrowsAnyAsync<OperationCanceledException>(() => server.NewPlayer().Http.PostAsync(
@@ -260,11 +280,11 @@ public class StoreLimitTests
             }),
             leaving.Token));
         await Task.Delay(TimeSpan.FromSeconds(2));
-        Hold("ROLLBACK");
+        store.Give();
         await player.Upload(Piece("After the one who went"));
 
         // A caller still waiting when the game would give up.
-        Hold("BEGIN EXCLUSIVE");
+        store.Take();
         var late = player.Post(Endpoints.UploadDesigns, Piece("Late"));
         await Task.Delay(TimeSpan.FromSeconds(1));
         Assert.False(late.IsCompleted);
@@ -275,7 +295,7 @@ public class StoreLimitTests
         Assert.True(refused.Headers.RetryAfter?.Delta > TimeSpan.Zero);
         Assert.Equal(
             RefusalReasons.Busy, WebJson.Read<StatusResponse>(await refused.Content.ReadAsStringAsync())?.error_reason);
-        Hold("ROLLBACK");
+        store.Give();
 
         // The writer takes its jobs in turn, so what it had given up on would be there by now.
         await player.Upload(Piece("After the late one"));
@@ -367,6 +387,53 @@ public class StoreLimitTests
         .. Enumerable.Range(0, 3).Select(piece => (FormFields.Piece(piece), Samples.Piece(
             $"{index}.{piece} " + new string('a', PieceLength - 80), $"{Guid.NewGuid()}"))),
     ];
+
+    private static Block Site(int number) => Block.SiteOf(IPAddress.Parse($"2001:db8:{number & 0xffff:x}::1"));
+
+    /// <summary>A writer over a table of rows, held by its first write until let go, so that others wait in its queue.</summary>
+    private sealed class HeldWriter : IDisposable
+    {
+        private readonly ManualResetEventSlim held = new();
+        private readonly Task<bool> first;
+
+        public HeldWriter()
+        {
+            Store.Open();
+            using (var create = new SqliteCommand("CREATE TABLE rows (value INTEGER)", Store))
+            {
+                create.ExecuteNonQuery();
+            }
+
+            Writer = new(Store, NullLogger.Instance, TimeProvider.System);
+            using var started = new ManualResetEventSlim();
+            first = Writer.Write(Site(0xffff), _ =>
+            {
+                started.Set();
+                return held.Wait(TimeSpan.FromMinutes(1));
+            }, Patience);
+            started.Wait(TimeSpan.FromMinutes(1));
+        }
+
+        public SqliteConnection Store { get; } = new("Data Source=:memory:");
+
+        public StoreWriter Writer { get; }
+
+        public CallerPatience Patience { get; } = new(TimeProvider.System.GetTimestamp(), default);
+
+        public Task LetGo()
+        {
+            held.Set();
+            return first;
+        }
+
+        public void Dispose()
+        {
+            held.Set();
+            Writer.Dispose();
+            Store.Dispose();
+            held.Dispose();
+        }
+    }
 
     private static int Insert(SqliteConnection store, int value)
     {

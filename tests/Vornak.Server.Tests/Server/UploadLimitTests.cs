@@ -210,6 +210,32 @@ public class UploadLimitTests
     }
 
     [Fact]
+    public async Task A_site_with_uploads_waiting_for_the_disk_leaves_the_kept_places_to_a_site_with_none()
+    {
+        await using var server = await TestServer.Start("--UploadsAtOnce=2");
+        using var store = new StoreLock(server.Folder);
+        Task<HttpResponseMessage> Upload(string address) => server.NewPlayer(address: address)
+            .Post(Endpoints.UploadDesigns, (FormFields.Piece(0), Samples.Piece(address, $"{Guid.NewGuid()}")));
+
+        // While the store is held the uploads wait with their places, and of two from one site only one has a place.
+        store.Take();
+        Task<HttpResponseMessage>[] crowd = [Upload("2001:db8:1:1::1"), Upload("2001:db8:1:2::1")];
+        var answered = await Task.WhenAny(crowd).WaitAsync(TimeSpan.FromSeconds(10));
+        using var refused = await answered;
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, refused.StatusCode);
+        Assert.True(refused.Headers.RetryAfter?.Delta > TimeSpan.Zero);
+
+        var newcomer = Upload("2001:db8:2:1::1");
+        await Task.Delay(TimeSpan.FromMilliseconds(500));
+        Assert.False(newcomer.IsCompleted);
+        store.Give();
+        using var stored = await newcomer;
+        Assert.Equal(HttpStatusCode.OK, stored.StatusCode);
+        using var placed = await crowd.Single(upload => upload != answered);
+        Assert.Equal(HttpStatusCode.OK, placed.StatusCode);
+    }
+
+    [Fact]
     public async Task A_burst_from_one_site_waits_a_moment_for_the_memory_that_its_earlier_uploads_give_back()
     {
         var memory = new BodyMemory(2 * BodyMemory.PageBytes, 100 * BodyMemory.PageBytes);

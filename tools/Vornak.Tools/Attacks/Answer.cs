@@ -14,6 +14,9 @@ internal sealed record Answer(int Status, string Reason, int RetryAfterSeconds, 
     /// <summary>How long the game waits for an answer.</summary>
     public static readonly TimeSpan GameWait = TimeSpan.FromSeconds(5);
 
+    /// <summary>The most that the game waits, in all, for a server that refused and said when to ask again.</summary>
+    public const int MostWaitedSeconds = 60;
+
     public bool TimedOut => Status == 0;
 
     public static Task<Answer> Post(
@@ -49,6 +52,13 @@ internal sealed record Answer(int Status, string Reason, int RetryAfterSeconds, 
             BaseAddress = new(serverUrl),
             Timeout = GameWait,
         };
+        return await Post(http, path, caller, fields);
+    }
+
+    /// <summary>On the connections of the caller's own client, which gives up after <see cref="GameWait"/>.</summary>
+    public static async Task<Answer> Post(
+        HttpClient http, string path, Caller caller, params (string Name, string Value)[] fields)
+    {
         using var request = new HttpRequestMessage(HttpMethod.Post, path);
         request.Headers.Add("X-Forwarded-For", caller.Address);
         request.Content = new FormUrlEncodedContent(
@@ -67,6 +77,30 @@ internal sealed record Answer(int Status, string Reason, int RetryAfterSeconds, 
         catch (Exception error) when (error is HttpRequestException or IOException or TaskCanceledException)
         {
             return new(0, "", 0, "", clock.Elapsed);
+        }
+    }
+
+    /// <summary>
+    /// Asks as the game does: a refusal that says when to ask again is waited out, for no less than a second each time
+    /// and at most <see cref="MostWaitedSeconds"/> in all, and the request is then made again. Gives every answer, the
+    /// last of which is what the player is shown.
+    /// </summary>
+    public static async Task<List<Answer>> WaitingOutRefusals(Func<Task<Answer>> ask)
+    {
+        var answers = new List<Answer>();
+        var waited = 0;
+        while (true)
+        {
+            var answer = await ask();
+            answers.Add(answer);
+            var wait = Math.Max(answer.RetryAfterSeconds, 1);
+            if (answer.Status is 0 or (>= 200 and < 300) || answer.RetryAfterSeconds <= 0 || waited + wait > MostWaitedSeconds)
+            {
+                return answers;
+            }
+
+            waited += wait;
+            await Task.Delay(TimeSpan.FromSeconds(wait));
         }
     }
 
