@@ -34,10 +34,8 @@ internal sealed class LoadFailures
 
     private static string KindOf(Exception error) => error switch
     {
-        HttpRequestException { StatusCode: { } status } => $"answered {(int)status}",
-        HttpRequestException { InnerException: SocketException socket } => $"socket {socket.SocketErrorCode}",
-        HttpRequestException { HttpRequestError: not HttpRequestError.Unknown and var kind } => $"{kind}",
-        TaskCanceledException => "timed out",
+        ReplyFault fault => fault.Kind,
+        SocketException socket => $"socket {socket.SocketErrorCode}",
         AggregateException { InnerExceptions: [var only] } => KindOf(only),
         _ => $"{error.GetType().Name}: {error.Message}",
     };

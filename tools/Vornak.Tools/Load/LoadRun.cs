@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Net;
 using System.Runtime;
-using Vornak.Online;
 using Vornak.Testing.Online;
 using Vornak.Tools.Attacks;
 
@@ -18,6 +18,9 @@ internal static class LoadRun
     // Below the limit on open files of the server and of this process, with room to spare: past it, rooms share.
     private const int MostConnections = 10_000;
 
+    // Rooms being filled at once: enough to keep the server busy, few enough that each is filled in a moment.
+    private const int FillingAtOnce = 64;
+
     // Each of the probe's two players heartbeats five times a second, within what a seat may ask.
     private const int ProbeMilliseconds = 100;
 
@@ -28,12 +31,8 @@ internal static class LoadRun
         words => WithCollectorForThroughput(words, () =>
             Run(Number(words, 0, 5000, MostRooms), Number(words, 1, 30, 600)).GetAwaiter().GetResult()));
 
-    // Shorter than the game's pool keeps an idle connection and than any server keeps one open, so that no request
-    // goes out on a connection that the server is closing.
-    private static readonly TimeSpan IdleConnection = TimeSpan.FromSeconds(5);
-
-    // The rooms are played unmeasured for a while first, since the connections of the rooms that were filled first
-    // have idled out by then, and all open again at once.
+    // The rooms are played unmeasured for a while first, while both processes are still compiling their code to its
+    // full speed and the players settle into their timetable.
     private static readonly TimeSpan WarmingUp = TimeSpan.FromSeconds(10);
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
@@ -77,7 +76,7 @@ internal static class LoadRun
         Console.CancelKeyPress += interrupt;
         var folder = Directory.CreateTempSubdirectory("vornak-load-");
         var run = new LoadReport(roomCount, WarmingUp, TimeSpan.FromSeconds(seconds));
-        var pools = new List<SocketsHttpHandler>();
+        var connections = new List<LoadConnection>();
         ServerProcess? server = null;
         Process? probe = null;
         try
@@ -91,9 +90,9 @@ internal static class LoadRun
                 $"--RoomsPerSite={int.MaxValue}",
                 $"--MaxRooms={roomCount + 1}");
             var clock = Stopwatch.StartNew();
-            run.Players = await FillRooms(server.Url, roomCount, pools, run.Failures, stop.Token);
+            run.Players = await FillRooms(server.Url, roomCount, connections, run.Failures, stop.Token);
             run.Filling = clock.Elapsed;
-            run.Connections = pools.Count;
+            run.Connections = connections.Count;
 
             using (var metronome = new Metronome())
             {
@@ -125,7 +124,8 @@ internal static class LoadRun
             probe?.Dispose();
             run.PeakMegabytes = server?.PeakMemoryBytes / (1024 * 1024);
             server?.Dispose();
-            pools.ForEach(pool => pool.Dispose());
+            connections.ForEach(connection => connection.Dispose());
+            run.Reopened = LoadConnection.Reopened;
             folder.Delete(recursive: true);
         }
 
@@ -150,39 +150,38 @@ internal static class LoadRun
 
     /// <summary>Each player has a connection of its own, or where there would be too many, rooms share one.</summary>
     private static async Task<List<LoadPlayer>> FillRooms(
-        string url, int roomCount, List<SocketsHttpHandler> pools, LoadFailures failures, CancellationToken stop)
+        string url, int roomCount, List<LoadConnection> connections, LoadFailures failures, CancellationToken stop)
     {
+        var address = new Uri(url);
+        var server = new IPEndPoint(IPAddress.Parse(address.Host), address.Port);
+        var requests = new LoadRequests(server);
         var ownConnections = roomCount * 2 <= MostConnections;
-        var shared = ownConnections ? [] : Enumerable.Range(0, Math.Min(roomCount, MostConnections))
-            .Select(_ => NewPool(mostConnections: 1)).ToList();
-        pools.AddRange(shared);
-        WirePlayer NewPlayer(int room)
+        connections.AddRange(Enumerable.Range(0, ownConnections ? roomCount * 2 : Math.Min(roomCount, MostConnections))
+            .Select(_ => new LoadConnection(server)));
+        LoadPlayer NewPlayer(int room, int seat)
         {
-            if (ownConnections)
-            {
-                pools.Add(NewPool(int.MaxValue));
-            }
-
-            var wire = new WirePlayer(url, sharedConnections: ownConnections ? pools[^1] : shared[room % shared.Count]);
-            wire.Http.Timeout = Timeout.InfiniteTimeSpan;
-            return wire;
+            var number = room * 2 + seat;
+            var connection = connections[ownConnections ? number : room % connections.Count];
+            return new(requests, connection, failures, number);
         }
 
-        var rooms = Enumerable.Range(0, roomCount).Select(room => (Host: NewPlayer(room), Guest: NewPlayer(room))).ToList();
-        var filled = new ConcurrentBag<(int Index, WirePlayer Host, WirePlayer Guest)>();
-        var filling = Parallel.ForEachAsync(rooms.Index(), stop, async (room, _) =>
-        {
-            var (host, guest) = room.Item;
-            if (await failures.Catch(async () =>
-                {
-                    await guest.Join((await host.Create()).room_id);
-                    await host.Receive();
-                    await guest.Receive();
-                }))
+        var filled = new ConcurrentBag<(int Index, LoadPlayer Host, LoadPlayer Guest)>();
+        var filling = Parallel.ForEachAsync(
+            Enumerable.Range(0, roomCount),
+            new ParallelOptions { CancellationToken = stop, MaxDegreeOfParallelism = FillingAtOnce },
+            async (room, _) =>
             {
-                filled.Add((room.Index, host, guest));
-            }
-        });
+                var (host, guest) = (NewPlayer(room, 0), NewPlayer(room, 1));
+                if (await failures.Catch(async () =>
+                    {
+                        await guest.Join(await host.Create());
+                        await host.Receive();
+                        await guest.Receive();
+                    }))
+                {
+                    filled.Add((room, host, guest));
+                }
+            });
         try
         {
             await filling.WaitAsync(Patience + TimeSpan.FromMilliseconds(roomCount));
@@ -192,17 +191,6 @@ internal static class LoadRun
             failures.Add("rooms not filled in time", roomCount - filled.Count);
         }
 
-        return [.. filled.OrderBy(room => room.Index)
-            .SelectMany(room => new LoadPlayer[] { new(room.Host, failures), new(room.Guest, failures) })];
-    }
-
-    /// <summary>The game's own pool, but quicker to let go of an idle connection.</summary>
-    private static SocketsHttpHandler NewPool(int mostConnections)
-    {
-        var pool = (SocketsHttpHandler)WebTransport.NewHandler();
-        pool.UseProxy = false;
-        pool.MaxConnectionsPerServer = mostConnections;
-        pool.PooledConnectionIdleTimeout = IdleConnection;
-        return pool;
+        return [.. filled.OrderBy(room => room.Index).SelectMany(room => new[] { room.Host, room.Guest })];
     }
 }
