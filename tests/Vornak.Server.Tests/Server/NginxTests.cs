@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Vornak.Protocol;
 
 namespace Vornak.Tests.Server;
@@ -100,21 +99,8 @@ public class NginxTests
         return new(inner, outer);
     }
 
-    private static List<string> Sites(TestServer server)
-    {
-        using var store = new SqliteConnection($"Data Source={Path.Combine(server.Folder, "designs.db")};Mode=ReadOnly");
-        store.Open();
-        using var query = store.CreateCommand();
-        query.CommandText = "SELECT DISTINCT site FROM designs";
-        using var reader = query.ExecuteReader();
-        var sites = new List<string>();
-        while (reader.Read())
-        {
-            sites.Add(reader.GetString(0));
-        }
-
-        return sites;
-    }
+    private static List<string> Sites(TestServer server) =>
+        StoreFile.Texts(server.Folder, "SELECT DISTINCT site FROM designs");
 
     private sealed class Pair(Nginx inner, Nginx outer) : IDisposable
     {
