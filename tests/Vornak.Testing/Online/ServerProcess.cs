@@ -6,6 +6,12 @@ namespace Vornak.Testing.Online;
 /// <summary>The real server in a process of its own, on a free loopback port, killed outright when disposed.</summary>
 public sealed class ServerProcess : IDisposable
 {
+    /// <summary>
+    /// Before the name of a variable of the environment, its value for the server, where the process that starts the
+    /// server has one of its own: empty for none.
+    /// </summary>
+    public const string ForServer = "VORNAK_SERVER_";
+
     private const string Listening = "Now listening on: ";
 
     private readonly Process process;
@@ -27,9 +33,21 @@ public sealed class ServerProcess : IDisposable
             : new ProcessStartInfo(command[0], command[1..]);
         start.Environment["DOTNET_STARTUP_HOOKS"] = typeof(StartupHook).Assembly.Location;
 
-        // The server runs with the collector that it is built for, whatever a tool that starts it runs with.
-        start.Environment.Remove("DOTNET_gcServer");
-        start.Environment.Remove("DOTNET_GCConserveMemory");
+        // A tool that runs with settings of its own for the runtime names here what the server is to have instead:
+        // the host's, or none, so that the server runs with the collector that it is built for.
+        foreach (var name in Environment.GetEnvironmentVariables().Keys.Cast<string>().Where(IsForServer))
+        {
+            var (own, value) = (name[ForServer.Length..], Environment.GetEnvironmentVariable(name));
+            if (string.IsNullOrEmpty(value))
+            {
+                start.Environment.Remove(own);
+            }
+            else
+            {
+                start.Environment[own] = value;
+            }
+        }
+
         start.RedirectStandardInput = start.RedirectStandardOutput = start.RedirectStandardError = true;
         process = Process.Start(start)!;
         process.OutputDataReceived += (_, line) => Note(line.Data);
@@ -44,6 +62,8 @@ public sealed class ServerProcess : IDisposable
     }
 
     public string Url => address.Task.Result;
+
+    private static bool IsForServer(string name) => name.StartsWith(ForServer, StringComparison.Ordinal);
 
     public string Output => string.Join('\n', output);
 

@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Net;
-using System.Runtime;
 using Vornak.Testing.Online;
 using Vornak.Tools.Attacks;
 
@@ -14,6 +13,9 @@ internal static class LoadRun
     private const long TargetMegabytes = 500;
     private const int MostRooms = 50_000;
     private const string ServerCollector = "DOTNET_gcServer";
+
+    private static readonly (string Name, string Value)[] PlayersCollector =
+        [(ServerCollector, "1"), ("DOTNET_GCConserveMemory", "0")];
 
     // Below the limit on open files of the server and of this process, with room to spare: past it, rooms share.
     private const int MostConnections = 10_000;
@@ -37,6 +39,8 @@ internal static class LoadRun
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
+    private static bool IsCollectorSetting(string name) => name.StartsWith("DOTNET_GC", StringComparison.OrdinalIgnoreCase);
+
     private static int Number(string[] words, int index, int usual, int most) =>
         index >= words.Length ? usual
         : int.TryParse(words[index], out var number) && number > 0 && number <= most ? number
@@ -44,18 +48,29 @@ internal static class LoadRun
 
     /// <summary>
     /// Plays in a process of its own with the collector made for many threads, since the tools' own keeps a long session
-    /// small, and a crowd of players allocating on its one heap waits for it more than for the server.
+    /// small, and a crowd of players allocating on its one heap waits for it more than for the server. The host's
+    /// settings for the collector are the server's, passed on to it past the players.
     /// </summary>
     private static int WithCollectorForThroughput(string[] words, Func<int> run)
     {
-        if (GCSettings.IsServerGC || Environment.GetEnvironmentVariable(ServerCollector) == "1")
+        if (Environment.GetEnvironmentVariable(ServerProcess.ForServer + ServerCollector) is not null)
         {
             return run();
         }
 
         var start = new ProcessStartInfo("dotnet", [typeof(LoadRun).Assembly.Location, Command.Name, .. words]);
-        start.Environment[ServerCollector] = "1";
-        start.Environment["DOTNET_GCConserveMemory"] = "0";
+        foreach (var name in start.Environment.Keys.Where(IsCollectorSetting).ToList())
+        {
+            start.Environment[ServerProcess.ForServer + name] = start.Environment[name];
+            start.Environment.Remove(name);
+        }
+
+        // What the host left unset stays so for the server. The first also marks the players' process.
+        foreach (var (name, value) in PlayersCollector)
+        {
+            start.Environment.TryAdd(ServerProcess.ForServer + name, "");
+            start.Environment[name] = value;
+        }
 
         // The player process is told of Ctrl+C as this one is, and reports what it measured before it ends.
         Console.CancelKeyPress += (_, press) => press.Cancel = true;
